@@ -1,0 +1,163 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace EmberTag.Platform.Levels;
+
+/// <summary>
+/// Reads object definitions from level and template JSON, checking the shape, the component
+/// names and the field names as it goes. Field values stay JSON until they are bound.
+/// </summary>
+internal sealed class DefinitionReader(string file, ComponentRegistry registry)
+{
+    private static readonly HashSet<string> ObjectKeys =
+        ["id", "name", "template", "active", "layer", "position", "rotation", "scale", "components", "children", "set"];
+
+    public static JsonDocument Parse(string file, byte[] bytes)
+    {
+        try
+        {
+            return JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            var where = e.LineNumber is { } line ? $"line {line + 1}, byte {e.BytePositionInLine + 1}" : "?";
+            throw new LevelDataException(file, "$", $"well-formed JSON ({where}: {e.Message})", e);
+        }
+    }
+
+    public LevelDataException Error(string path, string expected) => new(file, path, expected);
+
+    public ObjectDefinition ReadObject(JsonElement element, string path)
+    {
+        RequireKind(element, JsonValueKind.Object, path, "an object definition");
+        foreach (var property in element.EnumerateObject())
+        {
+            if (!ObjectKeys.Contains(property.Name))
+                throw Error($"{path}.{property.Name}", $"one of the object keys {string.Join(", ", ObjectKeys)}");
+        }
+        var template = OptionalString(element, "template", path);
+        var name = OptionalString(element, "name", path);
+        if (template is null && name is null)
+            throw Error(path, "a \"name\" (or a \"template\" to copy)");
+        var layer = OptionalInt(element, "layer", path);
+        if (layer is < 0 or > 31)
+            throw Error($"{path}.layer", "a layer number from 0 to 31");
+
+        return new ObjectDefinition
+        {
+            Path = path,
+            Id = OptionalString(element, "id", path),
+            Name = name,
+            Template = template,
+            Active = OptionalBool(element, "active", path),
+            Layer = layer,
+            Position = OptionalVector(element, "position", path),
+            Rotation = OptionalVector(element, "rotation", path),
+            Scale = OptionalVector(element, "scale", path),
+            Components = ReadList(element, "components", path, ReadComponent),
+            Children = ReadList(element, "children", path, ReadObject),
+            Overrides = ReadList(element, "set", path, ReadOverride),
+        };
+    }
+
+    public IReadOnlyList<T> ReadList<T>(JsonElement parent, string key, string path, Func<JsonElement, string, T> read)
+    {
+        if (!parent.TryGetProperty(key, out var list))
+            return [];
+        var listPath = $"{path}.{key}";
+        RequireKind(list, JsonValueKind.Array, listPath, "an array");
+        var items = new List<T>();
+        var i = 0;
+        foreach (var item in list.EnumerateArray())
+            items.Add(read(item, $"{listPath}[{i++}]"));
+        return items;
+    }
+
+    private ComponentDefinition ReadComponent(JsonElement element, string path) => ReadComponent(element, path, isOverride: false);
+
+    private ComponentDefinition ReadComponent(JsonElement element, string path, bool isOverride)
+    {
+        RequireKind(element, JsonValueKind.Object, path, "a component definition with a \"type\"");
+        var typeName = OptionalString(element, "type", path) ?? throw Error($"{path}.type", "the name of a component type");
+        var type = registry.Find(typeName)
+            ?? throw Error($"{path}.type", $"a known component type, not '{typeName}' (known: {string.Join(", ", registry.TypeNames)})");
+        var known = registry.FieldsOf(type);
+        var fields = new List<FieldValue>();
+        foreach (var property in element.EnumerateObject())
+        {
+            if (property.Name == "type" || (isOverride && property.Name == "object"))
+                continue;
+            if (property.Name != "fields")
+                throw Error($"{path}.{property.Name}", "only \"type\" and \"fields\" in a component definition");
+            RequireKind(property.Value, JsonValueKind.Object, $"{path}.fields", "an object of field values");
+            foreach (var field in property.Value.EnumerateObject())
+            {
+                var fieldPath = $"{path}.fields.{field.Name}";
+                if (!known.ContainsKey(field.Name))
+                {
+                    var names = known.Count == 0 ? "none" : string.Join(", ", known.Keys.Order(StringComparer.Ordinal));
+                    throw Error(fieldPath, $"a field of {typeName} (its fields: {names})");
+                }
+                fields.Add(new FieldValue(field.Name, field.Value.Clone(), fieldPath));
+            }
+        }
+        return new ComponentDefinition(type, fields, path);
+    }
+
+    private OverrideDefinition ReadOverride(JsonElement element, string path)
+    {
+        RequireKind(element, JsonValueKind.Object, path, "an override with \"object\", \"type\" and \"fields\"");
+        var target = OptionalString(element, "object", path) ?? "";
+        return new OverrideDefinition(target, ReadComponent(element, path, isOverride: true), path);
+    }
+
+    private void RequireKind(JsonElement element, JsonValueKind kind, string path, string expected)
+    {
+        if (element.ValueKind != kind)
+            throw Error(path, $"{expected}, not {Describe(element)}");
+    }
+
+    private string? OptionalString(JsonElement parent, string key, string path)
+    {
+        if (!parent.TryGetProperty(key, out var value))
+            return null;
+        RequireKind(value, JsonValueKind.String, $"{path}.{key}", "a string");
+        return value.GetString();
+    }
+
+    private bool? OptionalBool(JsonElement parent, string key, string path)
+    {
+        if (!parent.TryGetProperty(key, out var value))
+            return null;
+        if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            throw Error($"{path}.{key}", $"true or false, not {Describe(value)}");
+        return value.GetBoolean();
+    }
+
+    private int? OptionalInt(JsonElement parent, string key, string path)
+    {
+        if (!parent.TryGetProperty(key, out var value))
+            return null;
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var number))
+            throw Error($"{path}.{key}", $"a whole number, not {Describe(value)}");
+        return number;
+    }
+
+    private Vector3? OptionalVector(JsonElement parent, string key, string path)
+    {
+        if (!parent.TryGetProperty(key, out var value))
+            return null;
+        return ValueConverter.ReadVector3(value) ?? throw Error($"{path}.{key}", $"an array of three numbers, not {Describe(value)}");
+    }
+
+    public static string Describe(JsonElement element) => element.ValueKind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => $"the string \"{element.GetString()}\"",
+        JsonValueKind.Number => $"the number {element.GetRawText()}",
+        JsonValueKind.True or JsonValueKind.False => element.GetRawText(),
+        JsonValueKind.Null => "null",
+        _ => "nothing",
+    };
+}

@@ -1,0 +1,84 @@
+using System.Text.Json;
+
+namespace EmberTag.Platform.Levels;
+
+/// <summary>
+/// The levels of a content folder in build order, listed in <c>levels/levels.json</c> as
+/// <c>{"levels": ["launch", "level-1", ...]}</c>; build index 0 is the first entry.
+/// </summary>
+public sealed class LevelCatalog
+{
+    private readonly string[] _files;
+    private readonly string[] _names;
+    private readonly ComponentRegistry _registry;
+
+    /// <summary>Reads the level list and every level's name.</summary>
+    /// <exception cref="LevelDataException">The list or a level file is missing or malformed.</exception>
+    public LevelCatalog(string contentRoot, ComponentRegistry registry)
+    {
+        _registry = registry;
+        ContentRoot = Path.GetFullPath(contentRoot);
+        var folder = Path.Combine(ContentRoot, "levels");
+        var listFile = Path.Combine(folder, "levels.json");
+        if (!File.Exists(listFile))
+            throw new LevelDataException(listFile, "$", "a level list file; it is missing");
+        using var list = DefinitionReader.Parse(listFile, File.ReadAllBytes(listFile));
+        if (!list.RootElement.TryGetProperty("levels", out var entries) || entries.ValueKind != JsonValueKind.Array || entries.GetArrayLength() == 0)
+            throw new LevelDataException(listFile, "$.levels", "a non-empty array of level file names");
+        var files = new List<string>();
+        var names = new List<string>();
+        var i = 0;
+        foreach (var entry in entries.EnumerateArray())
+        {
+            var path = $"$.levels[{i++}]";
+            var name = entry.ValueKind == JsonValueKind.String ? entry.GetString() : null;
+            if (string.IsNullOrEmpty(name) || name.IndexOfAny(['/', '\\']) >= 0 || name.StartsWith('.'))
+                throw new LevelDataException(listFile, path, "the plain name of a level file in the same folder");
+            var file = Path.Combine(folder, name + ".json");
+            if (!File.Exists(file))
+                throw new LevelDataException(listFile, path, $"a level file {file}; it is missing");
+            files.Add(file);
+            names.Add(ReadName(file));
+        }
+        _files = [.. files];
+        _names = [.. names];
+        Templates = new TemplateLibrary(Path.Combine(ContentRoot, "templates"), registry);
+    }
+
+    /// <summary>The content folder.</summary>
+    public string ContentRoot { get; }
+
+    /// <summary>The templates of the content folder.</summary>
+    public TemplateLibrary Templates { get; }
+
+    /// <summary>Number of levels, the launch level included.</summary>
+    public int Count => _files.Length;
+
+    /// <summary>The name of the level at a build index.</summary>
+    public string NameOf(int buildIndex) => _names[buildIndex];
+
+    /// <summary>The build index of a level name, or -1.</summary>
+    public int IndexOf(string name) => Array.IndexOf(_names, name);
+
+    internal LevelDefinition Read(int buildIndex)
+    {
+        var file = _files[buildIndex];
+        var reader = new DefinitionReader(file, _registry);
+        using var document = DefinitionReader.Parse(file, File.ReadAllBytes(file));
+        var objects = reader.ReadList(document.RootElement, "objects", "$", reader.ReadObject);
+        return new LevelDefinition(_names[buildIndex], file, objects);
+    }
+
+    internal DefinitionReader ReaderFor(string file) => new(file, _registry);
+
+    private static string ReadName(string file)
+    {
+        using var document = DefinitionReader.Parse(file, File.ReadAllBytes(file));
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(name.GetString()))
+            throw new LevelDataException(file, "$.name", "the level's name as a string");
+        if (!root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
+            throw new LevelDataException(file, "$.objects", "an array of objects");
+        return name.GetString()!;
+    }
+}

@@ -1,0 +1,76 @@
+using EmberTag.Platform.Physics;
+using EmberTag.Platform.Sequences;
+
+namespace EmberTag.Platform.Scene;
+
+/// <summary>
+/// Base class of everything that runs on a scene object. The world calls, in this order:
+/// <list type="number">
+/// <item><see cref="OnCreate"/> once, when the object is first active in the hierarchy
+/// (for a level, after every component of that level has been constructed and bound);</item>
+/// <item><see cref="OnStart"/> once, at the start of the next frame, before its first update,
+/// when the component is enabled; every component of a loaded level is created before any starts;</item>
+/// <item><see cref="OnFixedUpdate"/> on every fixed physics step, then trigger contacts;</item>
+/// <item><see cref="OnUpdate"/> every frame; timed sequences resume after all updates;</item>
+/// <item><see cref="OnLateUpdate"/> after every frame's updates;</item>
+/// <item><see cref="OnDestroy"/> when its object is removed, only if it was created.</item>
+/// </list>
+/// Per-frame callbacks run only while the component is enabled and its object active in the hierarchy.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? _object;
+
+    /// <summary>The object that carries this component.</summary>
+    public SceneObject Object => _object ?? throw new InvalidOperationException("The component is not attached to an object.");
+
+    /// <summary>The transform of the carrying object.</summary>
+    public Transform Transform => Object.Transform;
+
+    /// <summary>The world of the carrying object.</summary>
+    public World World => Object.World;
+
+    /// <summary>Whether the per-frame callbacks and contacts reach this component.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>True once <see cref="OnCreate"/> has run.</summary>
+    public bool IsCreated { get; internal set; }
+
+    /// <summary>True once <see cref="OnStart"/> has run.</summary>
+    public bool IsStarted { get; internal set; }
+
+    /// <summary>True when the component is enabled and its object is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => Enabled && _object is { IsDestroyed: false } o && o.ActiveInHierarchy;
+
+    /// <summary>Starts a timed sequence on this component; its first step runs inside this call.</summary>
+    public SequenceHandle StartSequence(IEnumerator<Wait> steps) => World.Sequences.Start(this, steps);
+
+    /// <summary>Stops a sequence started earlier; a finished or null handle is ignored.</summary>
+    public void StopSequence(SequenceHandle? handle) => handle?.Stop();
+
+    /// <summary>Called once, when the component comes to life.</summary>
+    protected internal virtual void OnCreate() { }
+
+    /// <summary>Called once before the component's first frame.</summary>
+    protected internal virtual void OnStart() { }
+
+    /// <summary>Called every frame.</summary>
+    protected internal virtual void OnUpdate() { }
+
+    /// <summary>Called after every frame's updates.</summary>
+    protected internal virtual void OnLateUpdate() { }
+
+    /// <summary>Called on every fixed physics step.</summary>
+    protected internal virtual void OnFixedUpdate() { }
+
+    /// <summary>Called when a contact between a trigger volume and a collider of this object begins.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>Called when such a contact ends.</summary>
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>Called when the object is removed, only if the component was created.</summary>
+    protected internal virtual void OnDestroy() { }
+
+    internal void Bind(SceneObject owner) => _object = owner;
+}

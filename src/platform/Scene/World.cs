@@ -1,0 +1,330 @@
+using System.Numerics;
+using EmberTag.Platform.Diagnostics;
+using EmberTag.Platform.Input;
+using EmberTag.Platform.Levels;
+using EmberTag.Platform.Maths;
+using EmberTag.Platform.Physics;
+using EmberTag.Platform.Sequences;
+using EmberTag.Platform.Storage;
+using EmberTag.Platform.Timing;
+
+namespace EmberTag.Platform.Scene;
+
+/// <summary>
+/// One running game: its objects, its levels, its clock and its services. Nothing here reads the
+/// wall clock: the host steps the world with each frame's duration, and tests step it with a fixed one.
+/// <para>A frame runs, in order: starts of new components; fixed steps (component fixed updates,
+/// then the systems' fixed work such as trigger contacts); updates; timed sequences; the systems'
+/// frame work (navigation, animation); late updates; then destruction of what was destroyed this
+/// frame and, last, a requested level load.</para>
+/// </summary>
+public sealed class World
+{
+    private readonly List<SceneObject> _objects = [];
+    private readonly List<SceneObject> _destroyQueue = [];
+    private readonly List<(SceneObject Object, double At)> _delayedDestroys = [];
+    private readonly List<IWorldSystem> _systems = [];
+    private readonly ComponentRegistry _registry;
+    private int? _pendingLoad;
+
+    /// <summary>Makes a world; no level is loaded until <see cref="Boot"/> or <see cref="LoadLevel(int)"/>.</summary>
+    public World(WorldOptions options)
+    {
+        Clock = new GameClock();
+        Sequences = new SequenceRunner(Clock);
+        Lifecycle = new ComponentLifecycle(this);
+        Random = new RandomSource(options.Seed);
+        Log = options.Log ?? new StandardErrorLog();
+        Keyboard = options.Keyboard ?? new ScriptedKeyboard();
+        Store = options.Store ?? new MemoryStore();
+        IsDebug = options.Debug;
+        _registry = new ComponentRegistry([typeof(World).Assembly, .. options.ComponentAssemblies]);
+        Levels = options.ContentRoot is null ? null : new LevelCatalog(options.ContentRoot, _registry);
+    }
+
+    /// <summary>The game clock.</summary>
+    public GameClock Clock { get; }
+
+    /// <summary>The timed sequences.</summary>
+    public SequenceRunner Sequences { get; }
+
+    /// <summary>The random source.</summary>
+    public RandomSource Random { get; }
+
+    /// <summary>The debug log.</summary>
+    public IDebugLog Log { get; }
+
+    /// <summary>The keyboard.</summary>
+    public IKeyboard Keyboard { get; }
+
+    /// <summary>The persistent key-value store.</summary>
+    public IKeyValueStore Store { get; }
+
+    /// <summary>True when the game runs with debug actions allowed.</summary>
+    public bool IsDebug { get; }
+
+    /// <summary>The levels of the content folder, or null for a world built in code.</summary>
+    public LevelCatalog? Levels { get; }
+
+    /// <summary>The name of the active level, or empty before the first load.</summary>
+    public string ActiveLevelName { get; private set; } = "";
+
+    /// <summary>The build index of the active level, or -1 before the first load.</summary>
+    public int ActiveLevelIndex { get; private set; } = -1;
+
+    /// <summary>Every object in the world, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    internal ComponentLifecycle Lifecycle { get; }
+
+    /// <summary>The system of type <typeparamref name="T"/>, made on first request.</summary>
+    public T GetSystem<T>() where T : class, IWorldSystem, new()
+    {
+        foreach (var system in _systems)
+        {
+            if (system is T known)
+                return known;
+        }
+        var made = new T();
+        var at = _systems.FindIndex(s => s.Order > made.Order);
+        _systems.Insert(at < 0 ? _systems.Count : at, made);
+        made.Attach(this);
+        return made;
+    }
+
+    /// <summary>The system of type <typeparamref name="T"/> if one has been made.</summary>
+    public T? FindSystem<T>() where T : class, IWorldSystem
+    {
+        foreach (var system in _systems)
+        {
+            if (system is T known)
+                return known;
+        }
+        return null;
+    }
+
+    /// <summary>Makes an empty, active object.</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null) => NewObject(name, true, parent);
+
+    /// <summary>Copies a template into the scene at a pose; its components are created at once.</summary>
+    public SceneObject Instantiate(SceneTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var builder = new ObjectBuilder(this, RequireLevels().Templates);
+        var root = builder.BuildTemplate(template, parent, out _);
+        ObjectBuilder.Place(root, position, rotation);
+        builder.BindAll();
+        foreach (var component in builder.Components)
+            Lifecycle.Register(component);
+        return root;
+    }
+
+    /// <summary>Finds a template by name in the content folder.</summary>
+    public SceneTemplate? FindTemplate(string name) => RequireLevels().Templates.Find(name);
+
+    /// <summary>Destroys an object and its descendants at the end of this frame, or after <paramref name="delay"/> seconds.</summary>
+    public void Destroy(SceneObject? obj, float delay = 0)
+    {
+        if (!SceneObject.IsValid(obj))
+            return;
+        if (delay > 0)
+        {
+            _delayedDestroys.Add((obj, Clock.TimeAsDouble + delay));
+            return;
+        }
+        if (obj.IsDestroyRequested)
+            return;
+        obj.IsDestroyRequested = true;
+        _destroyQueue.Add(obj);
+    }
+
+    /// <summary>Keeps a root object, and everything under it, across level loads.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        var root = obj.Transform;
+        while (root.Parent is not null)
+            root = root.Parent;
+        root.Object.KeepsAcrossLoads = true;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on an active object, in creation order.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var obj in _objects)
+        {
+            if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+                continue;
+            var found = obj.GetComponent<T>();
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>Loads a level now, before any frame has run; the launch uses it.</summary>
+    /// <exception cref="LevelDataException">The level data is bad.</exception>
+    public void Boot(int buildIndex)
+    {
+        CheckIndex(buildIndex);
+        LoadNow(buildIndex);
+    }
+
+    /// <summary>Asks for the level at a build index; it replaces the active level at the end of this frame.</summary>
+    public void LoadLevel(int buildIndex)
+    {
+        CheckIndex(buildIndex);
+        _pendingLoad = buildIndex;
+    }
+
+    /// <summary>Asks for the level of that name; it replaces the active level at the end of this frame.</summary>
+    public void LoadLevel(string name)
+    {
+        var index = RequireLevels().IndexOf(name);
+        if (index < 0)
+            throw new ArgumentException($"There is no level named '{name}'.", nameof(name));
+        _pendingLoad = index;
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> game seconds, exactly as given.</summary>
+    public void Step(float deltaTime)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(deltaTime);
+        Clock.BeginFrame(deltaTime);
+        Lifecycle.RunStarts();
+        RunFixedSteps();
+        Lifecycle.RunUpdates();
+        Sequences.Resume();
+        foreach (var system in _systems)
+            system.AfterUpdate();
+        Lifecycle.RunLateUpdates();
+        Keyboard.EndFrame();
+        EndFrame();
+    }
+
+    /// <summary>Runs one frame for a real elapsed time, cut to the clock's maximum and scaled by its time scale.</summary>
+    public void StepRealTime(float elapsedSeconds) =>
+        Step(Math.Clamp(elapsedSeconds, 0, Clock.MaximumDeltaTime) * Clock.TimeScale);
+
+    /// <summary>Runs frames of <paramref name="deltaTime"/> until <paramref name="seconds"/> of game time have passed.</summary>
+    public void RunFor(float seconds, float deltaTime = 1f / 60f)
+    {
+        var frames = (int)Math.Ceiling(seconds / deltaTime - 1e-4);
+        for (var i = 0; i < frames; i++)
+            Step(deltaTime);
+    }
+
+    /// <summary>Sends a trigger contact's beginning to the enabled components of <paramref name="target"/>.</summary>
+    public static void SendTriggerEnter(SceneObject target, Collider other) => ComponentLifecycle.SendTriggerEnter(target, other);
+
+    /// <summary>Sends a trigger contact's end to the enabled components of <paramref name="target"/>.</summary>
+    public static void SendTriggerExit(SceneObject target, Collider other) => ComponentLifecycle.SendTriggerExit(target, other);
+
+    internal SceneObject NewObject(string name, bool active, Transform? parent)
+    {
+        var obj = new SceneObject(this, name, active);
+        _objects.Add(obj);
+        if (parent is not null)
+            obj.Transform.SetParentQuietly(parent);
+        return obj;
+    }
+
+    private void RunFixedSteps()
+    {
+        var step = Clock.FixedDeltaTime;
+        var steps = 0;
+        while (Clock.FixedAccumulator + 1e-7 >= step)
+        {
+            if (steps == Clock.MaximumFixedStepsPerFrame)
+            {
+                // Falling behind: drop the backlog instead of letting it snowball.
+                Clock.FixedAccumulator = 0;
+                break;
+            }
+            Clock.FixedAccumulator -= step;
+            steps++;
+            Lifecycle.RunFixedUpdates();
+            foreach (var system in _systems)
+                system.AfterFixedStep();
+        }
+    }
+
+    private void EndFrame()
+    {
+        if (_delayedDestroys.Count > 0)
+        {
+            var now = Clock.TimeAsDouble;
+            for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (_delayedDestroys[i].At <= now + 5e-7)
+                {
+                    Destroy(_delayedDestroys[i].Object);
+                    _delayedDestroys.RemoveAt(i);
+                }
+            }
+        }
+        if (_destroyQueue.Count > 0)
+        {
+            // Destroying can queue more (an OnDestroy may destroy another object): run until quiet.
+            for (var i = 0; i < _destroyQueue.Count; i++)
+                DestroyNow(_destroyQueue[i]);
+            _destroyQueue.Clear();
+            ForgetDestroyed();
+        }
+        if (_pendingLoad is { } index)
+        {
+            _pendingLoad = null;
+            LoadNow(index);
+        }
+    }
+
+    private void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+            return;
+        Lifecycle.DestroyTree(obj);
+        obj.Transform.SetParentQuietly(null);
+    }
+
+    private void ForgetDestroyed()
+    {
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        Lifecycle.ForgetDestroyed();
+        _delayedDestroys.RemoveAll(static d => d.Object.IsDestroyed);
+    }
+
+    private void LoadNow(int buildIndex)
+    {
+        var catalog = RequireLevels();
+        var level = catalog.Read(buildIndex);
+
+        foreach (var obj in _objects)
+        {
+            if (obj.Transform.Parent is null && !obj.KeepsAcrossLoads && !obj.IsDestroyed)
+                Lifecycle.DestroyTree(obj);
+        }
+        _destroyQueue.Clear();
+        ForgetDestroyed();
+
+        ActiveLevelName = level.Name;
+        ActiveLevelIndex = buildIndex;
+        var builder = new ObjectBuilder(this, catalog.Templates);
+        var scope = new ReferenceScope();
+        var reader = catalog.ReaderFor(level.File);
+        foreach (var definition in level.Objects)
+            builder.Build(definition, null, scope, reader);
+        builder.BindAll();
+        foreach (var component in builder.Components)
+            Lifecycle.Register(component);
+        foreach (var system in _systems)
+            system.AfterLevelLoaded();
+    }
+
+    private void CheckIndex(int buildIndex)
+    {
+        var count = RequireLevels().Count;
+        if ((uint)buildIndex >= (uint)count)
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"Build indices run from 0 to {count - 1}.");
+    }
+
+    private LevelCatalog RequireLevels() =>
+        Levels ?? throw new InvalidOperationException("This world has no content folder, so it has no levels or templates.");
+}

@@ -1,0 +1,31 @@
+using System.Reflection;
+using EmberTag.Platform.Diagnostics;
+using EmberTag.Platform.Input;
+using EmberTag.Platform.Storage;
+
+namespace EmberTag.Platform.Scene;
+
+/// <summary>What a world is made from: content, services and the component assemblies.</summary>
+public sealed class WorldOptions
+{
+    /// <summary>The content folder with <c>levels/</c> and <c>templates/</c>, or null for a world built in code.</summary>
+    public string? ContentRoot { get; init; }
+
+    /// <summary>Assemblies whose component types level data may name; the platform's own is always included.</summary>
+    public IReadOnlyList<Assembly> ComponentAssemblies { get; init; } = [];
+
+    /// <summary>The persistent store; an in-memory one when not given.</summary>
+    public IKeyValueStore? Store { get; init; }
+
+    /// <summary>The debug log; standard error when not given.</summary>
+    public IDebugLog? Log { get; init; }
+
+    /// <summary>The keyboard; a scripted one when not given.</summary>
+    public IKeyboard? Keyboard { get; init; }
+
+    /// <summary>Seed of the random source, or null for a random seed.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>True when debug-only actions are allowed.</summary>
+    public bool Debug { get; init; }
+}
