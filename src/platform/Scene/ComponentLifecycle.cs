@@ -41,7 +41,7 @@ internal sealed class ComponentLifecycle(World world)
                 continue;
             }
             component.IsStarted = true;
-            component.OnStart();
+            component.RunStart();
         }
         _awaitingStart.Clear();
         (_awaitingStart, _stillWaiting) = (_stillWaiting, _awaitingStart);
@@ -54,7 +54,7 @@ internal sealed class ComponentLifecycle(World world)
         {
             var c = _live[i];
             if (c.IsStarted && c.IsActiveAndEnabled)
-                c.OnFixedUpdate();
+                c.RunFixedUpdate();
         }
     }
 
@@ -65,7 +65,7 @@ internal sealed class ComponentLifecycle(World world)
         {
             var c = _live[i];
             if (c.IsStarted && c.IsActiveAndEnabled)
-                c.OnUpdate();
+                c.RunUpdate();
         }
     }
 
@@ -76,7 +76,7 @@ internal sealed class ComponentLifecycle(World world)
         {
             var c = _live[i];
             if (c.IsStarted && c.IsActiveAndEnabled)
-                c.OnLateUpdate();
+                c.RunLateUpdate();
         }
     }
 
@@ -87,7 +87,7 @@ internal sealed class ComponentLifecycle(World world)
         {
             var c = components[i];
             if (c.IsCreated && c.IsActiveAndEnabled)
-                c.OnTriggerEnter(other);
+                c.RunTriggerEnter(other);
         }
     }
 
@@ -98,7 +98,7 @@ internal sealed class ComponentLifecycle(World world)
         {
             var c = components[i];
             if (c.IsCreated && c.IsActiveAndEnabled)
-                c.OnTriggerExit(other);
+                c.RunTriggerExit(other);
         }
     }
 
@@ -114,7 +114,7 @@ internal sealed class ComponentLifecycle(World world)
         foreach (var component in obj.Components)
         {
             if (component.IsCreated)
-                component.OnDestroy();
+                component.RunDestroy();
         }
         obj.IsDestroyed = true;
     }
@@ -147,6 +147,6 @@ internal sealed class ComponentLifecycle(World world)
         component.IsCreated = true;
         _live.Add(component);
         _awaitingStart.Add(component);
-        component.OnCreate();
+        component.RunCreate();
     }
 }
