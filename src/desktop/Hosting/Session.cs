@@ -1,0 +1,21 @@
+using EmberTag.Desktop.Cli;
+using EmberTag.Game.Flow;
+using EmberTag.Platform.Diagnostics;
+using EmberTag.Platform.Input;
+using EmberTag.Platform.Scene;
+using EmberTag.Platform.Storage;
+
+namespace EmberTag.Desktop.Hosting;
+
+/// <summary>Opens the saved progress and makes the game's world, the same way for every host.</summary>
+internal static class Session
+{
+    public const string ProgressFile = "progress.json";
+
+    public static World Open(LaunchSettings settings, IKeyboard? keyboard = null)
+    {
+        var log = new StandardErrorLog();
+        var store = new JsonFileStore(Path.Combine(settings.DataFolder, ProgressFile), log);
+        return GameWorld.Create(GameWorld.ShippedContent, store, log, keyboard, settings.Seed, settings.Debug);
+    }
+}

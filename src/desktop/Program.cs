@@ -1,0 +1,3 @@
+using EmberTag.Desktop.Cli;
+
+return CommandLineApp.Build().Parse(args).Invoke();

@@ -1,0 +1,34 @@
+using EmberTag.Platform.Diagnostics;
+using EmberTag.Platform.Input;
+using EmberTag.Platform.Scene;
+using EmberTag.Platform.Storage;
+
+namespace EmberTag.Game.Flow;
+
+/// <summary>Makes a world that runs this game's content, booted into its launch level.</summary>
+public static class GameWorld
+{
+    /// <summary>Build index of the launch level.</summary>
+    public const int LaunchLevel = 0;
+
+    /// <summary>Makes the world and loads the launch level.</summary>
+    /// <exception cref="EmberTag.Platform.Levels.LevelDataException">The content is bad.</exception>
+    public static World Create(string contentRoot, IKeyValueStore store, IDebugLog log, IKeyboard? keyboard = null, int? seed = null, bool debug = false)
+    {
+        var world = new World(new WorldOptions
+        {
+            ContentRoot = contentRoot,
+            ComponentAssemblies = [typeof(GameWorld).Assembly],
+            Store = store,
+            Log = log,
+            Keyboard = keyboard,
+            Seed = seed,
+            Debug = debug,
+        });
+        world.Boot(LaunchLevel);
+        return world;
+    }
+
+    /// <summary>The content folder shipped beside the running program.</summary>
+    public static string ShippedContent => Path.Combine(AppContext.BaseDirectory, "content");
+}
