@@ -1,0 +1,77 @@
+using EmberTag.Game.Flow;
+using EmberTag.Platform.Diagnostics;
+using EmberTag.Platform.Input;
+using EmberTag.Platform.Scene;
+using EmberTag.Platform.Storage;
+
+namespace EmberTag.Game.Tests.Support;
+
+/// <summary>A game world over the shipped content or a fixture, stepped at 60 frames per second.</summary>
+internal sealed class TestGame
+{
+    public const float Frame = 1f / 60f;
+
+    private TestGame(World world, MemoryStore store, RecordingLog log, ScriptedKeyboard keyboard)
+    {
+        World = world;
+        Store = store;
+        Log = log;
+        Keyboard = keyboard;
+    }
+
+    public World World { get; }
+
+    public MemoryStore Store { get; }
+
+    public RecordingLog Log { get; }
+
+    public ScriptedKeyboard Keyboard { get; }
+
+    public GameManager Manager => GameManager.Instance!;
+
+    public GameVariables Progress => GameVariables.Instance!;
+
+    /// <summary>Boots the launch level. <paramref name="saved"/> pre-fills the store as an earlier run would have left it.</summary>
+    public static TestGame Launch(string? fixture = null, bool debug = false, int seed = 1, params (string Key, int Value)[] saved)
+    {
+        var store = new MemoryStore();
+        foreach (var (key, value) in saved)
+            store.SetInt(key, value);
+        var log = new RecordingLog();
+        var keyboard = new ScriptedKeyboard();
+        var content = fixture is null
+            ? Path.Combine(AppContext.BaseDirectory, "content")
+            : Path.Combine(AppContext.BaseDirectory, "Fixtures", fixture);
+        var world = GameWorld.Create(content, store, log, keyboard, seed, debug);
+        return new TestGame(world, store, log, keyboard);
+    }
+
+    /// <summary>Boots and runs until the launch has loaded the saved level.</summary>
+    public static TestGame InLevel(string? fixture = null, bool debug = false, int seed = 1, params (string Key, int Value)[] saved)
+    {
+        var game = Launch(fixture, debug, seed, saved);
+        game.RunUntil(() => game.World.ActiveLevelIndex > 0, 2f);
+        return game;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            World.Step(Frame);
+    }
+
+    public void Run(float seconds) => World.RunFor(seconds, Frame);
+
+    /// <summary>Steps until the condition holds; fails after <paramref name="limit"/> seconds of game time.</summary>
+    public void RunUntil(Func<bool> condition, float limit)
+    {
+        var end = World.Clock.Time + limit;
+        while (!condition())
+        {
+            Assert.True(World.Clock.Time < end, $"still waiting after {limit} s of game time");
+            World.Step(Frame);
+        }
+    }
+
+    public T Find<T>() where T : class => World.FindFirst<T>() ?? throw new Xunit.Sdk.XunitException($"no {typeof(T).Name} in {World.ActiveLevelName}");
+}
