@@ -1,0 +1,45 @@
+using System.Diagnostics;
+
+namespace EmberTag.Desktop.Tests.Support;
+
+/// <summary>Runs the built <c>embertag</c> program as a player or a tool would.</summary>
+internal static class Embertag
+{
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    public static string Program => Path.Combine(AppContext.BaseDirectory, "embertag.dll");
+
+    public static Result Run(IEnumerable<string> arguments, string? wrapper = null, IEnumerable<string>? wrapperArguments = null, int timeoutSeconds = 120)
+    {
+        var start = new ProcessStartInfo(wrapper ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in wrapperArguments ?? [])
+            start.ArgumentList.Add(argument);
+        if (wrapper is not null)
+            start.ArgumentList.Add("dotnet");
+        start.ArgumentList.Add(Program);
+        foreach (var argument in arguments)
+            start.ArgumentList.Add(argument);
+
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"embertag did not finish in {timeoutSeconds} s");
+        }
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Finds a program on the PATH, or null.</summary>
+    public static string? OnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(folder => Path.Combine(folder, name))
+            .FirstOrDefault(File.Exists);
+}
