@@ -139,14 +139,14 @@ public sealed class Animator : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         EnsureController();
         World.GetSystem<AnimationSystem>().Add(this);
     }
 
     /// <inheritdoc />
-    protected internal override void OnDestroy() => World.FindSystem<AnimationSystem>()?.Remove(this);
+    protected override void OnDestroy() => World.FindSystem<AnimationSystem>()?.Remove(this);
 
     /// <summary>Marks a frame in which the animator was skipped, so that it restarts when it is next evaluated.</summary>
     internal void Skip() => _restart = true;
