@@ -1,5 +1,6 @@
 using System.CommandLine;
 using EmberTag.Desktop.Hosting;
+using EmberTag.Desktop.Simulation;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Storage;
 
@@ -33,7 +34,30 @@ internal static class CommandLineApp
                 parse.GetValue(seconds));
             return Run(() => parse.GetValue(headless) ? HeadlessHost.Run(settings) : WindowHost.Run(settings));
         });
+        root.Subcommands.Add(BuildSimulate());
         return root;
+    }
+
+    private static Command BuildSimulate()
+    {
+        var rounds = new Option<int>("--rounds") { Description = "How many rounds to play", Required = true, HelpName = "N" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the random source (default 1)", HelpName = "S" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress (default: none, progress stays in memory)", HelpName = "D" };
+        var idle = new Option<bool>("--idle") { Description = "Leave the player's stick released" };
+        var simulate = new Command("simulate", "Play rounds headless and print one JSON line per round") { rounds, seed, dataDir, idle };
+        simulate.Validators.Add(result =>
+        {
+            if (result.GetValue(rounds) < 0)
+                result.AddError("--rounds must be zero or more.");
+        });
+        simulate.SetAction(parse => Run(() =>
+        {
+            var folder = parse.GetValue(dataDir);
+            var world = Session.OpenForTools(folder is null ? null : DataFolder.Resolve(folder), parse.GetValue(seed) ?? 1);
+            new Simulator(world, parse.GetValue(idle), Console.Out).Run(parse.GetValue(rounds));
+            return 0;
+        }));
+        return simulate;
     }
 
     private static int Run(Func<int> host)

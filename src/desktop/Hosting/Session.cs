@@ -18,4 +18,12 @@ internal static class Session
         var store = new JsonFileStore(Path.Combine(settings.DataFolder, ProgressFile), log);
         return GameWorld.Create(GameWorld.ShippedContent, store, log, keyboard, settings.Seed, settings.Debug);
     }
+
+    /// <summary>A world for tools: saves go to <paramref name="dataFolder"/> when given, else stay in memory.</summary>
+    public static World OpenForTools(string? dataFolder, int seed)
+    {
+        var log = new StandardErrorLog();
+        IKeyValueStore store = dataFolder is null ? new MemoryStore() : new JsonFileStore(Path.Combine(dataFolder, ProgressFile), log);
+        return GameWorld.Create(GameWorld.ShippedContent, store, log, seed: seed);
+    }
 }

@@ -72,6 +72,9 @@ public sealed class World
     /// <summary>The build index of the active level, or -1 before the first load.</summary>
     public int ActiveLevelIndex { get; private set; } = -1;
 
+    /// <summary>How many levels have been loaded so far, the first included.</summary>
+    public int LevelLoads { get; private set; }
+
     /// <summary>Every object in the world, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
@@ -306,6 +309,7 @@ public sealed class World
 
         ActiveLevelName = level.Name;
         ActiveLevelIndex = buildIndex;
+        LevelLoads++;
         var builder = new ObjectBuilder(this, catalog.Templates);
         var scope = new ReferenceScope();
         var reader = catalog.ReaderFor(level.File);

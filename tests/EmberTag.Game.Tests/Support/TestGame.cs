@@ -73,5 +73,20 @@ internal sealed class TestGame
         }
     }
 
+    /// <summary>Copies a template of the fixture into the level at a point on the floor.</summary>
+    public SceneObject Spawn(string template, float x, float z)
+    {
+        var found = World.FindTemplate(template) ?? throw new Xunit.Sdk.XunitException($"no template {template}");
+        return World.Instantiate(found, new System.Numerics.Vector3(x, 0, z), System.Numerics.Quaternion.Identity);
+    }
+
+    /// <summary>Spawns a gorilla from a template, lava or common from the start.</summary>
+    public EmberTag.Game.Tag.LavaMonyetStatus SpawnGorilla(string template, float x, float z, bool lava = false)
+    {
+        var status = Spawn(template, x, z).GetComponent<EmberTag.Game.Tag.LavaMonyetStatus>()!;
+        status.IsLava = lava;
+        return status;
+    }
+
     public T Find<T>() where T : class => World.FindFirst<T>() ?? throw new Xunit.Sdk.XunitException($"no {typeof(T).Name} in {World.ActiveLevelName}");
 }

@@ -1,0 +1,24 @@
+using EmberTag.Platform.Input;
+using EmberTag.Platform.Rendering;
+using EmberTag.Platform.Scene;
+using EmberTag.Platform.Text;
+
+namespace EmberTag.Game.Motion;
+
+/// <summary>A debug aid: the 1 key saves a numbered screenshot under Screenshots/.</summary>
+public sealed class SimpleScreenshoter : Component
+{
+    /// <summary>Number of the next screenshot, shared by every instance for the whole run.</summary>
+    public static int index;
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        if (!World.Keyboard.WasPressed(Key.Alpha1))
+            return;
+        var screen = World.GetSystem<ScreenInfo>();
+        var path = "Screenshots/" + NumberFormat.Integer(screen.Width) + "x" + NumberFormat.Integer(screen.Height) + "_" + NumberFormat.Integer(index) + ".png";
+        World.GetSystem<ScreenCapture>().Capture(path);
+        index += 1;
+    }
+}

@@ -1,0 +1,113 @@
+using EmberTag.Game.Players;
+using EmberTag.Game.Tests.Support;
+using EmberTag.Platform.Navigation;
+using EmberTag.Platform.Physics;
+using EmberTag.Platform.Scene;
+
+namespace EmberTag.Game.Tests.Players;
+
+public sealed class SpeedEffectTests
+{
+    private static (TestGame Game, PlayerMover Mover, ExternalInfluensController Timer, SceneObject Foot, SceneObject Fast) Player()
+    {
+        var game = TestGame.InLevel("tag");
+        var player = game.Spawn("player", 0, 0);
+        game.Step();
+        return (game, player.GetComponent<PlayerMover>()!, player.GetComponent<ExternalInfluensController>()!,
+            player.Transform.Find("Foot Fx")!.Object, player.Transform.Find("Fast Fx")!.Object);
+    }
+
+    [Fact]
+    public void A_zone_slows_the_player_inside_and_for_its_duration_after_leaving_with_the_foot_effect_only_then()
+    {
+        var (game, mover, _, foot, _) = Player();
+
+        game.Manager.SpeedDownEnterEffect(0.5f);
+        game.Run(5f);
+        Assert.Equal(0.5f, mover.SpeedDownCoeff);
+        Assert.False(foot.ActiveSelf);
+
+        game.Manager.SpeedDownExitEffect(0.5f);
+        game.Step();
+        Assert.True(foot.ActiveSelf);
+        game.Run(1.9f);
+        Assert.Equal(0.5f, mover.SpeedDownCoeff);
+        game.Run(0.15f);
+        Assert.Equal(1f, mover.SpeedDownCoeff);
+        Assert.False(foot.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_second_pickup_overwrites_the_speed_but_does_not_extend_the_first()
+    {
+        var (game, mover, timer, _, fast) = Player();
+
+        game.Manager.PickUpSpeedBonus(1.5f);
+        game.Run(1f);
+        game.Manager.PickUpSpeedBonus(1.8f);
+        Assert.Equal(1.8f, mover.SpeedUpCoeff);
+        Assert.True(fast.ActiveSelf);
+        game.Run(0.95f);
+        Assert.True(timer.IsSpeedUp);
+        game.Run(0.1f);
+
+        Assert.False(timer.IsSpeedUp);
+        Assert.Equal(1f, mover.SpeedUpCoeff);
+        Assert.False(fast.ActiveSelf);
+    }
+
+    [Fact]
+    public void Entering_again_during_the_countdown_does_not_stop_it()
+    {
+        var (game, mover, _, _, _) = Player();
+        game.Manager.SpeedDownExitEffect(0.5f);
+        game.Run(1f);
+
+        game.Manager.SpeedDownEnterEffect(0.3f);
+        game.Run(1.1f);
+
+        Assert.Equal(1f, mover.SpeedDownCoeff);
+    }
+
+    [Fact]
+    public void An_opponent_in_a_zone_runs_at_the_slowed_base_speed_then_exactly_the_base_speed()
+    {
+        var game = TestGame.InLevel("tag");
+        var gorilla = game.Spawn("gorilla", 0, 0);
+        var zone = game.Spawn("zone", 10, 0).GetComponent<Collider>()!;
+        game.Step();
+        var agent = gorilla.GetComponent<NavMeshAgent>()!;
+        var influence = gorilla.GetComponent<MonyetSpeedInfluence>()!;
+        var baseSpeed = agent.Speed;
+
+        World.SendTriggerEnter(gorilla, zone);
+        Assert.Equal(baseSpeed * 0.5f, agent.Speed);
+        World.SendTriggerExit(gorilla, zone);
+        game.Run(1.9f);
+        Assert.Equal(baseSpeed * 0.5f, agent.Speed);
+        game.Run(0.15f);
+        Assert.Equal(baseSpeed, agent.Speed);
+        Assert.False(influence.IsSpeedDown);
+    }
+
+    [Fact]
+    public void The_player_walking_through_a_zone_is_slowed_by_real_contacts_and_a_pickup_is_taken_only_by_the_player()
+    {
+        var (game, mover, _, _, _) = Player();
+        var pickup = game.Spawn("pickup", 6, 6);
+        var opponent = game.Spawn("statue", 6, 6);
+        game.Spawn("zone", 3, 0);
+        game.Step(3);
+        Assert.True(SceneObject.IsValid(pickup));
+
+        mover.Transform.Position = new System.Numerics.Vector3(3, 0, 0);
+        game.Step(3);
+        Assert.Equal(0.5f, mover.SpeedDownCoeff);
+
+        mover.Transform.Position = new System.Numerics.Vector3(6, 0, 6);
+        game.Step(3);
+        Assert.False(SceneObject.IsValid(pickup));
+        Assert.Equal(1.5f, mover.SpeedUpCoeff);
+        _ = opponent;
+    }
+}
