@@ -96,20 +96,20 @@ internal sealed class CharacterMotor(PhysicsWorld physics)
         var capsule = _controller!.Capsule;
         var identity = JQuaternion.Identity;
         var still = JVector.Zero;
-        var reach = capsule.Radius + capsule.Length * 0.5f;
         fraction = float.MaxValue;
         normal = JVector.Zero;
         foreach (var obstacle in _obstacles)
         {
             var shape = obstacle.Shape;
             var at = obstacle.Position;
-            var status = NarrowPhase.Sweep(capsule, shape, identity, identity, position, at, motion, still, still, still,
-                reach, 0f, 1f, out _, out _, out var n, out var lambda);
-            if (status == NarrowPhase.SweepStatus.Miss)
+            // The purely linear sweep: the library's bounded sweep with rotation misjudges a
+            // capsule skimming a wide box and reports a miss.
+            if (!NarrowPhase.Sweep(capsule, shape, identity, identity, position, at, motion, still,
+                    out _, out _, out var n, out var lambda) || lambda > 1f)
                 continue;
-            if (status == NarrowPhase.SweepStatus.Failed || lambda <= 0f || n.LengthSquared() < 0.5f)
+            if (lambda <= 0f || n.LengthSquared() < 0.5f)
             {
-                // Touching already, or the search gave up: block here, along the contact as it is now.
+                // Touching already: block here, along the contact as it is now.
                 if (!NarrowPhase.Collision(capsule, shape, identity, identity, position, at, out _, out _, out n, out _))
                     continue;
                 lambda = 0f;

@@ -82,7 +82,7 @@ public sealed class PhysicsWorld : IWorldSystem
             if (NarrowPhase.Overlap(sphere, shape, identity, identity, position, proxyPosition))
                 _hits.Add(proxy);
         }
-        _hits.Sort(RegistrationOrder.Instance);
+        _hits.Sort(RegistrationOrder.Colliders);
 
         results.Clear();
         foreach (var hit in _hits)
@@ -145,6 +145,6 @@ public sealed class PhysicsWorld : IWorldSystem
             if (!JBoundingBox.Disjoint(box, proxyBox))
                 into.Add(proxy);
         }
-        into.Sort(RegistrationOrder.Instance);
+        into.Sort(RegistrationOrder.Colliders);
     }
 }

@@ -1,11 +1,12 @@
 namespace EmberTag.Platform.Physics;
 
-/// <summary>Sorts colliders and contacts into registration order, so results never depend on the broad phase's layout.</summary>
-internal sealed class RegistrationOrder : IComparer<ColliderProxy>, IComparer<TriggerPair>
+/// <summary>
+/// Sorts colliders and contacts into registration order, so results never depend on the broad
+/// phase's layout. Kept as delegates: sorting through a comparer object allocates on every call.
+/// </summary>
+internal static class RegistrationOrder
 {
-    public static readonly RegistrationOrder Instance = new();
+    public static readonly Comparison<ColliderProxy> Colliders = static (x, y) => x.Sequence.CompareTo(y.Sequence);
 
-    public int Compare(ColliderProxy? x, ColliderProxy? y) => x!.Sequence.CompareTo(y!.Sequence);
-
-    public int Compare(TriggerPair x, TriggerPair y) => x.Key.CompareTo(y.Key);
+    public static readonly Comparison<TriggerPair> Pairs = static (x, y) => x.Key.CompareTo(y.Key);
 }

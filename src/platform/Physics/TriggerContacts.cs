@@ -53,7 +53,7 @@ internal sealed class TriggerContacts
                     _current.Add(new TriggerPair(first, second));
             }
         }
-        _current.Sort(RegistrationOrder.Instance);
+        _current.Sort(RegistrationOrder.Pairs);
     }
 
     private static bool Touch(ColliderProxy first, ColliderProxy second)
@@ -98,6 +98,20 @@ internal sealed class TriggerContacts
         }
     }
 
+    private static int IndexOf(List<TriggerPair> sorted, long key)
+    {
+        int low = 0, high = sorted.Count - 1;
+        while (low < high)
+        {
+            var middle = (low + high) >>> 1;
+            if (sorted[middle].Key < key)
+                low = middle + 1;
+            else
+                high = middle;
+        }
+        return low;
+    }
+
     private void DeliverBegun()
     {
         foreach (var pair in _begun)
@@ -110,9 +124,7 @@ internal sealed class TriggerContacts
             }
             // An earlier contact of this step took a side away (a coin picked up by another of the
             // player's colliders): forget the pair, so it begins afresh if that side comes back.
-            var at = _current.BinarySearch(pair, RegistrationOrder.Instance);
-            if (at >= 0)
-                _current.RemoveAt(at);
+            _current.RemoveAt(IndexOf(_current, pair.Key));
         }
     }
 }
