@@ -1,6 +1,7 @@
 using System.Numerics;
 using EmberTag.Platform.Levels;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace EmberTag.Platform.Physics;
 
@@ -23,4 +24,6 @@ public sealed class BoxCollider : Collider
     }
 
     internal override RigidBodyShape Shape => _shape;
+
+    internal override JVector Reach(in JMatrix linear) => ShapeMath.BoxReach(linear, _shape.Size * 0.5f);
 }

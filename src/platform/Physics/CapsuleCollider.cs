@@ -1,5 +1,6 @@
 using EmberTag.Platform.Levels;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace EmberTag.Platform.Physics;
 
@@ -35,6 +36,8 @@ public sealed class CapsuleCollider : Collider
     }
 
     internal override RigidBodyShape Shape => _shape;
+
+    internal override JVector Reach(in JMatrix linear) => ShapeMath.CapsuleReach(linear, _shape.Radius, _shape.Length * 0.5f);
 
     private void Reshape()
     {

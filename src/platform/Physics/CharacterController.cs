@@ -48,6 +48,8 @@ public sealed class CharacterController : Collider
 
     internal CapsuleShape Capsule => _shape;
 
+    internal override JVector Reach(in JMatrix linear) => ShapeMath.CapsuleReach(linear, _shape.Radius, _shape.Length * 0.5f);
+
     /// <summary>
     /// Moves by this frame's <paramref name="displacement"/> in world units, as far as solid
     /// colliders allow, sliding along what it meets. Does nothing while the controller is

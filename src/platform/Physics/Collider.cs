@@ -33,6 +33,9 @@ public abstract class Collider : Component
     /// <summary>The shape in its own frame, centred on the origin, before the object's transform.</summary>
     internal abstract RigidBodyShape Shape { get; }
 
+    /// <summary>Half extents along the world axes of the shape under <paramref name="linear"/>; exact, so the broad phase stays tight.</summary>
+    internal abstract JVector Reach(in JMatrix linear);
+
     /// <summary>Where the shape is in the world: its centre and the linear map of its frame.</summary>
     internal virtual void GetPose(out JVector position, out JMatrix linear)
     {

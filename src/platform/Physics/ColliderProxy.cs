@@ -1,5 +1,4 @@
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace EmberTag.Platform.Physics;
@@ -46,7 +45,7 @@ internal sealed class ColliderProxy(Collider collider, int sequence) : IDynamicT
         Collider.GetPose(out var position, out var linear);
         Shape = new PosedShape(Collider.Shape, linear);
         Position = position;
-        var shape = Shape;
-        ShapeHelper.CalculateBoundingBox(shape, JQuaternion.Identity, position, out _box);
+        var reach = Collider.Reach(linear);
+        _box = new JBoundingBox(position - reach, position + reach);
     }
 }

@@ -1,5 +1,6 @@
 using EmberTag.Platform.Levels;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace EmberTag.Platform.Physics;
 
@@ -35,4 +36,6 @@ public sealed class CylinderCollider : Collider
     }
 
     internal override RigidBodyShape Shape => _shape;
+
+    internal override JVector Reach(in JMatrix linear) => ShapeMath.CylinderReach(linear, _shape.Radius, _shape.Height * 0.5f);
 }

@@ -1,5 +1,6 @@
 using EmberTag.Platform.Levels;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace EmberTag.Platform.Physics;
 
@@ -22,4 +23,6 @@ public sealed class SphereCollider : Collider
     }
 
     internal override RigidBodyShape Shape => _shape;
+
+    internal override JVector Reach(in JMatrix linear) => ShapeMath.CapsuleReach(linear, _shape.Radius, 0);
 }

@@ -129,6 +129,29 @@ public sealed class TriggerContactTests
     }
 
     [Fact]
+    public void A_contact_withheld_because_an_earlier_one_took_its_collider_away_begins_when_it_returns()
+    {
+        var world = Worlds.Empty();
+        var zone = PhysicsScene.Box(world, "Zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+        var first = PhysicsScene.Ball(world, "First", Outside);
+        var second = PhysicsScene.Ball(world, "Second", Outside);
+        first.AddComponent<DeactivateOnContact>().Target = second;
+        var log = PhysicsScene.Record(zone);
+
+        world.RunFor(0.1f);
+        first.Transform.Position = Inside;
+        second.Transform.Position = Inside;
+        for (var frame = 0; frame < 10 && log.Count == 0; frame++)
+            world.Step(Worlds.Frame);
+        Assert.Equal(["Zone+First"], log);
+
+        // Back before the next fixed step: it never had its contact, so it begins now.
+        second.SetActive(true);
+        world.RunFor(0.1f);
+        Assert.Equal(["Zone+First", "Zone+Second"], log);
+    }
+
+    [Fact]
     public void A_child_collider_follows_its_parent()
     {
         var world = Worlds.Empty();
@@ -144,6 +167,14 @@ public sealed class TriggerContactTests
         world.RunFor(0.1f);
 
         Assert.Equal(["Zone+Coin"], log);
+    }
+
+    /// <summary>Hides another object on its first contact.</summary>
+    public sealed class DeactivateOnContact : Component
+    {
+        public SceneObject? Target { get; set; }
+
+        protected internal override void OnTriggerEnter(Collider other) => Target?.SetActive(false);
     }
 
     /// <summary>Acts like a coin: the first contact picks it up and destroys it.</summary>
