@@ -1,0 +1,82 @@
+using System.Numerics;
+using EmberTag.Platform.Levels;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace EmberTag.Platform.Physics;
+
+/// <summary>
+/// An upright capsule moved by its owner's code rather than by forces. <see cref="Move"/> slides
+/// it along solid colliders, stands it on the ground and never leaves it inside one; the caller
+/// applies gravity as part of the displacement. The capsule is also a collider for trigger
+/// contacts and queries, on its object's layer, but other controllers do not block it.
+/// <para>The capsule stays upright whatever the object's rotation; the object's scale widens it
+/// by the larger of its X and Z scales and lengthens it by its Y scale.</para>
+/// </summary>
+public sealed class CharacterController : Collider
+{
+    private readonly CapsuleShape _shape = new(0.5f, 1f);
+    private float _radius = 0.5f;
+    private float _height = 2f;
+
+    /// <summary>Capsule radius before the object's scale; 0.5 unless set.</summary>
+    [LevelField("radius")]
+    public float Radius { get => _radius; set => _radius = value; }
+
+    /// <summary>Capsule height from tip to tip before the object's scale; 2 unless set.</summary>
+    [LevelField("height")]
+    public float Height { get => _height; set => _height = value; }
+
+    /// <summary>Gap kept between the capsule and what it touches, in world units; 0.02 unless set.</summary>
+    [LevelField("skinWidth")]
+    public float SkinWidth { get; set; } = 0.02f;
+
+    /// <summary>Steepest slope, in degrees, that counts as ground; 45 unless set.</summary>
+    [LevelField("slopeLimit")]
+    public float SlopeLimit { get; set; } = 45f;
+
+    /// <summary>True when the last move ended touching ground.</summary>
+    public bool IsGrounded => (CollisionFlags & CollisionFlags.Below) != 0;
+
+    /// <summary>The sides that touched something during the last move.</summary>
+    public CollisionFlags CollisionFlags { get; private set; }
+
+    /// <summary>The distance actually travelled by the last move divided by that frame's duration.</summary>
+    public Vector3 Velocity { get; private set; }
+
+    internal override RigidBodyShape Shape => _shape;
+
+    internal CapsuleShape Capsule => _shape;
+
+    internal override JVector Reach(in JMatrix linear) => ShapeMath.CapsuleReach(linear, _shape.Radius, _shape.Length * 0.5f);
+
+    /// <summary>
+    /// Moves by this frame's <paramref name="displacement"/> in world units, as far as solid
+    /// colliders allow, sliding along what it meets. Does nothing while the controller is
+    /// disabled or its object inactive.
+    /// </summary>
+    public CollisionFlags Move(Vector3 displacement)
+    {
+        if (Physics is null || !IsActiveAndEnabled)
+            return CollisionFlags.None;
+        var moved = Physics.Motor.Move(this, displacement, out var flags);
+        Transform.Position += moved;
+        var frame = World.Clock.DeltaTime;
+        Velocity = frame > 0 ? moved / frame : Vector3.Zero;
+        CollisionFlags = flags;
+        return flags;
+    }
+
+    internal override void GetPose(out JVector position, out JMatrix linear)
+    {
+        var scale = Transform.LossyScale;
+        var radius = ShapeMath.Extent(_radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)));
+        var length = MathF.Max(0, MathF.Abs(_height * scale.Y) - 2 * radius);
+        if (_shape.Radius != radius)
+            _shape.Radius = radius;
+        if (_shape.Length != length)
+            _shape.Length = length;
+        position = ShapeMath.ToJitter(WorldCenter);
+        linear = JMatrix.Identity;
+    }
+}

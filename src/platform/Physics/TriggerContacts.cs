@@ -1,0 +1,130 @@
+using EmberTag.Platform.Scene;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace EmberTag.Platform.Physics;
+
+/// <summary>
+/// Finds which colliders touch a trigger volume at each fixed step and reports the contacts that
+/// began and ended since the last one, in registration order: every ended contact first, then
+/// every new one. A pair is reported to both objects, the earlier registered collider's first.
+/// </summary>
+internal sealed class TriggerContacts
+{
+    private readonly List<IDynamicTreeProxy> _candidates = [];
+    private readonly List<TriggerPair> _ended = [];
+    private readonly List<TriggerPair> _begun = [];
+    private List<TriggerPair> _previous = [];
+    private List<TriggerPair> _current = [];
+
+    public void Step(List<ColliderProxy> proxies, DynamicTree tree)
+    {
+        FindOverlaps(proxies, tree);
+        Compare();
+        DeliverEnded();
+        DeliverBegun();
+        (_previous, _current) = (_current, _previous);
+    }
+
+    private void FindOverlaps(List<ColliderProxy> proxies, DynamicTree tree)
+    {
+        _current.Clear();
+        for (var i = 0; i < proxies.Count; i++)
+        {
+            var trigger = proxies[i];
+            if (!trigger.TakesPart || !trigger.Collider.IsTrigger)
+                continue;
+            var box = trigger.WorldBoundingBox;
+            _candidates.Clear();
+            tree.Query(_candidates, box);
+            foreach (var candidate in _candidates)
+            {
+                var other = (ColliderProxy)candidate;
+                if (other == trigger || !other.TakesPart || other.Collider.Object == trigger.Collider.Object)
+                    continue;
+                // Two triggers meet once: from the side of the one registered first.
+                if (other.Collider.IsTrigger && other.Sequence < trigger.Sequence)
+                    continue;
+                var otherBox = other.WorldBoundingBox;
+                if (JBoundingBox.Disjoint(box, otherBox))
+                    continue;
+                var (first, second) = trigger.Sequence < other.Sequence ? (trigger, other) : (other, trigger);
+                if (Touch(first, second))
+                    _current.Add(new TriggerPair(first, second));
+            }
+        }
+        _current.Sort(RegistrationOrder.Pairs);
+    }
+
+    private static bool Touch(ColliderProxy first, ColliderProxy second)
+    {
+        // Always in registration order, so the answer never depends on which side asked.
+        var a = first.Shape;
+        var b = second.Shape;
+        var identity = JQuaternion.Identity;
+        var positionA = first.Position;
+        var positionB = second.Position;
+        return NarrowPhase.Overlap(a, b, identity, identity, positionA, positionB);
+    }
+
+    private void Compare()
+    {
+        _ended.Clear();
+        _begun.Clear();
+        int i = 0, j = 0;
+        while (i < _previous.Count || j < _current.Count)
+        {
+            if (j == _current.Count || (i < _previous.Count && _previous[i].Key < _current[j].Key))
+                _ended.Add(_previous[i++]);
+            else if (i == _previous.Count || _current[j].Key < _previous[i].Key)
+                _begun.Add(_current[j++]);
+            else
+            {
+                i++;
+                j++;
+            }
+        }
+    }
+
+    private void DeliverEnded()
+    {
+        foreach (var pair in _ended)
+        {
+            // A collider that went away (disabled, deactivated, destroyed) ends its contacts silently.
+            if (!pair.First.IsLive || !pair.Second.IsLive)
+                continue;
+            World.SendTriggerExit(pair.First.Collider.Object, pair.Second.Collider);
+            World.SendTriggerExit(pair.Second.Collider.Object, pair.First.Collider);
+        }
+    }
+
+    private static int IndexOf(List<TriggerPair> sorted, long key)
+    {
+        int low = 0, high = sorted.Count - 1;
+        while (low < high)
+        {
+            var middle = (low + high) >>> 1;
+            if (sorted[middle].Key < key)
+                low = middle + 1;
+            else
+                high = middle;
+        }
+        return low;
+    }
+
+    private void DeliverBegun()
+    {
+        foreach (var pair in _begun)
+        {
+            if (pair.First.IsLive && pair.Second.IsLive)
+            {
+                World.SendTriggerEnter(pair.First.Collider.Object, pair.Second.Collider);
+                World.SendTriggerEnter(pair.Second.Collider.Object, pair.First.Collider);
+                continue;
+            }
+            // An earlier contact of this step took a side away (a coin picked up by another of the
+            // player's colliders): forget the pair, so it begins afresh if that side comes back.
+            _current.RemoveAt(IndexOf(_current, pair.Key));
+        }
+    }
+}

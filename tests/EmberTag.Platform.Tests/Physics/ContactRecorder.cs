@@ -1,0 +1,14 @@
+using EmberTag.Platform.Physics;
+using EmberTag.Platform.Scene;
+
+namespace EmberTag.Platform.Tests.Physics;
+
+/// <summary>Writes every contact its object hears as "Self+Other" (enter) or "Self-Other" (exit).</summary>
+public sealed class ContactRecorder : Component
+{
+    public List<string> Log { get; set; } = [];
+
+    protected internal override void OnTriggerEnter(Collider other) => Log.Add($"{Object.Name}+{other.Object.Name}");
+
+    protected internal override void OnTriggerExit(Collider other) => Log.Add($"{Object.Name}-{other.Object.Name}");
+}
