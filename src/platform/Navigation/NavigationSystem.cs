@@ -1,0 +1,119 @@
+using System.Numerics;
+using EmberTag.Platform.Scene;
+
+namespace EmberTag.Platform.Navigation;
+
+/// <summary>
+/// Owns the navigation mesh of the active level and moves the agents. The mesh is baked from the
+/// level's <see cref="NavMeshSurface"/> floors and <see cref="NavMeshObstacle"/> boxes when the level
+/// has loaded, and again on first use after a surface or obstacle comes or goes. After every frame's
+/// updates the agents move in the order they were created: all choose their velocity, then all
+/// steer around each other, then all move, then overlaps are pushed apart.
+/// </summary>
+public sealed class NavigationSystem : IWorldSystem
+{
+    private readonly List<NavMeshAgent> _agents = [];
+    private readonly List<NavMeshAgent> _active = [];
+    private World? _world;
+    private NavMesh? _mesh;
+    private bool _dirty;
+
+    /// <inheritdoc />
+    public int Order => 100;
+
+    /// <summary>The baked mesh, baked now if the scene changed since; null when the level has no floor.</summary>
+    public NavMesh? Mesh
+    {
+        get
+        {
+            if (_dirty)
+                Bake();
+            return _mesh;
+        }
+    }
+
+    /// <summary>Counts the meshes this system has had, so agents notice a new one.</summary>
+    public int MeshVersion { get; private set; }
+
+    /// <summary>The agents, in the order they move.</summary>
+    public IReadOnlyList<NavMeshAgent> Agents => _agents;
+
+    /// <inheritdoc />
+    public void Attach(World world) => _world = world;
+
+    /// <inheritdoc />
+    public void AfterLevelLoaded() => Bake();
+
+    /// <inheritdoc />
+    public void AfterUpdate() => Step(_world?.Clock.DeltaTime ?? 0);
+
+    /// <summary>Bakes the mesh from the active surfaces and obstacles of the world, in creation order.</summary>
+    public NavMesh? Bake()
+    {
+        _dirty = false;
+        var floors = new List<WalkableArea>();
+        var obstacles = new List<Vector2[]>();
+        var radius = 0f;
+        var found = new List<NavMeshSurface>();
+        var blockers = new List<NavMeshObstacle>();
+        foreach (var obj in _world?.Objects ?? [])
+        {
+            if (obj.IsDestroyed || obj.IsDestroyRequested || !obj.ActiveInHierarchy)
+                continue;
+            obj.GetComponents(found);
+            foreach (var surface in found)
+            {
+                if (!surface.Enabled)
+                    continue;
+                floors.Add(surface.ToArea());
+                radius = MathF.Max(radius, surface.AgentRadius);
+            }
+            obj.GetComponents(blockers);
+            foreach (var obstacle in blockers)
+            {
+                if (obstacle.Enabled)
+                    obstacles.Add(obstacle.Footprint());
+            }
+        }
+        SetMesh(floors.Count == 0 ? null : NavMeshBaker.Bake(floors, obstacles, radius));
+        return _mesh;
+    }
+
+    /// <summary>Uses a mesh made elsewhere (or none) until the next bake; agents move onto it.</summary>
+    public void SetMesh(NavMesh? mesh)
+    {
+        _dirty = false;
+        _mesh = mesh;
+        MeshVersion++;
+    }
+
+    /// <summary>Asks for a bake before the mesh is next used.</summary>
+    public void MarkDirty() => _dirty = true;
+
+    /// <summary>Moves every active agent by one frame of <paramref name="deltaTime"/> seconds.</summary>
+    public void Step(float deltaTime)
+    {
+        if (deltaTime <= 0)
+            return;
+        _active.Clear();
+        foreach (var agent in _agents)
+        {
+            if (agent.IsActiveAndEnabled)
+                _active.Add(agent);
+            else
+                agent.Rest();
+        }
+        foreach (var agent in _active)
+            agent.Prepare(deltaTime);
+        LocalAvoidance.Steer(_active);
+        foreach (var agent in _active)
+            agent.Integrate(deltaTime);
+        LocalAvoidance.Separate(_active);
+        foreach (var agent in _active)
+            agent.Finish(deltaTime);
+    }
+
+    internal void Add(NavMeshAgent agent) => _agents.Add(agent);
+
+    internal void Remove(NavMeshAgent agent) => _agents.Remove(agent);
+}
