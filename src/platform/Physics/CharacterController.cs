@@ -31,7 +31,7 @@ public sealed class CharacterController : Collider
     [LevelField("skinWidth")]
     public float SkinWidth { get; set; } = 0.02f;
 
-    /// <summary>Steepest slope, in degrees, that counts as ground; 45 unless set.</summary>
+    /// <summary>Steepest slope, in degrees, that counts as ground for <see cref="IsGrounded"/>; 45 unless set. Steeper slopes are not refused, only not counted.</summary>
     [LevelField("slopeLimit")]
     public float SlopeLimit { get; set; } = 45f;
 

@@ -20,7 +20,10 @@ namespace EmberTag.Platform.Physics;
 /// silently: neither side hears an exit, and if it comes back while still overlapping the contact
 /// begins again. Ended contacts are sent before new ones, each list in registration order.
 /// An object with several colliders hears of a contact once for each of them.</para>
-/// <para>Nothing here allocates per step once its lists have grown to the level's size.</para>
+/// <para>Nothing here allocates per step once its lists have grown to the level's size. To measure
+/// it, build a level-sized scene once, then time <see cref="AfterFixedStep"/>, the list overload of
+/// <see cref="OverlapSphere(Vector3, float, int, List{Collider})"/> and
+/// <see cref="CharacterController.Move"/> under a memory diagnoser: each should report no bytes.</para>
 /// </summary>
 public sealed class PhysicsWorld : IWorldSystem
 {
@@ -129,7 +132,11 @@ public sealed class PhysicsWorld : IWorldSystem
         _tree.Update(multiThread: false, dt: 0f);
     }
 
-    /// <summary>Fills <paramref name="into"/> with the solid colliders near a box, in registration order: what a character controller bumps into.</summary>
+    /// <summary>
+    /// Fills <paramref name="into"/> with the solid colliders near a box, in registration order:
+    /// what a character controller bumps into. Its own object's colliders and those of the objects
+    /// under it (a hat, a carried prop) ride along with it and never block it.
+    /// </summary>
     internal void FindObstacles(in JBoundingBox box, Collider mover, List<ColliderProxy> into)
     {
         into.Clear();
@@ -139,12 +146,22 @@ public sealed class PhysicsWorld : IWorldSystem
         {
             var proxy = (ColliderProxy)candidate;
             var collider = proxy.Collider;
-            if (!proxy.TakesPart || collider.IsTrigger || collider is CharacterController || collider.Object == mover.Object)
+            if (!proxy.TakesPart || collider.IsTrigger || collider is CharacterController || IsWithin(collider.Transform, mover.Transform))
                 continue;
             var proxyBox = proxy.WorldBoundingBox;
             if (!JBoundingBox.Disjoint(box, proxyBox))
                 into.Add(proxy);
         }
         into.Sort(RegistrationOrder.Colliders);
+    }
+
+    private static bool IsWithin(Transform transform, Transform root)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            if (t == root)
+                return true;
+        }
+        return false;
     }
 }

@@ -85,13 +85,16 @@ public sealed class CharacterControllerTests
     }
 
     [Fact]
-    public void Its_capsule_touches_triggers_and_is_found_on_its_layer_while_triggers_and_other_walkers_let_it_pass()
+    public void Its_capsule_touches_triggers_and_is_found_on_its_layer_while_triggers_other_walkers_and_its_own_parts_let_it_pass()
     {
         var world = Arena();
         var coin = PhysicsScene.Box(world, "Coin", new Vector3(-1, 1, 3), Vector3.One, trigger: true);
         var other = PhysicsScene.Walker(world, "Other", new Vector3(0.5f, 0.01f, 3));
         var walker = PhysicsScene.Walker(world, "Walker", new Vector3(-3, 0.01f, 3));
         walker.Object.Layer = 7;
+        var hat = PhysicsScene.Box(world, "Hat", Vector3.Zero, Vector3.One);
+        hat.Transform.SetParent(walker.Transform, keepWorldPose: false);
+        hat.Transform.LocalPosition = new Vector3(0, 2.2f, 0);
         var log = PhysicsScene.Record(coin, walker.Object);
 
         Walk(world, walker, new Vector3(5, 0, 0), seconds: 1);
