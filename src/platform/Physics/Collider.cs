@@ -45,12 +45,12 @@ public abstract class Collider : Component
     }
 
     /// <inheritdoc />
-    protected internal sealed override void OnCreate()
+    protected sealed override void OnCreate()
     {
         Physics = World.GetSystem<PhysicsWorld>();
         Physics.Register(this);
     }
 
     /// <inheritdoc />
-    protected internal sealed override void OnDestroy() => Physics?.Unregister(this);
+    protected sealed override void OnDestroy() => Physics?.Unregister(this);
 }

@@ -80,9 +80,10 @@ public sealed class SpeedEffectTests
         var influence = gorilla.GetComponent<MonyetSpeedInfluence>()!;
         var baseSpeed = agent.Speed;
 
-        World.SendTriggerEnter(gorilla, zone);
+        var body = gorilla.GetComponent<Collider>()!;
+        World.SendTriggerEnter(zone.Object, body);
         Assert.Equal(baseSpeed * 0.5f, agent.Speed);
-        World.SendTriggerExit(gorilla, zone);
+        World.SendTriggerExit(zone.Object, body);
         game.Run(1.9f);
         Assert.Equal(baseSpeed * 0.5f, agent.Speed);
         game.Run(0.15f);

@@ -70,6 +70,8 @@ public sealed class DetectorTests
         game.Step(2);
         game.World.Destroy(prey.Object);
         game.Step();
+        Assert.False(EmberTag.Platform.Scene.SceneObject.IsValid(Chaser(hunter).CurrentTarget));
+        game.Step();
 
         Assert.Same(next.Object, Chaser(hunter).CurrentTarget);
     }

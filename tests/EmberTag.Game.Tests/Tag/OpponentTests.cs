@@ -105,7 +105,7 @@ public sealed class OpponentTests
     public void The_move_has_ended_within_stopping_distance_plus_0_2_and_never_while_disabled()
     {
         var game = TestGame.InLevel("tag");
-        var gorilla = game.SpawnGorilla("gorilla", 0, 0);
+        var gorilla = game.SpawnGorilla("walker", 0, 0);
         var mover = gorilla.Object.GetComponent<AgentMover>()!;
         var agent = Agent(gorilla);
         game.Step();
@@ -127,7 +127,7 @@ public sealed class OpponentTests
     public void A_direct_move_turns_at_most_the_angular_speed_but_moves_at_once()
     {
         var game = TestGame.InLevel("tag");
-        var gorilla = game.SpawnGorilla("gorilla", 0, 0);
+        var gorilla = game.SpawnGorilla("walker", 0, 0);
         var mover = gorilla.Object.GetComponent<AgentMover>()!;
         var agent = Agent(gorilla);
         game.Step();

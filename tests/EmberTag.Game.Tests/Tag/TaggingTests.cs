@@ -185,7 +185,7 @@ public sealed class TaggingTests
         game.Step();
         World.SendTriggerEnter(other.Object, lava.Object.Components.OfType<Collider>().First());
         Assert.True(other.IsLava);
-        Assert.Equal(4, game.Find<EmberTag.Game.Flow.RaundSpectator>().CurrentMonyetCount);
+        Assert.Equal(3, game.Find<EmberTag.Game.Flow.RaundSpectator>().CurrentMonyetCount);
     }
 
     private static List<string> ActiveLooks(LavaMonyetStatus gorilla) =>

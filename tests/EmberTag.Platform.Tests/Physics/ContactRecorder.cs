@@ -8,7 +8,7 @@ public sealed class ContactRecorder : Component
 {
     public List<string> Log { get; set; } = [];
 
-    protected internal override void OnTriggerEnter(Collider other) => Log.Add($"{Object.Name}+{other.Object.Name}");
+    protected override void OnTriggerEnter(Collider other) => Log.Add($"{Object.Name}+{other.Object.Name}");
 
-    protected internal override void OnTriggerExit(Collider other) => Log.Add($"{Object.Name}-{other.Object.Name}");
+    protected override void OnTriggerExit(Collider other) => Log.Add($"{Object.Name}-{other.Object.Name}");
 }

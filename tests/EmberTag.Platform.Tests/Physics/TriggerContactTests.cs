@@ -174,7 +174,7 @@ public sealed class TriggerContactTests
     {
         public SceneObject? Target { get; set; }
 
-        protected internal override void OnTriggerEnter(Collider other) => Target?.SetActive(false);
+        protected override void OnTriggerEnter(Collider other) => Target?.SetActive(false);
     }
 
     /// <summary>Acts like a coin: the first contact picks it up and destroys it.</summary>
@@ -182,7 +182,7 @@ public sealed class TriggerContactTests
     {
         public List<string> Log { get; set; } = [];
 
-        protected internal override void OnTriggerEnter(Collider other)
+        protected override void OnTriggerEnter(Collider other)
         {
             Log.Add(other.Object.Name);
             World.Destroy(Object);
