@@ -86,7 +86,9 @@ public sealed class RoundTests
         var overs = 0;
         game.Manager.GameOverEvent += () => overs++;
 
-        for (var i = 0; i < 5; i++)
+        // One gorilla starts as lava and has announced itself already.
+        Assert.Equal(1, tally.CurrentMonyetCount);
+        for (var i = 0; i < 4; i++)
             game.Manager.LavaMonuetCountChange();
         Assert.Equal(5, tally.CurrentMonyetCount);
         Assert.Equal(0, overs);
@@ -106,7 +108,7 @@ public sealed class RoundTests
         var (game, timer, _) = Level(1);
         var overs = 0;
         game.Manager.GameOverEvent += () => overs++;
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < 5; i++)
             game.Manager.LavaMonuetCountChange();
 
         game.Manager.GameStart();
