@@ -1,0 +1,79 @@
+using EmberTag.Game.Flow;
+using EmberTag.Platform.Scene;
+
+namespace EmberTag.Desktop.Audio;
+
+/// <summary>
+/// Plays the game's sounds from what happens in it: the controller's events, the pre-round
+/// countdown and the last seconds of the round clock.
+/// </summary>
+internal sealed class GameSounds(SoundBank bank)
+{
+    private const float CountdownLength = 3f;
+    private GameManager? _manager;
+    private double _startedAt = double.NaN;
+    private int _lastStartTick = -1;
+    private int _lastFinishTick = int.MaxValue;
+    private RaundTimer? _timer;
+    private int _timerLevel = -1;
+    private bool _inRound;
+
+    /// <summary>Follows the world for one frame; call after stepping it.</summary>
+    public void Update(World world)
+    {
+        Subscribe();
+        if (!double.IsNaN(_startedAt))
+        {
+            var elapsed = world.Clock.TimeAsDouble - _startedAt;
+            var tick = (int)Math.Floor(elapsed);
+            if (tick != _lastStartTick && tick <= CountdownLength)
+            {
+                _lastStartTick = tick;
+                bank.Play(tick < CountdownLength ? SoundEffect.Tick : SoundEffect.Start);
+            }
+            if (elapsed > CountdownLength)
+                _startedAt = double.NaN;
+        }
+
+        if (world.ActiveLevelIndex != _timerLevel)
+        {
+            _timerLevel = world.ActiveLevelIndex;
+            _inRound = false;
+            _timer = world.FindFirst<RaundTimer>();
+            _lastFinishTick = int.MaxValue;
+        }
+        if (_timer is { TimeLeft: > 0 and < 4 } timer && _manager is { IsGameOver: false })
+        {
+            var second = (int)MathF.Ceiling(timer.TimeLeft);
+            if (second < _lastFinishTick)
+            {
+                _lastFinishTick = second;
+                bank.Play(SoundEffect.Tick);
+            }
+        }
+    }
+
+    private void Subscribe()
+    {
+        var manager = GameManager.Instance;
+        if (manager == _manager || manager is null)
+            return;
+        _manager = manager;
+        manager.GameStartEvent += () =>
+        {
+            _startedAt = manager.World.Clock.TimeAsDouble;
+            _lastStartTick = -1;
+            _inRound = true;
+        };
+        manager.GameOverEvent += () => bank.Play(SoundEffect.Finish);
+        manager.CoinPickUpEvent += _ => bank.Play(SoundEffect.Coin);
+        manager.PickUpSpeedBonusEvent += _ => bank.Play(SoundEffect.Pickup);
+        manager.SpeedDownEffectEnterEvent += _ => bank.Play(SoundEffect.SlowZone);
+        // The gorillas that start as lava announce themselves before the round; only tags make a sound.
+        manager.LavaMonyetCountChangeEvent += () =>
+        {
+            if (_inRound)
+                bank.Play(SoundEffect.Tag);
+        };
+    }
+}

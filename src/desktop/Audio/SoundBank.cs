@@ -1,0 +1,97 @@
+using Raylib_cs;
+
+namespace EmberTag.Desktop.Audio;
+
+/// <summary>
+/// The sound effects loaded into the audio device. Where there is no device (as under Xvfb) the
+/// game runs silent after one warning.
+/// </summary>
+internal sealed unsafe class SoundBank : IDisposable
+{
+    private readonly Sound[] _sounds = new Sound[Enum.GetValues<SoundEffect>().Length];
+    private float _volume = 0.8f;
+
+    private SoundBank(bool ready) => IsReady = ready;
+
+    public bool IsReady { get; }
+
+    public bool IsMuted { get; private set; }
+
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(value, 0f, 1f);
+            Apply();
+        }
+    }
+
+    public static SoundBank Open(TextWriter warnings)
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            warnings.WriteLine("warning: no audio device; the game runs silent");
+            return new SoundBank(false);
+        }
+        var bank = new SoundBank(true);
+        foreach (var effect in Enum.GetValues<SoundEffect>())
+            bank._sounds[(int)effect] = Load(Synth.Make(effect));
+        bank.Apply();
+        return bank;
+    }
+
+    public void Play(SoundEffect effect)
+    {
+        if (IsReady && !IsMuted)
+            Raylib.PlaySound(_sounds[(int)effect]);
+    }
+
+    public void ToggleMute()
+    {
+        IsMuted = !IsMuted;
+        Apply();
+    }
+
+    public void SetMuted(bool muted)
+    {
+        IsMuted = muted;
+        Apply();
+    }
+
+    public void Dispose()
+    {
+        if (!IsReady)
+            return;
+        foreach (var sound in _sounds)
+            Raylib.UnloadSound(sound);
+        Raylib.CloseAudioDevice();
+    }
+
+    private void Apply()
+    {
+        if (IsReady)
+            Raylib.SetMasterVolume(IsMuted ? 0f : _volume);
+    }
+
+    private static Sound Load(float[] samples)
+    {
+        var pcm = new short[samples.Length];
+        for (var i = 0; i < samples.Length; i++)
+            pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+        fixed (short* data = pcm)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)pcm.Length,
+                SampleRate = Synth.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data,
+            };
+            // Raylib copies the samples into the sound's own buffer.
+            return Raylib.LoadSoundFromWave(wave);
+        }
+    }
+}
