@@ -1,0 +1,63 @@
+using System.Numerics;
+using EmberTag.Platform.Input;
+using EmberTag.Platform.Scene;
+using Raylib_cs;
+
+namespace EmberTag.Desktop.Input;
+
+/// <summary>
+/// Feeds the level's on-screen joystick from the desktop's devices every frame: the mouse (press
+/// anywhere free and drag, like a thumb on a touch screen), WASD or the arrow keys, and the first
+/// gamepad's left stick.
+/// </summary>
+internal sealed class DesktopInput
+{
+    private const float GamepadDeadZone = 0.12f;
+    private int _level = -1;
+    private Joystick? _joystick;
+
+    /// <summary>The joystick of the active level, or null.</summary>
+    public JoystickInput? Stick => _joystick?.Input;
+
+    /// <summary>Reads the devices into the joystick; <paramref name="pointerFree"/> is false while the pointer is over the interface.</summary>
+    public void Feed(World world, bool pointerFree)
+    {
+        if (world.ActiveLevelIndex != _level || (_joystick is not null && !SceneObject.IsValid(_joystick.Object)))
+        {
+            _level = world.ActiveLevelIndex;
+            _joystick = world.FindFirst<Joystick>();
+        }
+        if (_joystick is null)
+            return;
+        var stick = _joystick.Input;
+        stick.BeginFrame();
+        stick.SetKeyboard(
+            Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up),
+            Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down),
+            Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left),
+            Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right));
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            var x = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
+            var y = -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+            if (new Vector2(x, y).Length() > GamepadDeadZone)
+                stick.SetGamepad(x, y);
+        }
+
+        var pointer = Raylib.GetMousePosition();
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && pointerFree)
+            stick.PointerDown(pointer);
+        else if (stick.IsPressed && Raylib.IsMouseButtonDown(MouseButton.Left))
+            stick.PointerMove(pointer);
+        else if (stick.IsPressed)
+            stick.PointerUp();
+    }
+
+    /// <summary>Lets go of the stick, as when the game pauses.</summary>
+    public void Release()
+    {
+        if (_joystick?.Input is { IsPressed: true } stick)
+            stick.PointerUp();
+        _joystick?.Input.BeginFrame();
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using EmberTag.Game.Motion;
+using EmberTag.Game.Tests.Support;
+using EmberTag.Platform.Input;
+using EmberTag.Platform.Maths;
+using EmberTag.Platform.Rendering;
+using EmberTag.Platform.Scene;
+using SceneTransform = EmberTag.Platform.Scene.Transform;
+
+namespace EmberTag.Game.Tests.Motion;
+
+public sealed class MotionTests
+{
+    private static TestGame Yard()
+    {
+        var game = TestGame.InLevel("motion");
+        game.Step();
+        return game;
+    }
+
+    private static SceneTransform Named(TestGame game, string name) => game.World.Objects.Single(o => o.Name == name).Transform;
+
+    [Fact]
+    public void A_lerp_follower_closes_its_share_of_the_gap_per_physics_step_or_per_frame()
+    {
+        var game = Yard();
+        var fixedStep = Named(game, "Fixed Lerp");
+        var frame = Named(game, "Frame Lerp");
+        fixedStep.Position = Vector3.Zero;
+        frame.Position = Vector3.Zero;
+
+        game.World.Step(0.02f);
+        Assert.Equal(0.2f, fixedStep.Position.X, 4);
+        Assert.Equal(0.2f, frame.Position.X, 4);
+
+        // A frame too short for a physics step moves only the per-frame follower, by its own frame time.
+        game.World.Step(0.001f);
+        Assert.Equal(0.2f, fixedStep.Position.X, 4);
+        Assert.Equal(0.2f + 9.8f * 0.001f, frame.Position.X, 4);
+    }
+
+    [Fact]
+    public void Move_towards_lands_exactly_on_the_target_and_stays_there_and_a_follower_with_nothing_to_follow_stays_put()
+    {
+        var game = Yard();
+        game.Run(2.5f);
+
+        var mover = Named(game, "Mover");
+        Assert.Equal(new Vector3(10, 0, 0), mover.Position);
+        Assert.Equal(0f, Interpolation.Angle(Named(game, "Target").Rotation, mover.Rotation));
+        Assert.Equal(Vector3.Zero, Named(game, "Idle").Position);
+    }
+
+    [Fact]
+    public void A_spinner_turns_about_local_y_then_x_then_z_each_frame()
+    {
+        var game = Yard();
+        var spinner = Named(game, "Spinner");
+        spinner.Rotation = Quaternion.Identity;
+
+        game.World.Step(0.1f);
+
+        var expected = SceneTransform.Euler(new Vector3(0, 9, 0)) * SceneTransform.Euler(new Vector3(9, 0, 0)) * SceneTransform.Euler(new Vector3(0, 0, 9));
+        Assert.True(Interpolation.Angle(expected, spinner.Rotation) < 0.01f);
+    }
+
+    [Fact]
+    public void A_camera_facing_label_keeps_the_direction_of_its_first_frame()
+    {
+        var game = Yard();
+        var label = Named(game, "Label");
+        Assert.True(Vector3.Distance(Vector3.UnitX, label.Forward) < 1e-4f);
+
+        Named(game, "Camera").Rotation = Quaternion.Identity;
+        game.Step();
+        Assert.True(Vector3.Distance(Vector3.UnitX, label.Forward) < 1e-4f);
+    }
+
+    [Fact]
+    public void A_lifetime_is_checked_before_the_frame_time_is_added()
+    {
+        var game = Yard();
+        var fx = game.World.Instantiate(game.World.FindTemplate("short-lived")!, Vector3.Zero, Quaternion.Identity);
+
+        game.World.Step(0.05f);
+        game.World.Step(0.05f);
+        Assert.True(SceneObject.IsValid(fx));
+        game.World.Step(0.05f);
+        game.World.Step(0.05f);
+        Assert.False(SceneObject.IsValid(fx));
+    }
+
+    [Fact]
+    public void A_chance_of_staying_keeps_about_that_share_and_a_chance_of_one_keeps_all()
+    {
+        var game = Yard();
+        var maybe = Enumerable.Range(0, 200).Select(_ => game.World.Instantiate(game.World.FindTemplate("maybe")!, default, Quaternion.Identity)).ToList();
+        var always = Enumerable.Range(0, 20).Select(_ => game.World.Instantiate(game.World.FindTemplate("always")!, default, Quaternion.Identity)).ToList();
+
+        game.Step(2);
+
+        Assert.InRange(maybe.Count(SceneObject.IsValid), 70, 130);
+        Assert.All(always, o => Assert.True(SceneObject.IsValid(o)));
+    }
+
+    [Fact]
+    public void Screenshots_are_numbered_for_the_whole_run_with_the_screen_size_in_the_name()
+    {
+        var game = Yard();
+        SimpleScreenshoter.index = 0;
+        var capture = game.World.GetSystem<ScreenCapture>();
+        game.World.GetSystem<ScreenInfo>().Width = 1080;
+        game.World.GetSystem<ScreenInfo>().Height = 1920;
+
+        game.Keyboard.Tap(Key.Alpha1);
+        game.Step();
+        game.Keyboard.Tap(Key.Alpha1);
+        game.Step();
+
+        Assert.Equal(["Screenshots/1080x1920_0.png", "Screenshots/1080x1920_1.png"], capture.Pending);
+        Assert.Equal(2, SimpleScreenshoter.index);
+    }
+}
