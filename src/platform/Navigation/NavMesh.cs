@@ -238,22 +238,34 @@ public sealed class NavMesh
 
     /// <summary>
     /// Walks the segment from <paramref name="from"/> (inside <paramref name="triangle"/>) to
-    /// <paramref name="to"/> triangle by triangle; at the floor's edge it stops on that edge at the
-    /// point nearest the target, which makes a push against a wall slide along it.
+    /// <paramref name="to"/> triangle by triangle. At the floor's edge the rest of the move slides
+    /// along that edge, over as many pieces of it as the move reaches, and stops at the next wall.
     /// </summary>
-    internal Vector2 MoveAlongSurface(Vector2 from, int triangle, Vector2 to, out int endTriangle) =>
-        Walk(from, triangle, to, out endTriangle, out _);
+    internal Vector2 MoveAlongSurface(Vector2 from, int triangle, Vector2 to, out int endTriangle)
+    {
+        var hit = Walk(from, triangle, to, out endTriangle, out var wall);
+        if (wall < 0)
+            return hit;
+        var a = Point(endTriangle, wall);
+        var edge = Point(endTriangle, wall == 2 ? 0 : wall + 1) - a;
+        var along = a + edge * (Vector2.Dot(to - a, edge) / edge.LengthSquared());
+        return Walk(hit, endTriangle, along, out endTriangle, out _);
+    }
 
     /// <summary>True when the straight segment between two points stays on the floor.</summary>
     internal bool CanWalkStraight(Vector2 from, int triangle, Vector2 to)
     {
-        Walk(from, triangle, to, out _, out var blocked);
-        return !blocked;
+        Walk(from, triangle, to, out _, out var wall);
+        return wall < 0;
     }
 
-    private Vector2 Walk(Vector2 from, int triangle, Vector2 to, out int endTriangle, out bool blocked)
+    /// <summary>
+    /// Follows the segment across triangles; stops where it leaves the floor, on the edge it meets
+    /// (<paramref name="wall"/>, else -1) at the point nearest the target.
+    /// </summary>
+    private Vector2 Walk(Vector2 from, int triangle, Vector2 to, out int endTriangle, out int wall)
     {
-        blocked = false;
+        wall = -1;
         var stamp = ++_visitStamp;
         var current = triangle;
         var d = to - from;
@@ -293,7 +305,7 @@ public sealed class NavMesh
                 continue;
             }
             endTriangle = current;
-            blocked = true;
+            wall = exit;
             return Flat.ClosestOnSegment(to, Point(current, exit), Point(current, exit == 2 ? 0 : exit + 1));
         }
         endTriangle = current;

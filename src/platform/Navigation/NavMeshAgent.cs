@@ -40,6 +40,7 @@ public sealed class NavMeshAgent : Component
     private float _detour;
     private float _detourSide = 1;
     private Vector2 _wanted;
+    private Vector2 _stepStart;
 
     /// <summary>Top travel speed in units per second.</summary>
     [LevelField("speed")]
@@ -216,6 +217,7 @@ public sealed class NavMeshAgent : Component
     internal void Prepare(float deltaTime)
     {
         Sync();
+        _stepStart = PlanarPosition;
         _sinceReplan += deltaTime;
         _detour = MathF.Max(0, _detour - deltaTime);
         if (_hasDestination && _sinceReplan >= ReplanInterval && !IsStopped)
@@ -261,7 +263,8 @@ public sealed class NavMeshAgent : Component
     internal void Finish(float deltaTime)
     {
         WritePosition();
-        var v = PlanarVelocity;
+        // The frame's whole motion, pushes by other agents included: an agent held up by another reports that.
+        var v = PlanarVelocity = (PlanarPosition - _stepStart) / deltaTime;
         if (UpdateRotation && AngularSpeed > 0 && v.LengthSquared() > 0.05f * 0.05f)
         {
             var look = Transform.LookRotation(new Vector3(v.X, 0, v.Y), Vector3.UnitY);
@@ -333,6 +336,10 @@ public sealed class NavMeshAgent : Component
             // Reached, or swung past it towards the next one while cutting the turn.
             var passed = distance < 0.5f && Vector2.Dot(offset, Flat.Of(_corners[_next + 1]) - corner) > 0;
             if (distance > CornerReach && !passed)
+                break;
+            // Near a corner but round the wrong side of it (pushed or swung wide): go to the corner itself
+            // first, or the straight way on would run into the wall and only creep along it.
+            if (_mesh is not null && !_mesh.CanWalkStraight(PlanarPosition, _triangle, Flat.Of(_corners[_next + 1])))
                 break;
             _next++;
         }
