@@ -22,6 +22,7 @@ public sealed class NavMeshAgent : Component
     private const float CornerReach = 0.1f;
     private const float StallTime = 0.4f;
     private const float DetourTime = 0.6f;
+    private const float LookAhead = 0.15f;
     private readonly List<Vector3> _corners = [];
     private NavigationSystem? _system;
     private NavMesh? _mesh;
@@ -232,7 +233,7 @@ public sealed class NavMeshAgent : Component
     internal void Integrate(float deltaTime)
     {
         var v = PlanarVelocity;
-        var change = Desired - v;
+        var change = AlongWalls(Desired) - v;
         var limit = Acceleration > 0 ? Acceleration * deltaTime : float.MaxValue;
         if (change.LengthSquared() > limit * limit)
             change *= limit / change.Length();
@@ -364,6 +365,26 @@ public sealed class NavMeshAgent : Component
         if (_detour > 0)
             direction = Vector2.Normalize(direction + Flat.RightOf(direction) * _detourSide);
         return direction * speed;
+    }
+
+    /// <summary>
+    /// A desired velocity that runs into a wall just ahead (after a push or a step aside) turns to run
+    /// along the wall at the same speed, instead of leaving the agent to creep along it on what little
+    /// of its velocity the wall does not take away.
+    /// </summary>
+    private Vector2 AlongWalls(Vector2 desired)
+    {
+        var speed = desired.Length();
+        if (_mesh is null || speed < 1e-3f || _corners.Count == 0)
+            return desired;
+        var reach = MathF.Min(speed * LookAhead, Vector2.Distance(PlanarPosition, Flat.Of(_corners[_next])));
+        if (reach < 1e-3f)
+            return desired;
+        var probe = desired * (reach / speed);
+        var along = _mesh.MoveAlongSurface(PlanarPosition, _triangle, PlanarPosition + probe, out _) - PlanarPosition;
+        if (Vector2.DistanceSquared(along, probe) < 1e-6f || along.LengthSquared() < 0.1f * reach * (0.1f * reach))
+            return desired;
+        return along * (speed / along.Length());
     }
 
     private float PathLength()
