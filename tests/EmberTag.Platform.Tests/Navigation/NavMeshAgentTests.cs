@@ -50,6 +50,21 @@ public sealed class NavMeshAgentTests
     }
 
     [Fact]
+    public void A_new_speed_takes_effect_while_walking()
+    {
+        var world = World(40);
+        var agent = Agent(world, new Vector3(-15, 0, 0), new Vector3(15, 0, 0));
+        world.RunFor(1);
+
+        agent.Speed = 1.75f; // a slow-down zone halves the default speed
+        world.RunFor(1);
+        var before = agent.Transform.Position.X;
+        world.RunFor(1);
+
+        Assert.Equal(1.75f, agent.Transform.Position.X - before, 0.01f);
+    }
+
+    [Fact]
     public void An_agent_walks_around_an_obstacle_to_its_far_side_without_entering_it()
     {
         var world = World(20, CentreBox);

@@ -28,13 +28,16 @@ public sealed class NavigationSystemTests
     }
 
     [Theory]
-    [InlineData(0, 3.3f, 0, true)]
-    [InlineData(0, 2.4f, 2.4f, false)]
-    [InlineData(45, 3.3f, 0, false)]
-    [InlineData(45, 2.4f, 2.4f, true)]
-    public void An_obstacle_footprint_follows_its_rotation(float yaw, float x, float z, bool walkable)
+    [InlineData(0, 1, 3.3f, 0, true)]
+    [InlineData(0, 1, 2.4f, 2.4f, false)]
+    [InlineData(45, 1, 3.3f, 0, false)]
+    [InlineData(45, 1, 2.4f, 2.4f, true)]
+    [InlineData(45, 4, 3.3f, 0, false)] // a unit box scaled up to 4 x 4
+    [InlineData(45, 4, 2.4f, 2.4f, true)]
+    public void An_obstacle_footprint_follows_its_rotation_and_scale(float yaw, float scale, float x, float z, bool walkable)
     {
-        var world = World(20, (Vector3.Zero, new Vector3(4, 2, 4), yaw));
+        var world = World(20, (Vector3.Zero, new Vector3(4, 2, 4) / scale, yaw));
+        world.FindFirst<NavMeshObstacle>()!.Transform.LocalScale = new Vector3(scale);
 
         var mesh = world.GetSystem<NavigationSystem>().Mesh!;
 
