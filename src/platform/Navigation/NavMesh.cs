@@ -20,8 +20,7 @@ public sealed class NavMesh
     private readonly int[] _boundary;
     private readonly TriangleGrid _grid;
     private readonly PathSearch _search;
-    private readonly int[] _visited;
-    private int _visitStamp;
+    private readonly SurfaceWalker _walker;
 
     /// <summary>
     /// Builds a mesh from vertices and triangles (three vertex indices each, in any winding).
@@ -54,7 +53,7 @@ public sealed class NavMesh
         IslandCount = islandCount;
         _boundary = CollectBoundary(_neighbours);
         _grid = new TriangleGrid(_points, _indices);
-        _visited = new int[TriangleCount];
+        _walker = new SurfaceWalker(this);
         _search = new PathSearch(this);
         for (var t = 0; t < TriangleCount; t++)
             Area += 0.5f * Flat.Cross(Point(t, 0), Point(t, 1), Point(t, 2));
@@ -162,6 +161,8 @@ public sealed class NavMesh
 
     internal Vector3 Corner(int triangle, int corner) => _vertices[_indices[3 * triangle + corner]];
 
+    internal int VertexOf(int triangle, int corner) => _indices[3 * triangle + corner];
+
     internal bool Contains(int triangle, Vector2 p)
     {
         for (var k = 0; k < 3; k++)
@@ -237,68 +238,14 @@ public sealed class NavMesh
     }
 
     /// <summary>
-    /// Walks the segment from <paramref name="from"/> (inside <paramref name="triangle"/>) to
-    /// <paramref name="to"/> triangle by triangle; at the floor's edge it stops on that edge at the
-    /// point nearest the target, which makes a push against a wall slide along it.
+    /// Walks from <paramref name="from"/> (inside <paramref name="triangle"/>) towards <paramref name="to"/>;
+    /// a move into the floor's edge slides along it.
     /// </summary>
     internal Vector2 MoveAlongSurface(Vector2 from, int triangle, Vector2 to, out int endTriangle) =>
-        Walk(from, triangle, to, out endTriangle, out _);
+        _walker.Move(from, triangle, to, out endTriangle);
 
     /// <summary>True when the straight segment between two points stays on the floor.</summary>
-    internal bool CanWalkStraight(Vector2 from, int triangle, Vector2 to)
-    {
-        Walk(from, triangle, to, out _, out var blocked);
-        return !blocked;
-    }
-
-    private Vector2 Walk(Vector2 from, int triangle, Vector2 to, out int endTriangle, out bool blocked)
-    {
-        blocked = false;
-        var stamp = ++_visitStamp;
-        var current = triangle;
-        var d = to - from;
-        var length = d.Length();
-        for (var guard = 0; guard < 4 * TriangleCount + 8; guard++)
-        {
-            _visited[current] = stamp;
-            if (Contains(current, to))
-                break;
-            var exit = -1;
-            var exitT = 0f;
-            var exitOpen = false;
-            for (var k = 0; k < 3; k++)
-            {
-                var a = Point(current, k);
-                var edge = Point(current, k == 2 ? 0 : k + 1) - a;
-                var outward = Flat.Cross(edge, d);
-                if (outward >= 0)
-                    continue;
-                var t = MathF.Max(0, Flat.Cross(edge, from - a)) / -outward;
-                var n = _neighbours[3 * current + k];
-                var open = n >= 0 && _visited[n] != stamp;
-                // Through a vertex two edges tie; take the open one so the walk does not stop at a wall it only grazes.
-                var tie = exit >= 0 && MathF.Abs(t - exitT) * length <= 1e-5f;
-                if (exit < 0 || (tie ? open && !exitOpen : t < exitT))
-                {
-                    exit = k;
-                    exitT = t;
-                    exitOpen = open;
-                }
-            }
-            if (exit < 0)
-                break;
-            if (exitOpen)
-            {
-                current = _neighbours[3 * current + exit];
-                continue;
-            }
-            endTriangle = current;
-            blocked = true;
-            return Flat.ClosestOnSegment(to, Point(current, exit), Point(current, exit == 2 ? 0 : exit + 1));
-        }
-        endTriangle = current;
-        return to;
-    }
+    internal bool CanWalkStraight(Vector2 from, int triangle, Vector2 to) => _walker.IsClear(from, triangle, to);
 
     private static int[] LinkNeighbours(int[] indices)
     {

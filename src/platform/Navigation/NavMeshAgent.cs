@@ -15,14 +15,12 @@ namespace EmberTag.Platform.Navigation;
 /// </summary>
 public sealed class NavMeshAgent : Component
 {
-    // A destination that moves less than this keeps its path; only the end point follows it.
-    private const float ReplanDistance = 0.1f;
     // While walking, the path is planned again this often, which also heals pushes by other agents.
     private const float ReplanInterval = 0.5f;
-    private const float CornerReach = 0.1f;
     private const float StallTime = 0.4f;
     private const float DetourTime = 0.6f;
-    private readonly List<Vector3> _corners = [];
+    private const float LookAhead = 0.15f;
+    private readonly AgentPath _path = new();
     private NavigationSystem? _system;
     private NavMesh? _mesh;
     private int _meshVersion = -1;
@@ -30,16 +28,16 @@ public sealed class NavMeshAgent : Component
     private int _triangle = -1;
     private bool _placed;
     private Vector3 _destination;
-    private Vector3 _plannedFor;
-    private int _endTriangle = -1;
     private bool _hasDestination;
     private bool _pathDirty;
-    private int _next;
     private float _sinceReplan;
     private float _stalled;
     private float _detour;
     private float _detourSide = 1;
     private Vector2 _wanted;
+    private Vector2 _walked;
+    private float _lastSpeed;
+    private Vector2 _stepStart;
 
     /// <summary>Top travel speed in units per second.</summary>
     [LevelField("speed")]
@@ -82,11 +80,8 @@ public sealed class NavMeshAgent : Component
         set
         {
             _destination = value;
-            if (_hasDestination && !_pathDirty && Vector2.DistanceSquared(Flat.Of(value), Flat.Of(_plannedFor)) <= ReplanDistance * ReplanDistance)
-            {
-                FollowEnd(value);
+            if (_hasDestination && !_pathDirty && _path.TryFollow(_mesh, value))
                 return;
-            }
             _hasDestination = true;
             _pathDirty = true;
         }
@@ -99,7 +94,7 @@ public sealed class NavMeshAgent : Component
     public bool IsStopped { get; set; }
 
     /// <summary>How the current path ends.</summary>
-    public NavPathStatus PathStatus { get; private set; } = NavPathStatus.Invalid;
+    public NavPathStatus PathStatus => _path.Status;
 
     /// <summary>The length of the path still to walk, along its corners; 0 with no path or once there.</summary>
     public float RemainingDistance
@@ -109,7 +104,7 @@ public sealed class NavMeshAgent : Component
             if (!_hasDestination)
                 return 0;
             EnsurePath();
-            return PathLength();
+            return _path.Length(PlanarPosition);
         }
     }
 
@@ -117,10 +112,10 @@ public sealed class NavMeshAgent : Component
     public Vector3 Velocity => new(PlanarVelocity.X, 0, PlanarVelocity.Y);
 
     /// <summary>The corner the agent is walking to now.</summary>
-    public Vector3 SteeringTarget => _corners.Count > 0 ? _corners[_next] : _position;
+    public Vector3 SteeringTarget => _path.IsEmpty ? _position : _path.Corners[_path.Next];
 
     /// <summary>The corners of the current path, its start first.</summary>
-    public IReadOnlyList<Vector3> PathCorners => _corners;
+    public IReadOnlyList<Vector3> PathCorners => _path.Corners;
 
     /// <summary>True when the agent stands on a baked mesh.</summary>
     public bool IsOnNavMesh => _mesh is not null && _triangle >= 0;
@@ -146,9 +141,7 @@ public sealed class NavMeshAgent : Component
     {
         _hasDestination = false;
         _pathDirty = false;
-        _corners.Clear();
-        _next = 0;
-        PathStatus = NavPathStatus.Invalid;
+        _path.Clear();
     }
 
     /// <summary>Puts the agent at the point of the mesh nearest to <paramref name="position"/>, at rest.</summary>
@@ -208,7 +201,8 @@ public sealed class NavMeshAgent : Component
     /// <summary>Stands still for a frame in which the agent does not take part.</summary>
     internal void Rest()
     {
-        PlanarVelocity = Vector2.Zero;
+        PlanarVelocity = _walked = Vector2.Zero;
+        _lastSpeed = 0;
         _placed = false;
     }
 
@@ -216,12 +210,13 @@ public sealed class NavMeshAgent : Component
     internal void Prepare(float deltaTime)
     {
         Sync();
+        _stepStart = PlanarPosition;
         _sinceReplan += deltaTime;
         _detour = MathF.Max(0, _detour - deltaTime);
         if (_hasDestination && _sinceReplan >= ReplanInterval && !IsStopped)
             _pathDirty = true;
         EnsurePath();
-        AdvanceCorners();
+        _path.Advance(_mesh, PlanarPosition, _triangle);
         _wanted = WantedVelocity();
         Desired = _wanted;
     }
@@ -230,23 +225,23 @@ public sealed class NavMeshAgent : Component
     internal void Integrate(float deltaTime)
     {
         var v = PlanarVelocity;
-        var change = Desired - v;
+        var change = AlongWalls(Desired) - v;
         var limit = Acceleration > 0 ? Acceleration * deltaTime : float.MaxValue;
         if (change.LengthSquared() > limit * limit)
             change *= limit / change.Length();
         v += change;
         var step = v * deltaTime;
-        if (_hasDestination && _corners.Count > 0 && _next == _corners.Count - 1)
+        if (_hasDestination && !_path.IsEmpty && _path.OnLastLeg)
         {
             // Land on the end point rather than step past it and turn back.
-            var toEnd = Flat.Of(_corners[_next]) - PlanarPosition;
+            var toEnd = _path.Target - PlanarPosition;
             if (step.LengthSquared() >= toEnd.LengthSquared())
                 step = toEnd;
         }
         var from = PlanarPosition;
         if (step.LengthSquared() > 0)
             MoveTo(from + step);
-        PlanarVelocity = (PlanarPosition - from) / deltaTime;
+        PlanarVelocity = _walked = (PlanarPosition - from) / deltaTime;
     }
 
     /// <summary>Pushes the agent by an offset on the mesh and returns how far it really went.</summary>
@@ -261,14 +256,19 @@ public sealed class NavMeshAgent : Component
     internal void Finish(float deltaTime)
     {
         WritePosition();
-        var v = PlanarVelocity;
-        if (UpdateRotation && AngularSpeed > 0 && v.LengthSquared() > 0.05f * 0.05f)
+        // Turn towards the agent's own way, not towards where others shove it.
+        if (UpdateRotation && AngularSpeed > 0 && _walked.LengthSquared() > 0.05f * 0.05f)
         {
-            var look = Transform.LookRotation(new Vector3(v.X, 0, v.Y), Vector3.UnitY);
+            var look = Transform.LookRotation(new Vector3(_walked.X, 0, _walked.Y), Vector3.UnitY);
             Transform.Rotation = RotateTowards(Transform.Rotation, look, AngularSpeed * deltaTime);
         }
-        var wanted = _wanted.Length();
-        if (wanted > 0.25f && v.Length() < 0.25f * wanted)
+        // The frame's whole motion, pushes included: an agent held up by another reports that.
+        PlanarVelocity = (PlanarPosition - _stepStart) / deltaTime;
+        var speed = PlanarVelocity.Length();
+        // Still speeding up from rest is not being stuck.
+        var gaining = Acceleration > 0 && speed > _lastSpeed + 0.5f * Acceleration * deltaTime;
+        _lastSpeed = speed;
+        if (_wanted.Length() > 0.25f && speed < 0.25f * _wanted.Length() && !gaining)
             _stalled += deltaTime;
         else
             _stalled = 0;
@@ -290,63 +290,18 @@ public sealed class NavMeshAgent : Component
             return;
         _pathDirty = false;
         _sinceReplan = 0;
-        _plannedFor = _destination;
-        if (_mesh is null)
-        {
-            _corners.Clear();
-            _corners.Add(_position);
-            _corners.Add(new Vector3(_destination.X, _position.Y, _destination.Z));
-            PathStatus = NavPathStatus.Complete;
-            _endTriangle = -1;
-        }
-        else
-        {
-            PathStatus = _mesh.FindPath(_position, _destination, _corners);
-            _endTriangle = _mesh.FindTriangle(Flat.Of(_corners[^1]), -1);
-        }
-        _next = _corners.Count > 1 ? 1 : 0;
-    }
-
-    /// <summary>A destination that moved a little drags the path's end along when it stays in the same triangle.</summary>
-    private void FollowEnd(Vector3 value)
-    {
-        if (_corners.Count == 0)
-            return;
-        if (_mesh is null)
-        {
-            _corners[^1] = new Vector3(value.X, _position.Y, value.Z);
-            return;
-        }
-        if (_endTriangle < 0 || !_mesh.Contains(_endTriangle, Flat.Of(value)))
-            return;
-        var q = Flat.Of(value);
-        _corners[^1] = Flat.At(q, _mesh.HeightAt(_endTriangle, q));
-    }
-
-    private void AdvanceCorners()
-    {
-        while (_next < _corners.Count - 1)
-        {
-            var corner = Flat.Of(_corners[_next]);
-            var offset = PlanarPosition - corner;
-            var distance = offset.Length();
-            // Reached, or swung past it towards the next one while cutting the turn.
-            var passed = distance < 0.5f && Vector2.Dot(offset, Flat.Of(_corners[_next + 1]) - corner) > 0;
-            if (distance > CornerReach && !passed)
-                break;
-            _next++;
-        }
+        _path.Plan(_mesh, _position, _destination);
     }
 
     private Vector2 WantedVelocity()
     {
-        if (!_hasDestination || IsStopped || _corners.Count == 0)
+        if (!_hasDestination || IsStopped || _path.IsEmpty)
             return Vector2.Zero;
         var stop = MathF.Max(StoppingDistance, 0);
-        var remaining = PathLength();
+        var remaining = _path.Length(PlanarPosition);
         if (remaining <= MathF.Max(stop, 1e-3f))
             return Vector2.Zero;
-        var to = Flat.Of(_corners[_next]) - PlanarPosition;
+        var to = _path.Target - PlanarPosition;
         var distance = to.Length();
         if (distance < 1e-5f)
             return Vector2.Zero;
@@ -359,14 +314,24 @@ public sealed class NavMeshAgent : Component
         return direction * speed;
     }
 
-    private float PathLength()
+    /// <summary>
+    /// A desired velocity that runs into a wall just ahead (after a push or a step aside) turns to run
+    /// along the wall at the same speed, instead of leaving the agent to creep along it on what little
+    /// of its velocity the wall does not take away.
+    /// </summary>
+    private Vector2 AlongWalls(Vector2 desired)
     {
-        if (_corners.Count == 0)
-            return 0;
-        var length = Vector2.Distance(PlanarPosition, Flat.Of(_corners[_next]));
-        for (var i = _next + 1; i < _corners.Count; i++)
-            length += Vector2.Distance(Flat.Of(_corners[i - 1]), Flat.Of(_corners[i]));
-        return length;
+        var speed = desired.Length();
+        if (_mesh is null || speed < 1e-3f || _path.IsEmpty)
+            return desired;
+        var reach = MathF.Min(speed * LookAhead, Vector2.Distance(PlanarPosition, _path.Target));
+        if (reach < 1e-3f)
+            return desired;
+        var probe = desired * (reach / speed);
+        var along = _mesh.MoveAlongSurface(PlanarPosition, _triangle, PlanarPosition + probe, out _) - PlanarPosition;
+        if (Vector2.DistanceSquared(along, probe) < 1e-6f || along.LengthSquared() < 0.1f * reach * (0.1f * reach))
+            return desired;
+        return along * (speed / along.Length());
     }
 
     private void MoveTo(Vector2 target)

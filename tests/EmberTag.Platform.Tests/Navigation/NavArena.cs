@@ -16,11 +16,14 @@ internal static class NavArena
             height);
     }
 
-    public static Vector2[] Box(Vector2 centre, float width, float depth)
+    /// <summary>A box footprint as (x, z), turned by <paramref name="yaw"/> degrees about the vertical.</summary>
+    public static Vector2[] Box(Vector2 centre, float width, float depth, float yaw = 0)
     {
+        var turn = Matrix3x2.CreateRotation(-yaw * MathF.PI / 180);
         var w = width / 2;
         var d = depth / 2;
-        return [centre + new Vector2(-w, -d), centre + new Vector2(w, -d), centre + new Vector2(w, d), centre + new Vector2(-w, d)];
+        Vector2[] corners = [new(-w, -d), new(w, -d), new(w, d), new(-w, d)];
+        return Array.ConvertAll(corners, c => centre + Vector2.Transform(c, turn));
     }
 
     /// <summary>A world with a floor of <paramref name="size"/> around the origin and boxes standing on it.</summary>

@@ -98,6 +98,28 @@ public sealed class NavMeshTests
     }
 
     [Fact]
+    public void Every_leg_of_a_path_can_be_walked_straight()
+    {
+        // Slanted and touching boxes put path corners where several triangles meet on a wall; a walk
+        // along a leg must pass through such corners and not stop at the wall they touch.
+        var mesh = NavMeshBaker.Bake([Floor(40)],
+            [Box(new Vector2(-8, 5), 5, 2, 30), Box(new Vector2(6, 6), 3, 3, 45), Box(new Vector2(0, -6), 6, 1.5f, 70),
+             Box(new Vector2(-9, -9), 3, 3), Box(new Vector2(-7, -9), 2, 4, 15), Box(new Vector2(9, -4), 1, 7, 100)], 0.5f);
+        var corners = new List<Vector3>();
+
+        for (var i = 0; i < 36; i++)
+        {
+            var start = new Vector3(-17 + 7 * (i % 6), 0, -17 + 7 * (i / 6));
+            for (var j = 0; j < 36; j += 5)
+            {
+                mesh.FindPath(start, new Vector3(17 - 6.5f * (j % 6), 0, 16 - 6.5f * (j / 6)), corners);
+                for (var k = 1; k < corners.Count; k++)
+                    Assert.Equal(corners[k], mesh.Clamp(corners[k - 1], corners[k]), Near);
+            }
+        }
+    }
+
+    [Fact]
     public void Heights_come_from_the_floor_and_a_search_reuses_its_buffers()
     {
         var mesh = NavMeshBaker.Bake([Floor(20, 1.5f)], [Box(new Vector2(3, 3), 2, 2)], 0.5f);
