@@ -126,14 +126,8 @@ public sealed class GameManager : Component
 
     private void Initialize()
     {
-        // A controller left over from another world (a finished test, say) is no rival.
-        if (Instance is { } other && other != this && SceneObject.IsValid(other.Object) && other.World == World)
-        {
-            World.Destroy(Object);
-            return;
-        }
-        Instance = this;
-        World.KeepAcrossLoads(Object);
+        if (Lasting.Register(this, Instance))
+            Instance = this;
     }
 
     private IEnumerator<Wait> LoadStartScene()

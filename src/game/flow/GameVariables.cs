@@ -164,13 +164,9 @@ public sealed class GameVariables : Component
 
     private void Initialize()
     {
-        if (Instance is { } other && other != this && SceneObject.IsValid(other.Object) && other.World == World)
-        {
-            World.Destroy(Object);
+        if (!Lasting.Register(this, Instance))
             return;
-        }
         Instance = this;
-        World.KeepAcrossLoads(Object);
 
         LoadCoinsCount();
         LoadPowerLevel();

@@ -9,8 +9,12 @@ namespace EmberTag.Platform.Levels;
 /// </summary>
 internal sealed class DefinitionReader(string file, ComponentRegistry registry)
 {
+    private readonly JsonFields _json = new(file);
+
     private static readonly HashSet<string> ObjectKeys =
         ["id", "name", "template", "active", "layer", "position", "rotation", "scale", "components", "children", "set"];
+
+    public LevelDataException Error(string path, string expected) => _json.Error(path, expected);
 
     public static JsonDocument Parse(string file, byte[] bytes)
     {
@@ -25,35 +29,34 @@ internal sealed class DefinitionReader(string file, ComponentRegistry registry)
         }
     }
 
-    public LevelDataException Error(string path, string expected) => new(file, path, expected);
 
     public ObjectDefinition ReadObject(JsonElement element, string path)
     {
-        RequireKind(element, JsonValueKind.Object, path, "an object definition");
+        _json.RequireKind(element, JsonValueKind.Object, path, "an object definition");
         foreach (var property in element.EnumerateObject())
         {
             if (!ObjectKeys.Contains(property.Name))
-                throw Error($"{path}.{property.Name}", $"one of the object keys {string.Join(", ", ObjectKeys)}");
+                throw _json.Error($"{path}.{property.Name}", $"one of the object keys {string.Join(", ", ObjectKeys)}");
         }
-        var template = OptionalString(element, "template", path);
-        var name = OptionalString(element, "name", path);
+        var template = _json.OptionalString(element, "template", path);
+        var name = _json.OptionalString(element, "name", path);
         if (template is null && name is null)
-            throw Error(path, "a \"name\" (or a \"template\" to copy)");
-        var layer = OptionalInt(element, "layer", path);
+            throw _json.Error(path, "a \"name\" (or a \"template\" to copy)");
+        var layer = _json.OptionalInt(element, "layer", path);
         if (layer is < 0 or > 31)
-            throw Error($"{path}.layer", "a layer number from 0 to 31");
+            throw _json.Error($"{path}.layer", "a layer number from 0 to 31");
 
         return new ObjectDefinition
         {
             Path = path,
-            Id = OptionalString(element, "id", path),
+            Id = _json.OptionalString(element, "id", path),
             Name = name,
             Template = template,
-            Active = OptionalBool(element, "active", path),
+            Active = _json.OptionalBool(element, "active", path),
             Layer = layer,
-            Position = OptionalVector(element, "position", path),
-            Rotation = OptionalVector(element, "rotation", path),
-            Scale = OptionalVector(element, "scale", path),
+            Position = _json.OptionalVector(element, "position", path),
+            Rotation = _json.OptionalVector(element, "rotation", path),
+            Scale = _json.OptionalVector(element, "scale", path),
             Components = ReadList(element, "components", path, ReadComponent),
             Children = ReadList(element, "children", path, ReadObject),
             Overrides = ReadList(element, "set", path, ReadOverride),
@@ -65,7 +68,7 @@ internal sealed class DefinitionReader(string file, ComponentRegistry registry)
         if (!parent.TryGetProperty(key, out var list))
             return [];
         var listPath = $"{path}.{key}";
-        RequireKind(list, JsonValueKind.Array, listPath, "an array");
+        _json.RequireKind(list, JsonValueKind.Array, listPath, "an array");
         var items = new List<T>();
         var i = 0;
         foreach (var item in list.EnumerateArray())
@@ -77,10 +80,10 @@ internal sealed class DefinitionReader(string file, ComponentRegistry registry)
 
     private ComponentDefinition ReadComponent(JsonElement element, string path, bool isOverride)
     {
-        RequireKind(element, JsonValueKind.Object, path, "a component definition with a \"type\"");
-        var typeName = OptionalString(element, "type", path) ?? throw Error($"{path}.type", "the name of a component type");
+        _json.RequireKind(element, JsonValueKind.Object, path, "a component definition with a \"type\"");
+        var typeName = _json.OptionalString(element, "type", path) ?? throw _json.Error($"{path}.type", "the name of a component type");
         var type = registry.Find(typeName)
-            ?? throw Error($"{path}.type", $"a known component type, not '{typeName}' (known: {string.Join(", ", registry.TypeNames)})");
+            ?? throw _json.Error($"{path}.type", $"a known component type, not '{typeName}' (known: {string.Join(", ", registry.TypeNames)})");
         var known = registry.FieldsOf(type);
         var fields = new List<FieldValue>();
         foreach (var property in element.EnumerateObject())
@@ -88,15 +91,15 @@ internal sealed class DefinitionReader(string file, ComponentRegistry registry)
             if (property.Name == "type" || (isOverride && property.Name == "object"))
                 continue;
             if (property.Name != "fields")
-                throw Error($"{path}.{property.Name}", "only \"type\" and \"fields\" in a component definition");
-            RequireKind(property.Value, JsonValueKind.Object, $"{path}.fields", "an object of field values");
+                throw _json.Error($"{path}.{property.Name}", "only \"type\" and \"fields\" in a component definition");
+            _json.RequireKind(property.Value, JsonValueKind.Object, $"{path}.fields", "an object of field values");
             foreach (var field in property.Value.EnumerateObject())
             {
                 var fieldPath = $"{path}.fields.{field.Name}";
                 if (!known.ContainsKey(field.Name))
                 {
                     var names = known.Count == 0 ? "none" : string.Join(", ", known.Keys.Order(StringComparer.Ordinal));
-                    throw Error(fieldPath, $"a field of {typeName} (its fields: {names})");
+                    throw _json.Error(fieldPath, $"a field of {typeName} (its fields: {names})");
                 }
                 fields.Add(new FieldValue(field.Name, field.Value.Clone(), fieldPath));
             }
@@ -106,58 +109,8 @@ internal sealed class DefinitionReader(string file, ComponentRegistry registry)
 
     private OverrideDefinition ReadOverride(JsonElement element, string path)
     {
-        RequireKind(element, JsonValueKind.Object, path, "an override with \"object\", \"type\" and \"fields\"");
-        var target = OptionalString(element, "object", path) ?? "";
+        _json.RequireKind(element, JsonValueKind.Object, path, "an override with \"object\", \"type\" and \"fields\"");
+        var target = _json.OptionalString(element, "object", path) ?? "";
         return new OverrideDefinition(target, ReadComponent(element, path, isOverride: true), path);
     }
-
-    private void RequireKind(JsonElement element, JsonValueKind kind, string path, string expected)
-    {
-        if (element.ValueKind != kind)
-            throw Error(path, $"{expected}, not {Describe(element)}");
-    }
-
-    private string? OptionalString(JsonElement parent, string key, string path)
-    {
-        if (!parent.TryGetProperty(key, out var value))
-            return null;
-        RequireKind(value, JsonValueKind.String, $"{path}.{key}", "a string");
-        return value.GetString();
-    }
-
-    private bool? OptionalBool(JsonElement parent, string key, string path)
-    {
-        if (!parent.TryGetProperty(key, out var value))
-            return null;
-        if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
-            throw Error($"{path}.{key}", $"true or false, not {Describe(value)}");
-        return value.GetBoolean();
-    }
-
-    private int? OptionalInt(JsonElement parent, string key, string path)
-    {
-        if (!parent.TryGetProperty(key, out var value))
-            return null;
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var number))
-            throw Error($"{path}.{key}", $"a whole number, not {Describe(value)}");
-        return number;
-    }
-
-    private Vector3? OptionalVector(JsonElement parent, string key, string path)
-    {
-        if (!parent.TryGetProperty(key, out var value))
-            return null;
-        return ValueConverter.ReadVector3(value) ?? throw Error($"{path}.{key}", $"an array of three numbers, not {Describe(value)}");
-    }
-
-    public static string Describe(JsonElement element) => element.ValueKind switch
-    {
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "an array",
-        JsonValueKind.String => $"the string \"{element.GetString()}\"",
-        JsonValueKind.Number => $"the number {element.GetRawText()}",
-        JsonValueKind.True or JsonValueKind.False => element.GetRawText(),
-        JsonValueKind.Null => "null",
-        _ => "nothing",
-    };
 }

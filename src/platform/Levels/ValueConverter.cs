@@ -64,7 +64,7 @@ internal sealed class ValueConverter(DefinitionReader reader, ReferenceScope sco
     }
 
     private LevelDataException Expected(string path, string what, JsonElement value) =>
-        reader.Error(path, $"{what}, not {DefinitionReader.Describe(value)}");
+        reader.Error(path, $"{what}, not {JsonFields.Describe(value)}");
 
     private object ConvertEnum(JsonElement value, Type type, string path)
     {

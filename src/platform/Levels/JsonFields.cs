@@ -1,0 +1,85 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace EmberTag.Platform.Levels;
+
+/// <summary>
+/// Checked reading of the values in one content file: each miss throws a
+/// <see cref="LevelDataException"/> naming the file, the JSON path and what was expected.
+/// </summary>
+internal sealed class JsonFields(string file)
+{
+    public string File => file;
+
+    public LevelDataException Error(string path, string expected) => new(file, path, expected);
+
+    public void RequireKind(JsonElement element, JsonValueKind kind, string path, string expected)
+    {
+        if (element.ValueKind != kind)
+            throw Error(path, $"{expected}, not {Describe(element)}");
+    }
+
+    /// <summary>Requires an object whose keys are all among <paramref name="keys"/>.</summary>
+    public void RequireObject(JsonElement element, string path, string expected, IReadOnlyCollection<string> keys)
+    {
+        RequireKind(element, JsonValueKind.Object, path, expected);
+        foreach (var property in element.EnumerateObject())
+        {
+            if (!keys.Contains(property.Name))
+                throw Error($"{path}.{property.Name}", $"one of the keys {string.Join(", ", keys)}");
+        }
+    }
+
+    public string? OptionalString(JsonElement parent, string key, string path)
+    {
+        if (!parent.TryGetProperty(key, out var value))
+            return null;
+        RequireKind(value, JsonValueKind.String, $"{path}.{key}", "a string");
+        return value.GetString();
+    }
+
+    public bool? OptionalBool(JsonElement parent, string key, string path)
+    {
+        if (!parent.TryGetProperty(key, out var value))
+            return null;
+        if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            throw Error($"{path}.{key}", $"true or false, not {Describe(value)}");
+        return value.GetBoolean();
+    }
+
+    public int? OptionalInt(JsonElement parent, string key, string path)
+    {
+        if (!parent.TryGetProperty(key, out var value))
+            return null;
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var number))
+            throw Error($"{path}.{key}", $"a whole number, not {Describe(value)}");
+        return number;
+    }
+
+    public float? OptionalFloat(JsonElement parent, string key, string path)
+    {
+        if (!parent.TryGetProperty(key, out var value))
+            return null;
+        RequireKind(value, JsonValueKind.Number, $"{path}.{key}", "a number");
+        return value.GetSingle();
+    }
+
+    public Vector3? OptionalVector(JsonElement parent, string key, string path)
+    {
+        if (!parent.TryGetProperty(key, out var value))
+            return null;
+        return ValueConverter.ReadVector3(value) ?? throw Error($"{path}.{key}", $"an array of three numbers, not {Describe(value)}");
+    }
+
+    /// <summary>A short description of a JSON value for error messages.</summary>
+    public static string Describe(JsonElement element) => element.ValueKind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => $"the string \"{element.GetString()}\"",
+        JsonValueKind.Number => $"the number {element.GetRawText()}",
+        JsonValueKind.True or JsonValueKind.False => element.GetRawText(),
+        JsonValueKind.Null => "null",
+        _ => "nothing",
+    };
+}
