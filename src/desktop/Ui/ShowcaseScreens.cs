@@ -12,6 +12,9 @@ internal static class ShowcaseScreens
     private static readonly UiColour Ink = Hex("#3B2A33");
     private static readonly UiColour Shade = new(0f, 0f, 0f, 0.45f);
 
+    /// <summary>Where the stand-in gorillas stand: the player, a far one with a reward, one with a name tag.</summary>
+    public static readonly Vector3[] Gorillas = [new(0, 0.6f, -3), new(4.5f, 0.6f, 3), new(-3.5f, 0.6f, 1)];
+
     public static SceneObject Play(World world)
     {
         var root = world.CreateObject("Play");
@@ -20,8 +23,9 @@ internal static class ShowcaseScreens
         camera.Transform.LookAt(new Vector3(0, 0, 1));
 
         var player = world.CreateObject("Player", root.Transform);
+        player.Transform.LocalPosition = Gorillas[0];
         var reward = world.CreateObject("Reward", player.Transform).AddComponent<TextLabel>();
-        reward.Transform.LocalPosition = new Vector3(0, 1.9f, 0);
+        reward.Transform.LocalPosition = new Vector3(0, 1.3f, 0);
         reward.Text = "+ 10";
         reward.WorldSize = 0.75f;
         reward.Bold = true;
@@ -29,7 +33,7 @@ internal static class ShowcaseScreens
         reward.OutlineWidth = 3f;
         reward.OutlineColour = Hex("#5A2A10");
         var far = world.CreateObject("Far reward", root.Transform).AddComponent<TextLabel>();
-        far.Transform.LocalPosition = new Vector3(4, 1.9f, 7);
+        far.Transform.LocalPosition = Gorillas[1] + new Vector3(0, 1.3f, 0);
         far.Text = "+ 1.5k";
         far.WorldSize = 0.75f;
         far.Bold = true;
@@ -41,7 +45,7 @@ internal static class ShowcaseScreens
         tag.RenderMode = CanvasRenderMode.WorldSpace;
         tag.ReferenceResolution = new Vector2(300, 80);
         tag.WorldScale = 0.0075f;
-        tag.Transform.LocalPosition = new Vector3(-3.5f, 2.1f, 4);
+        tag.Transform.LocalPosition = Gorillas[2] + new Vector3(0, 1.3f, 0);
         Picture(Rect(tag, "Flag", new(0, 0.5f), new(0, 0.5f), new(0, 0.5f), new(84, 56), new(6, 0)), "flag-3", UiColour.White);
         var name = Text(Rect(tag, "Name", Vector2.Zero, Vector2.One, new(0, 0.5f), new(-104, 0), new(104, 0)), "ZOE", 64, UiColour.White, TextAlignment.Left);
         name.OutlineWidth = 3f;
@@ -54,13 +58,13 @@ internal static class ShowcaseScreens
         var hint = Text(Rect(canvas, "Hint", new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(1000, 80), new(0, -210)), "Goal: Escape from the lava gorilla", 48, UiColour.White);
         hint.OutlineWidth = 4f;
         hint.OutlineColour = Ink;
-        var count = Text(Box(canvas, "Countdown", new(420, 320), new(0, 260)), "3", 280, Hex("#FFD24A"));
+        var count = Text(Box(canvas, "Countdown", new(420, 320), new(0, 120)), "3", 280, Hex("#FFD24A"));
         count.OutlineWidth = 10f;
         count.OutlineColour = Hex("#7A2E12");
         count.ShadowOffset = new Vector2(0, -14);
-        var stick = Rect(canvas, "Joystick", new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(320, 320), new(0, 120));
+        var stick = Rect(canvas, "Joystick", new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(280, 280), new(0, 50));
         Picture(stick, "circle", new UiColour(1, 1, 1, 0.22f));
-        Picture(Box(stick, "Knob", new(140, 140), new(40, 30)), "circle", new UiColour(1, 1, 1, 0.7f));
+        Picture(Box(stick, "Knob", new(120, 120), new(36, 26)), "circle", new UiColour(1, 1, 1, 0.7f));
         return root;
     }
 
@@ -87,7 +91,7 @@ internal static class ShowcaseScreens
         for (var i = 0; i < rows.Length; i++)
             Row(panel, i, rows[i], isPlayer: rows[i][1] == "YOU");
 
-        var bar = Rect(panel, "Progress", new(0, 1), new(1, 1), new(0.5f, 1), new(-200, 34), new(0, -772));
+        var bar = Rect(panel, "Progress", new(0, 1), new(1, 1), new(0.5f, 1), new(-200, 34), new(0, -758));
         Picture(bar, "rounded", Hex("#E4D6C6"), 17);
         var fill = Picture(Fill(bar, "Fill"), "rounded", Hex("#5BCB6A"), 17);
         var slider = bar.Object.AddComponent<Slider>();
@@ -96,11 +100,11 @@ internal static class ShowcaseScreens
 
         for (var i = 0; i < 6; i++)
         {
-            var slot = Rect(panel, $"Hat {i + 1}", new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(96, 96), new((i - 2.5f) * 116, -822));
+            var slot = Rect(panel, $"Hat {i + 1}", new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(86, 86), new((i - 2.5f) * 112, -808));
             Picture(slot, "rounded", Hex("#F1E4D4"), 22);
-            Picture(Box(slot, "Picture", new(78, 78)), $"hat-{i + 1}", i < 3 ? UiColour.White : new UiColour(0.45f, 0.45f, 0.5f, 0.6f));
+            Picture(Box(slot, "Picture", new(70, 70)), $"hat-{i + 1}", i < 3 ? UiColour.White : new UiColour(0.45f, 0.45f, 0.5f, 0.6f));
             if (i >= 3)
-                Picture(Rect(slot, "Lock", new(1, 0), new(1, 0), new(1, 0), new(44, 44), new(6, -6)), "lock", UiColour.White);
+                Picture(Rect(slot, "Lock", new(1, 0), new(1, 0), new(1, 0), new(40, 40), new(8, 0)), "lock", UiColour.White);
         }
 
         continueButton = Button(panel, "Continue", new(150, 26), new(380, 104), Hex("#43C463"), "Continue");

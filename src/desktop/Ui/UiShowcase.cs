@@ -84,8 +84,8 @@ internal static class UiShowcase
         var camera = Camera.Main(world);
         if (camera is null)
             return;
-        Span<Vector3> spots = [new(0, 0.6f, 0), new(4, 0.6f, 7), new(-3.5f, 0.6f, 4)];
-        foreach (var spot in spots)
+        Rlgl.DisableBackfaceCulling();
+        foreach (var spot in ShowcaseScreens.Gorillas)
         {
             var at = camera.WorldToScreenPoint(spot, screen);
             if (at.Z <= camera.Near)
@@ -94,5 +94,7 @@ internal static class UiShowcase
             var centre = ScreenSpace.ToTopLeft(new Vector2(at.X, at.Y), screen.Y);
             BuiltInSprites.Draw("gorilla", new Rectangle(centre.X - size * 0.5f, centre.Y - size * 0.5f, size, size), Color.White, 0, true);
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 }

@@ -61,6 +61,8 @@ public sealed class Slider : Component
         set
         {
             _fill = value;
+            if (value is { FillMethod: FillMethod.None })
+                value.FillMethod = FillMethod.Horizontal;
             ShowValue();
         }
     }
@@ -88,8 +90,6 @@ public sealed class Slider : Component
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        if (Fill is { FillMethod: FillMethod.None })
-            Fill.FillMethod = FillMethod.Horizontal;
         if (_authoredValue is { } authored)
             SetValue(authored);
         _authoredValue = null;
