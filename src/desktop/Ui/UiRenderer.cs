@@ -39,7 +39,6 @@ internal sealed class UiRenderer : IDisposable
         // Icons and fills are fans of either winding; flush what the 3D pass batched before turning culling off.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
         if (camera is not null)
             DrawWorldLabels(world, camera, screen);
         UiTree.CollectCanvases(world, camera, screen, _canvases);
@@ -53,7 +52,6 @@ internal sealed class UiRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
     }
 
     public void Dispose()
