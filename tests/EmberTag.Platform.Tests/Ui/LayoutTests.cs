@@ -1,5 +1,5 @@
 using System.Numerics;
-using EmberTag.Platform.Tests.Support;
+using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Ui;
 
 namespace EmberTag.Platform.Tests.Ui;
@@ -88,6 +88,29 @@ public sealed class LayoutTests
         var rect = marker.ScreenRect;
         Assert.Equal(target.X, rect.X, 3);
         Assert.Equal(target.Y, rect.Y + rect.Height, 3);
+    }
+
+    [Fact]
+    public void A_world_space_canvas_is_sized_by_its_distance_and_hidden_behind_the_camera()
+    {
+        var ui = new UiScene(1000, 1000);
+        ui.World.CreateObject("Camera").AddComponent<Camera>();
+        var canvas = ui.Canvas("Name tag");
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.ReferenceResolution = new Vector2(200, 100);
+        canvas.WorldScale = 0.01f;
+        canvas.Transform.Position = new Vector3(0, 0, 10);
+
+        // 2 by 1 world units, 10 units ahead with a 60 degree view: 86.6 pixels per unit, centred.
+        Assert.True(canvas.TryGetRootFrame(out var near));
+        AssertRect(new UiRect(500 - 86.603f, 500 - 43.301f, 173.205f, 86.603f), near.Rect);
+
+        canvas.Transform.Position = new Vector3(0, 0, 20);
+        Assert.True(canvas.TryGetRootFrame(out var far));
+        Assert.Equal(near.Rect.Width / 2, far.Rect.Width, 3);
+
+        canvas.Transform.Position = new Vector3(0, 0, -5);
+        Assert.False(canvas.TryGetRootFrame(out _));
     }
 
     private static void AssertRect(UiRect expected, UiRect actual)
