@@ -1,6 +1,7 @@
 using System.CommandLine;
 using EmberTag.Desktop.Hosting;
 using EmberTag.Desktop.Simulation;
+using EmberTag.Desktop.Ui;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Storage;
 
@@ -16,8 +17,9 @@ internal static class CommandLineApp
         var debug = new Option<bool>("--debug") { Description = "Allow the debug keys (U wipes every saved value)" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, at 60 frames per second of game time" };
         var seconds = new Option<float?>("--seconds") { Description = "Stop after this many seconds of game time", HelpName = "S" };
+        var uiShowcase = new Option<string?>("--ui-showcase") { Description = "Save screenshots of sample interface screens to DIR", HelpName = "DIR", Hidden = true };
 
-        var root = new RootCommand("EmberTag: lava tag between gorillas") { dataDir, seed, debug, headless, seconds };
+        var root = new RootCommand("EmberTag: lava tag between gorillas") { dataDir, seed, debug, headless, seconds, uiShowcase };
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(seconds) is null)
@@ -27,6 +29,8 @@ internal static class CommandLineApp
         });
         root.SetAction(parse =>
         {
+            if (parse.GetValue(uiShowcase) is { } showcaseFolder)
+                return UiShowcase.Run(showcaseFolder);
             var settings = new LaunchSettings(
                 DataFolder.Resolve(parse.GetValue(dataDir)),
                 parse.GetValue(seed),

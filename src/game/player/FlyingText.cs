@@ -1,19 +1,13 @@
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
+using EmberTag.Platform.Ui;
 
 namespace EmberTag.Game.Players;
 
 /// <summary>The label of a floating reward text; writes its amount once, before its first frame.</summary>
 public sealed class FlyingText : Component
 {
-    [LevelField] private Component? _coinText;
-
-    /// <summary>The label the text goes into.</summary>
-    public Component? Label => _coinText;
-    private string _shown = "";
-
-    /// <summary>The text written into the label.</summary>
-    public string Shown => _shown;
+    [LevelField] private TextLabel _coinText = null!;
     [LevelField] private int _value;
 
     /// <summary>The amount to show.</summary>
@@ -25,5 +19,5 @@ public sealed class FlyingText : Component
     /// <inheritdoc />
     protected override void OnStart() => ViewValue(_value);
 
-    private void ViewValue(int value) => _shown = "+ " + AbbrevationUtility.AbbreviateNumber(value);
+    private void ViewValue(int value) => _coinText.Text = "+ " + AbbrevationUtility.AbbreviateNumber(value);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using EmberTag.Platform.Maths;
 using EmberTag.Platform.Scene;
+using EmberTag.Platform.Ui;
 
 namespace EmberTag.Platform.Levels;
 
@@ -28,6 +29,8 @@ internal sealed class ValueConverter(DefinitionReader reader, ReferenceScope sco
             return ReadVector3(value) is { } euler ? Transform.Euler(euler) : throw Expected(path, "an array of three angles in degrees", value);
         if (type == typeof(Curve))
             return ConvertCurve(value, path);
+        if (type == typeof(UiColour))
+            return UiColourJson.Read(value) ?? throw Expected(path, UiColourJson.Expected, value);
         if (type.IsArray)
             return ConvertArray(value, type.GetElementType()!, path);
         if (value.ValueKind == JsonValueKind.Null && !type.IsValueType)

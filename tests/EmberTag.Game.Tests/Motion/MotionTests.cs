@@ -120,4 +120,47 @@ public sealed class MotionTests
         Assert.Equal(["Screenshots/1080x1920_0.png", "Screenshots/1080x1920_1.png"], capture.Pending);
         Assert.Equal(2, SimpleScreenshoter.index);
     }
+
+    [Fact]
+    public void A_screen_follower_closes_its_share_of_the_gap_to_the_target_s_screen_point_and_stops_when_the_target_is_gone()
+    {
+        var game = Yard();
+        var marker = game.World.Objects.Single(o => o.Name == "Marker").GetComponent<EmberTag.Platform.Ui.RectTransform>()!;
+        var camera = Camera.Main(game.World)!;
+        var goal = camera.WorldToScreenPoint(new Vector3(10, 0, 0), game.World.GetSystem<ScreenInfo>().Size);
+        marker.ScreenPosition = Vector3.Zero;
+
+        game.Step();
+        Assert.True(Vector3.Distance(goal * 0.1f, marker.ScreenPosition) < 0.01f, $"{marker.ScreenPosition} against {goal}");
+
+        var lost = game.World.Objects.Single(o => o.Name == "Lost Marker").GetComponent<EmberTag.Platform.Ui.RectTransform>()!;
+        game.World.Destroy(game.World.Objects.Single(o => o.Name == "Ghost"));
+        game.Step();
+        var kept = lost.ScreenPosition;
+        game.Step(3);
+        Assert.Equal(kept, lost.ScreenPosition);
+    }
+
+    [Fact]
+    public void A_smooth_slider_eases_toward_its_target_and_a_target_beyond_the_range_only_reaches_the_end()
+    {
+        var game = Yard();
+        var slider = game.World.Objects.Single(o => o.Name == "Slider");
+        var widget = slider.GetComponent<EmberTag.Platform.Ui.Slider>()!;
+        var smooth = slider.GetComponent<SmoothSlider>()!;
+        widget.Value = 0;
+        smooth.Value = 0.8f;
+
+        game.Step();
+        Assert.Equal(0.4f, widget.Value, 4);
+        game.Step();
+        Assert.Equal(0.6f, widget.Value, 4);
+
+        smooth.Value = 1.5f;
+        game.Step(40);
+        Assert.Equal(1f, widget.Value);
+
+        smooth.HardSetValue(0.25f);
+        Assert.Equal(0.25f, widget.Value);
+    }
 }

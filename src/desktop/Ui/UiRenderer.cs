@@ -1,0 +1,140 @@
+using System.Numerics;
+using EmberTag.Platform.Rendering;
+using EmberTag.Platform.Scene;
+using EmberTag.Platform.Ui;
+using Raylib_cs;
+using Image = EmberTag.Platform.Ui.Image;
+
+namespace EmberTag.Desktop.Ui;
+
+/// <summary>
+/// Draws the interface of a world over the finished 3D frame: world-space labels (far to near),
+/// then the canvases in their order, each canvas's elements in hierarchy order. Call
+/// <see cref="Load"/> once the window is open, <see cref="Draw"/> inside the frame's drawing,
+/// after the 3D pass, and <see cref="Dispose"/> before the window closes.
+/// </summary>
+internal sealed class UiRenderer : IDisposable
+{
+    private readonly UiFonts _fonts;
+    private readonly UiTextures _textures;
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<UiItem> _items = [];
+    private readonly List<TextLabel> _labels = [];
+    private readonly List<(TextLabel Label, Vector3 At, float Pixels)> _placed = [];
+
+    private UiRenderer(UiFonts fonts, UiTextures textures)
+    {
+        _fonts = fonts;
+        _textures = textures;
+    }
+
+    /// <summary>Loads the font and prepares the picture cache from a content folder.</summary>
+    public static UiRenderer Load(string contentRoot) => new(UiFonts.Load(contentRoot), new UiTextures(contentRoot));
+
+    /// <summary>Draws every visible interface element of <paramref name="world"/>.</summary>
+    public void Draw(World world)
+    {
+        var screen = world.GetSystem<ScreenInfo>().Size;
+        var camera = Camera.Main(world);
+        // Icons and fills are fans of either winding; flush what the 3D pass batched before turning culling off.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        if (camera is not null)
+            DrawWorldLabels(world, camera, screen);
+        UiTree.CollectCanvases(world, camera, screen, _canvases);
+        for (var c = 0; c < _canvases.Count; c++)
+        {
+            if (!_canvases[c].TryGetRootFrame(screen, camera, out var root))
+                continue;
+            UiTree.CollectItems(_canvases[c], root, _items);
+            for (var i = 0; i < _items.Count; i++)
+                DrawItem(_items[i], screen.Y);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _textures.Dispose();
+    }
+
+    private void DrawItem(in UiItem item, float screenHeight)
+    {
+        if (item.Element is not UiGraphic { Enabled: true } graphic)
+            return;
+        var box = ScreenSpace.ToTopLeft(item.Frame.Rect, screenHeight);
+        var unit = item.Frame.UniformScale;
+        if (graphic is Image image)
+            ImagePainter.Draw(image, box, unit, _textures);
+        else if (graphic is TextLabel label)
+            DrawLabel(label, box, unit);
+    }
+
+    private void DrawLabel(TextLabel label, Rectangle box, float unit)
+    {
+        if (label.Text.Length == 0)
+            return;
+        var colour = ScreenSpace.ToColor(label.DrawColour);
+        if (colour.A == 0)
+            return;
+        var size = label.FontSize * unit;
+        if (size < 1f)
+            return;
+        if (label.ShrinkToFit)
+            size = Shrunk(label, size, box);
+        var font = _fonts.Pick(size, label.Bold);
+        TextPainter.Draw(font, label, label.Text, box, size, size / label.FontSize, colour);
+    }
+
+    private float Shrunk(TextLabel label, float size, Rectangle box)
+    {
+        var measured = TextPainter.Measure(_fonts.Pick(size, label.Bold), label.Text, size);
+        var height = measured.Y * size * TextPainter.LineHeight;
+        var fit = 1f;
+        if (measured.X > box.Width && measured.X > 0)
+            fit = box.Width / measured.X;
+        if (height > box.Height && height > 0)
+            fit = MathF.Min(fit, box.Height / height);
+        return MathF.Max(1f, size * fit);
+    }
+
+    private void DrawWorldLabels(World world, Camera camera, Vector2 screen)
+    {
+        UiTree.CollectWorldLabels(world, _labels);
+        _placed.Clear();
+        var up = camera.Transform.Up;
+        for (var i = 0; i < _labels.Count; i++)
+        {
+            var label = _labels[i];
+            if (label.Text.Length == 0)
+                continue;
+            var position = label.Transform.Position;
+            var at = camera.WorldToScreenPoint(position, screen);
+            if (at.Z <= camera.Near)
+                continue;
+            var pixels = MathF.Abs(camera.WorldToScreenPoint(position + up * label.WorldSize, screen).Y - at.Y);
+            if (pixels < 2f)
+                continue;
+            // Nearer labels go over farther ones.
+            var slot = _placed.Count;
+            while (slot > 0 && _placed[slot - 1].At.Z < at.Z)
+                slot--;
+            _placed.Insert(slot, (label, at, pixels));
+        }
+        for (var i = 0; i < _placed.Count; i++)
+        {
+            var (label, at, pixels) = _placed[i];
+            var colour = ScreenSpace.ToColor(label.DrawColour);
+            if (colour.A == 0)
+                continue;
+            var font = _fonts.Pick(pixels, label.Bold);
+            var measured = TextPainter.Measure(font, label.Text, pixels);
+            var height = measured.Y * pixels * TextPainter.LineHeight;
+            var centre = ScreenSpace.ToTopLeft(new Vector2(at.X, at.Y), screen.Y);
+            var box = new Rectangle(centre.X - measured.X * 0.5f, centre.Y - height * 0.5f, measured.X, height);
+            TextPainter.Draw(font, label, label.Text, box, pixels, pixels / label.FontSize, colour);
+        }
+    }
+}

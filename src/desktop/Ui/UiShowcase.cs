@@ -1,0 +1,100 @@
+using System.Numerics;
+using EmberTag.Platform.Diagnostics;
+using EmberTag.Platform.Rendering;
+using EmberTag.Platform.Scene;
+using EmberTag.Platform.Ui;
+using Raylib_cs;
+
+namespace EmberTag.Desktop.Ui;
+
+/// <summary>
+/// A developer's look at the interface toolkit: opens a window the size of the screen, draws
+/// sample screens, and saves each as ui-NAME-WxH.png in a folder. Reached by a hidden option.
+/// </summary>
+internal static class UiShowcase
+{
+    private const int FramesPerShot = 6;
+
+    public static int Run(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(0, 0, "EmberTag interface showcase");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("embertag: could not open a window (is there a display?)");
+            return 1;
+        }
+        try
+        {
+            using var renderer = UiRenderer.Load(Path.Combine(AppContext.BaseDirectory, "content"));
+            var world = new World(new WorldOptions { Log = new StandardErrorLog() });
+            var play = ShowcaseScreens.Play(world);
+            var win = ShowcaseScreens.Win(world, out var continueButton);
+            continueButton.Clicked += () => Console.WriteLine("showcase: continue clicked");
+            var continueRect = continueButton.Object.GetComponent<RectTransform>()!;
+
+            win.SetActive(false);
+            Shoot(world, renderer, folder, "play", () => { });
+            play.SetActive(false);
+            win.SetActive(true);
+            Shoot(world, renderer, folder, "win", () => world.GetSystem<UiInput>().Feed(continueRect.ScreenRect.Center, false));
+            Shoot(world, renderer, folder, "pressed", () => world.GetSystem<UiInput>().Feed(continueRect.ScreenRect.Center, true));
+            world.GetSystem<UiInput>().Feed(continueRect.ScreenRect.Center, false);
+            world.Step(1f / 60f);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private static void Shoot(World world, UiRenderer renderer, string folder, string name, Action pointer)
+    {
+        var screen = world.GetSystem<ScreenInfo>();
+        for (var frame = 0; frame < FramesPerShot; frame++)
+        {
+            screen.Width = Raylib.GetScreenWidth();
+            screen.Height = Raylib.GetScreenHeight();
+            pointer();
+            world.Step(1f / 60f);
+            Raylib.BeginDrawing();
+            Backdrop(world, screen.Size);
+            renderer.Draw(world);
+            if (frame == FramesPerShot - 1)
+            {
+                Rlgl.DrawRenderBatchActive();
+                var image = Raylib.LoadImageFromScreen();
+                var path = Path.Combine(folder, $"ui-{name}-{screen.Width}x{screen.Height}.png");
+                Raylib.ExportImage(image, path);
+                Raylib.UnloadImage(image);
+                Console.WriteLine($"showcase: wrote {path}");
+            }
+            Raylib.EndDrawing();
+        }
+    }
+
+    private static void Backdrop(World world, Vector2 screen)
+    {
+        Raylib.ClearBackground(new Color(38, 28, 40, 255));
+        Raylib.DrawRectangleGradientV(0, (int)(screen.Y * 0.45f), (int)screen.X, (int)(screen.Y * 0.55f) + 1, new Color(70, 40, 50, 255), new Color(190, 70, 30, 255));
+        // Stand-ins for gorillas, so the world labels have something to float over.
+        var camera = Camera.Main(world);
+        if (camera is null)
+            return;
+        Rlgl.DisableBackfaceCulling();
+        foreach (var spot in ShowcaseScreens.Gorillas)
+        {
+            var at = camera.WorldToScreenPoint(spot, screen);
+            if (at.Z <= camera.Near)
+                continue;
+            var size = MathF.Abs(camera.WorldToScreenPoint(spot + camera.Transform.Up * 1.6f, screen).Y - at.Y);
+            var centre = ScreenSpace.ToTopLeft(new Vector2(at.X, at.Y), screen.Y);
+            BuiltInSprites.Draw("gorilla", new Rectangle(centre.X - size * 0.5f, centre.Y - size * 0.5f, size, size), Color.White, 0, true);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+}
