@@ -5,7 +5,7 @@ using Image = EmberTag.Platform.Ui.Image;
 
 namespace EmberTag.Desktop.Ui;
 
-/// <summary>Shorthand for building interface objects in code, used by the showcase.</summary>
+/// <summary>Shorthand for building interface objects in code, used by the showcase and the host's screens.</summary>
 internal static class ShowcaseBuilder
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
