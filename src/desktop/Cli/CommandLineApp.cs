@@ -1,5 +1,6 @@
 using System.CommandLine;
 using EmberTag.Desktop.Hosting;
+using EmberTag.Desktop.Rendering;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Storage;
 
@@ -16,7 +17,12 @@ internal static class CommandLineApp
         var headless = new Option<bool>("--headless") { Description = "Run without a window, at 60 frames per second of game time" };
         var seconds = new Option<float?>("--seconds") { Description = "Stop after this many seconds of game time", HelpName = "S" };
 
-        var root = new RootCommand("EmberTag: lava tag between gorillas") { dataDir, seed, debug, headless, seconds };
+        // Developer options for the drawing, left out of the help.
+        var showcase = new Option<string?>("--showcase") { Description = "Show a test scene (arena, models, axes) instead of the game", HelpName = "SCENE", Hidden = true };
+        var capture = new Option<string?>("--capture") { Description = "Save the last frame to this PNG file", HelpName = "FILE", Hidden = true };
+        var renderBenchmark = new Option<bool>("--render-benchmark") { Description = "Measure the game's frame rate against a bare Raylib loop", Hidden = true };
+
+        var root = new RootCommand("EmberTag: lava tag between gorillas") { dataDir, seed, debug, headless, seconds, showcase, capture, renderBenchmark };
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(seconds) is null)
@@ -30,7 +36,14 @@ internal static class CommandLineApp
                 DataFolder.Resolve(parse.GetValue(dataDir)),
                 parse.GetValue(seed),
                 parse.GetValue(debug),
-                parse.GetValue(seconds));
+                parse.GetValue(seconds))
+            {
+                Showcase = parse.GetValue(showcase),
+                Capture = parse.GetValue(capture),
+                RenderBenchmark = parse.GetValue(renderBenchmark),
+            };
+            if (settings.RenderBenchmark)
+                return RenderBenchmark.Run(settings.Showcase ?? "arena", settings.Seconds ?? 5f, settings.Seed, Console.Out);
             return Run(() => parse.GetValue(headless) ? HeadlessHost.Run(settings) : WindowHost.Run(settings));
         });
         return root;
