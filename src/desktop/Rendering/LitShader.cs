@@ -1,16 +1,17 @@
 using System.Numerics;
-using EmberTag.Platform.Rendering;
 using Raylib_cs;
 
 namespace EmberTag.Desktop.Rendering;
 
 /// <summary>The scene's shader and the one material every mesh is drawn with.</summary>
-internal sealed unsafe class LitShader : IDisposable
+internal sealed class LitShader : IDisposable
 {
-    /// <summary>The surface code of the ground blob under a character; not a <see cref="MaterialKind"/>.</summary>
-    public const float BlobShadowKind = 9f;
+    /// <summary>The surface code of the ground blob under a character; not a material kind of the scene.</summary>
+    public const int BlobShadowKind = 9;
 
-    private readonly int _surface;
+    /// <summary>Pass as the kind for a shader that handles every material.</summary>
+    public const int AnyKind = -1;
+
     private readonly int _lightDirection;
     private readonly int _lightColor;
     private readonly int _skyAmbient;
@@ -20,12 +21,12 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _time;
     private Material _material;
 
-    public LitShader()
+    /// <summary>A shader for one material code, or for any when <paramref name="kind"/> is below 0.</summary>
+    public LitShader(int kind)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Vertex, ShaderSource.Fragment);
+        Shader = Raylib.LoadShaderFromMemory(ShaderSource.Vertex, ShaderSource.Fragment(kind));
         if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The scene shader did not compile; see the log above.");
-        _surface = Raylib.GetShaderLocation(Shader, "surface");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
@@ -39,6 +40,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     public Shader Shader { get; }
 
+    /// <summary>The material that draws with this shader.</summary>
+    public Material Material => _material;
+
     public void SetFrame(in SceneLighting light, Vector3 viewPosition, Vector3 fogColor, float time)
     {
         Raylib.SetShaderValue(Shader, _lightDirection, light.Direction, ShaderUniformDataType.Vec3);
@@ -48,15 +52,6 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _time, time, ShaderUniformDataType.Float);
-    }
-
-    public void Draw(in Mesh mesh, in DrawItem item)
-    {
-        var c = item.Color;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(
-            (byte)(c.X * 255f + 0.5f), (byte)(c.Y * 255f + 0.5f), (byte)(c.Z * 255f + 0.5f), (byte)(c.W * 255f + 0.5f));
-        Raylib.SetShaderValue(Shader, _surface, item.Surface, ShaderUniformDataType.Vec4);
-        Raylib.DrawMesh(mesh, _material, ViewProjection.ForRaylib(item.Model));
     }
 
     public void Dispose()

@@ -6,19 +6,20 @@ namespace EmberTag.Desktop.Rendering;
 /// <summary>Builds the unit-sized primitives that <see cref="MeshShape"/> describes.</summary>
 internal static class MeshGeometry
 {
-    private const int Segments = 16;
-    private const int Rings = 8;
-
-    public static MeshData Build(MeshShape shape) => shape switch
+    /// <summary>
+    /// Builds a shape; <paramref name="segments"/> is the number of steps round the Y axis and
+    /// <paramref name="rings"/> the number from pole to pole of a sphere.
+    /// </summary>
+    public static MeshData Build(MeshShape shape, int segments = 16, int rings = 8) => shape switch
     {
         MeshShape.Box => Box(),
-        MeshShape.Sphere => Lathe(Arc(-90, 90, 0, Rings)),
-        MeshShape.Hemisphere => WithCap(Lathe(Arc(0, 90, 0, Rings / 2)), 0, down: true),
-        MeshShape.Capsule => Lathe([.. Arc(-90, 0, -0.5f, Rings / 2), .. Arc(0, 90, 0.5f, Rings / 2)]),
-        MeshShape.Cylinder => WithCap(WithCap(Lathe([new(0.5f, -0.5f, 1, 0), new(0.5f, 0.5f, 1, 0)]), -0.5f, down: true), 0.5f, down: false),
-        MeshShape.Cone => WithCap(Lathe(ConeSide()), -0.5f, down: true),
+        MeshShape.Sphere => Lathe(Arc(-90, 90, 0, rings), segments),
+        MeshShape.Hemisphere => WithCap(Lathe(Arc(0, 90, 0, rings / 2), segments), 0, down: true, segments),
+        MeshShape.Capsule => Lathe([.. Arc(-90, 0, -0.5f, rings / 2), .. Arc(0, 90, 0.5f, rings / 2)], segments),
+        MeshShape.Cylinder => WithCap(WithCap(Lathe([new(0.5f, -0.5f, 1, 0), new(0.5f, 0.5f, 1, 0)], segments), -0.5f, down: true, segments), 0.5f, down: false, segments),
+        MeshShape.Cone => WithCap(Lathe(ConeSide(), segments), -0.5f, down: true, segments),
         MeshShape.Plane => Plane(),
-        MeshShape.Torus => Lathe(Ring()),
+        MeshShape.Torus => Lathe(Ring(rings), segments),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
     };
 
@@ -42,11 +43,11 @@ internal static class MeshGeometry
         return [new(0.5f, -0.5f, slope.X, slope.Y), new(0f, 0.5f, slope.X, slope.Y)];
     }
 
-    private static ProfilePoint[] Ring()
+    private static ProfilePoint[] Ring(int steps)
     {
         const float tube = 0.1f;
         const float centre = 0.4f;
-        var points = new ProfilePoint[17];
+        var points = new ProfilePoint[steps + 1];
         for (var i = 0; i < points.Length; i++)
         {
             var a = i * MathF.Tau / (points.Length - 1);
@@ -56,27 +57,27 @@ internal static class MeshGeometry
     }
 
     // Spins a profile about the Y axis. The seam column is doubled so texture coordinates wrap cleanly.
-    private static MeshData Lathe(ProfilePoint[] profile)
+    private static MeshData Lathe(ProfilePoint[] profile, int segments)
     {
         var mesh = new MeshData();
         var first = mesh.Positions.Count;
         for (var i = 0; i < profile.Length; i++)
         {
             var p = profile[i];
-            for (var j = 0; j <= Segments; j++)
+            for (var j = 0; j <= segments; j++)
             {
-                var a = j * MathF.Tau / Segments;
+                var a = j * MathF.Tau / segments;
                 var (sin, cos) = MathF.SinCos(a);
                 mesh.AddVertex(
                     new Vector3(p.Radius * cos, p.Height, p.Radius * sin),
                     new Vector3(p.NormalRadius * cos, p.NormalHeight, p.NormalRadius * sin),
-                    new Vector2(j / (float)Segments, i / (float)(profile.Length - 1)));
+                    new Vector2(j / (float)segments, i / (float)(profile.Length - 1)));
             }
         }
-        const int columns = Segments + 1;
+        var columns = segments + 1;
         for (var i = 0; i < profile.Length - 1; i++)
         {
-            for (var j = 0; j < Segments; j++)
+            for (var j = 0; j < segments; j++)
             {
                 var a = first + i * columns + j;
                 var b = a + columns;
@@ -86,17 +87,17 @@ internal static class MeshGeometry
         return mesh;
     }
 
-    private static MeshData WithCap(MeshData mesh, float height, bool down)
+    private static MeshData WithCap(MeshData mesh, float height, bool down, int segments)
     {
         var normal = down ? -Vector3.UnitY : Vector3.UnitY;
         var centre = mesh.AddVertex(new Vector3(0, height, 0), normal, new Vector2(0.5f, 0.5f));
         var ring = mesh.Positions.Count;
-        for (var j = 0; j <= Segments; j++)
+        for (var j = 0; j <= segments; j++)
         {
-            var (sin, cos) = MathF.SinCos(j * MathF.Tau / Segments);
+            var (sin, cos) = MathF.SinCos(j * MathF.Tau / segments);
             mesh.AddVertex(new Vector3(0.5f * cos, height, 0.5f * sin), normal, new Vector2(0.5f + 0.5f * cos, 0.5f + 0.5f * sin));
         }
-        for (var j = 0; j < Segments; j++)
+        for (var j = 0; j < segments; j++)
             mesh.AddTriangle(centre, ring + j, ring + j + 1);
         return mesh;
     }

@@ -34,13 +34,12 @@ internal static class RenderBenchmark
             using var renderer = new SceneRenderer();
             var world = ShowcaseScene.Open(scene, seed);
             var game = Measure(seconds, () => GameFrame(world, renderer));
-            var snapshot = Snapshot(renderer.LastFrame);
             var view = ViewFor(world);
-            var bare = Measure(seconds, () => BareFrame(renderer, snapshot, view));
+            var bare = Measure(seconds, () => BareFrame(renderer, view));
             var particles = world.FindSystem<ParticleSystem>()?.Count ?? 0;
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"render benchmark: scene '{scene}' at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {seconds:0.#} s per loop"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  game frame (world step, scene walk, {renderer.LastDrawCount} meshes, {particles} particles): {game:0.0} fps ({1000 / game:0.00} ms)"));
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  bare Raylib-cs loop ({snapshot.Length} meshes, same shader): {bare:0.0} fps ({1000 / bare:0.00} ms)"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  bare Raylib-cs loop (the same {renderer.LastDrawCount} meshes as uploaded, same shader): {bare:0.0} fps ({1000 / bare:0.00} ms)"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio game/bare: {game / bare:0.000}"));
         }
         finally
@@ -74,25 +73,17 @@ internal static class RenderBenchmark
         Raylib.EndDrawing();
     }
 
-    private static DrawItem[] Snapshot(SceneCollector frame) =>
-        [.. frame.Opaque, .. frame.Decals, .. frame.Shadows, .. frame.Translucent];
-
     private static ViewProjection ViewFor(World world)
     {
         var camera = GameCamera.Main(world)!;
         return ViewProjection.For(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, Width / (float)Height, camera.Near, camera.Far);
     }
 
-    private static void BareFrame(SceneRenderer renderer, DrawItem[] items, in ViewProjection view)
+    private static void BareFrame(SceneRenderer renderer, ViewProjection view)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.SkyBlue);
-        SceneRenderer.Begin(view);
-        Rlgl.SetCullFace(0);
-        foreach (ref readonly var item in items.AsSpan())
-            renderer.Shader.Draw(renderer.Meshes[item.Shape], item);
-        Rlgl.SetCullFace(1);
-        SceneRenderer.End();
+        renderer.DrawLastFrameMeshes(view);
         Raylib.EndDrawing();
     }
 }

@@ -3,38 +3,44 @@ namespace EmberTag.Desktop.Rendering;
 /// <summary>The GLSL 330 programs of the scene.</summary>
 internal static class ShaderSource
 {
+    // Vertices arrive in world space, batched; each carries its part's colour and surface.
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec4 vertexTangent;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         out vec3 worldPosition;
-        out vec3 localPosition;
+        out vec3 pattern;
         out vec3 worldNormal;
         out vec2 texCoord;
+        out vec4 baseColor;
+        flat out vec4 surface;
         void main()
         {
-            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            localPosition = vertexPosition;
-            worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            worldPosition = vertexPosition;
+            pattern = vec3(vertexTexCoord2, vertexTangent.w);
+            worldNormal = vertexNormal;
             texCoord = vertexTexCoord;
+            baseColor = vertexColor;
+            surface = vertexTangent;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     // surface: x emissive strength, y material (0 standard, 1 lava, 2 coin, 3 zone, 4 glow, 5 ground, 9 blob shadow),
-    // z a per-object seed so neighbouring lava parts do not pulse in step, w the object's largest scale.
-    public const string Fragment = """
-        #version 330
+    // z a per-object seed so neighbouring lava parts do not pulse in step. pattern: the vertex in the
+    // part's own axes at world size.
+    private const string FragmentBody = """
         in vec3 worldPosition;
-        in vec3 localPosition;
+        in vec3 pattern;
         in vec3 worldNormal;
         in vec2 texCoord;
-        uniform vec4 colDiffuse;
-        uniform vec4 surface;
+        in vec4 baseColor;
+        flat in vec4 surface;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
@@ -64,9 +70,13 @@ internal static class ShaderSource
 
         void main()
         {
+        #if KIND < 0
             int kind = int(surface.y + 0.5);
-            vec3 albedo = colDiffuse.rgb;
-            float alpha = colDiffuse.a;
+        #else
+            const int kind = KIND;
+        #endif
+            vec3 albedo = baseColor.rgb;
+            float alpha = baseColor.a;
 
             if (kind == 9)
             {
@@ -87,7 +97,7 @@ internal static class ShaderSource
             if (kind == 1)
             {
                 // Molten rock: a dark crust broken by bright veins that crawl and flicker.
-                vec3 p = localPosition * 3.2 * max(surface.w, 0.6) + vec3(0.0, time * 0.35, surface.z);
+                vec3 p = pattern * 3.2 + vec3(0.0, time * 0.35, surface.z);
                 float n1 = noise(p);
                 float n2 = noise(p * 2.3 - vec3(time * 0.5));
                 float vein = 1.0 - smoothstep(0.0, 0.09, abs(n1 - 0.5) + 0.04 * n2);
@@ -109,7 +119,7 @@ internal static class ShaderSource
                 // A slow-down pad: chevrons drifting across it and a bright border.
                 vec2 uv = texCoord - vec2(0.5);
                 float edge = max(abs(uv.x), abs(uv.y)) * 2.0;
-                float chevron = fract((abs(uv.x) + uv.y) * 4.0 * max(surface.w, 1.0) * 0.5 - time * 0.6);
+                float chevron = fract((abs(pattern.x) + pattern.z) * 0.7 - time * 0.6);
                 float stripe = smoothstep(0.45, 0.5, chevron) - smoothstep(0.8, 0.85, chevron);
                 float border = smoothstep(0.82, 0.9, edge);
                 color = albedo * (0.55 + 0.45 * diffuse) + albedo * stripe * 0.6 + vec3(0.85, 0.9, 1.0) * border * 0.7;
@@ -138,4 +148,12 @@ internal static class ShaderSource
             finalColor = vec4(mix(color, fogColor, fog), alpha);
         }
         """;
+
+    /// <summary>
+    /// The fragment program for one material, or for any (<paramref name="kind"/> below 0). A
+    /// software rasteriser runs every branch a pixel might take, so each material gets a program
+    /// in which the others' branches are compiled away.
+    /// </summary>
+    public static string Fragment(int kind) =>
+        "#version 330\n#define KIND " + kind.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n" + FragmentBody;
 }
