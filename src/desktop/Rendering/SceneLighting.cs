@@ -9,7 +9,7 @@ internal readonly record struct SceneLighting(Vector3 Direction, Vector3 Color, 
     public static SceneLighting From(DirectionalLight? light)
     {
         if (light is null)
-            return new SceneLighting(Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f)), new Vector3(1f, 0.95f, 0.88f), new Vector3(0.47f, 0.52f, 0.65f), new Vector3(0.31f, 0.25f, 0.22f));
+            return new SceneLighting(Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f)), new Vector3(1f, 0.95f, 0.88f), new Vector3(0.41f, 0.45f, 0.59f), new Vector3(0.27f, 0.23f, 0.2f));
         var direction = light.Direction.LengthSquared() < 1e-8f ? -Vector3.UnitY : Vector3.Normalize(light.Direction);
         return new SceneLighting(
             direction,

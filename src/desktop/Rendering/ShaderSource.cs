@@ -122,8 +122,9 @@ internal static class ShaderSource
                 float chevron = fract((abs(pattern.x) + pattern.z) * 0.7 - time * 0.6);
                 float stripe = smoothstep(0.45, 0.5, chevron) - smoothstep(0.8, 0.85, chevron);
                 float border = smoothstep(0.82, 0.9, edge);
-                color = albedo * (0.55 + 0.45 * diffuse) + albedo * stripe * 0.6 + vec3(0.85, 0.9, 1.0) * border * 0.7;
-                alpha = alpha * (0.55 + 0.35 * stripe) + border * 0.35;
+                vec3 pad = albedo * (0.6 + 0.4 * diffuse);
+                color = mix(pad * 0.75, pad * 1.5 + vec3(0.1), stripe) + vec3(0.75, 0.65, 1.0) * border * 0.6;
+                alpha = min(1.0, alpha * (0.8 + 0.2 * stripe) + border * 0.3);
             }
             else if (kind == 4)
             {

@@ -20,11 +20,11 @@ public sealed class DirectionalLight : Component
 
     /// <summary>Ambient light from above.</summary>
     [LevelField("ambient")]
-    public Rgba Ambient { get; set; } = new(120, 132, 165);
+    public Rgba Ambient { get; set; } = new(104, 116, 150);
 
     /// <summary>Ambient light bounced up from the ground.</summary>
     [LevelField("groundAmbient")]
-    public Rgba GroundAmbient { get; set; } = new(80, 64, 56);
+    public Rgba GroundAmbient { get; set; } = new(70, 58, 50);
 
     /// <summary>Strength of both ambient lights.</summary>
     [LevelField("ambientIntensity")]

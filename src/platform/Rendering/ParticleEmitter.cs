@@ -119,6 +119,8 @@ public sealed class ParticleEmitter : Component
     {
         if (Mode == EmissionMode.Burst && PlayOnStart)
             Burst();
+        else if (Mode == EmissionMode.Continuous)
+            _owed = 1f; // a trail shows on its first frame, not a fraction of a second later
     }
 
     /// <inheritdoc />
