@@ -91,7 +91,7 @@ internal sealed class ParticleRenderer : IDisposable
         var side = Vector3.Cross(along, eye - p.Position);
         if (side.LengthSquared() < 1e-8f)
             return;
-        side = Vector3.Normalize(side) * (p.Size * 0.12f);
+        side = Vector3.Normalize(side) * (p.Size * 0.04f);
         var tail = along * MathF.Max(p.Size, speed * 0.05f);
         var c = ToColor(p.Color);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);

@@ -33,7 +33,10 @@ internal static class RenderBenchmark
         {
             using var renderer = new SceneRenderer();
             var world = ShowcaseScene.Open(scene, seed);
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var frameBefore = world.Clock.FrameCount;
             var game = Measure(seconds, () => GameFrame(world, renderer));
+            var allocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)Math.Max(1, world.Clock.FrameCount - frameBefore);
             var view = ViewFor(world);
             var bare = Measure(seconds, () => BareFrame(renderer, view));
             var particles = world.FindSystem<ParticleSystem>()?.Count ?? 0;
@@ -41,6 +44,7 @@ internal static class RenderBenchmark
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  game frame (world step, scene walk, {renderer.LastDrawCount} meshes, {particles} particles): {game:0.0} fps ({1000 / game:0.00} ms)"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  bare Raylib-cs loop (the same {renderer.LastDrawCount} meshes as uploaded, same shader): {bare:0.0} fps ({1000 / bare:0.00} ms)"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio game/bare: {game / bare:0.000}"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  managed allocation per game frame: {allocatedPerFrame:0} bytes (the showcase's own effects included)"));
         }
         finally
         {

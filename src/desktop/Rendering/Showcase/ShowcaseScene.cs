@@ -7,12 +7,13 @@ namespace EmberTag.Desktop.Rendering.Showcase;
 
 /// <summary>
 /// Developer scenes for judging the drawing: <c>arena</c> (a full round's worth of things on a
-/// 40 by 40 arena), <c>models</c> (every gorilla and hat up close) and <c>axes</c> (a red box on
+/// 40 by 40 arena), <c>models</c> (every gorilla and hat up close), <c>effects</c> (the one-shot
+/// effects going off in turn beside walking gorillas) and <c>axes</c> (a red box on
 /// +X and a blue ball on -X, seen looking along +Z: the red box must show on the right).
 /// </summary>
 internal static class ShowcaseScene
 {
-    public static readonly string[] Names = ["arena", "models", "axes"];
+    public static readonly string[] Names = ["arena", "models", "effects", "axes"];
 
     public static World Open(string name, int? seed)
     {
@@ -29,6 +30,9 @@ internal static class ShowcaseScene
                 break;
             case "models":
                 Models(world);
+                break;
+            case "effects":
+                Effects(world);
                 break;
             case "axes":
                 Axes(world);
@@ -115,6 +119,27 @@ internal static class ShowcaseScene
         Place(world, "model-obstacle-rock", new Vector3(6.5f, 0, 2.5f), 0, Vector3.One);
         Place(world, "model-tree", new Vector3(-4.5f, 0, 5f), 0, Vector3.One);
         Place(world, "model-wall", new Vector3(3, 0, 6f), 0, new Vector3(6, 1.2f, 0.6f));
+    }
+
+    private static void Effects(World world)
+    {
+        AddCamera(world, new Vector3(0, 4.5f, -10), new Vector3(0, 1.2f, 0), 45f);
+        AddSun(world);
+        Place(world, "model-arena-floor", Vector3.Zero, 0, new Vector3(30, 1, 30));
+        string[] looks = ["model-gorilla-lava", "model-gorilla-gold"];
+        for (var i = 0; i < looks.Length; i++)
+        {
+            var gorilla = Place(world, looks[i], Vector3.Zero, 0, Vector3.One);
+            var walker = gorilla.AddComponent<ShowcaseWalker>();
+            walker.Centre = new Vector3(0, 0, 3.5f);
+            walker.Radius = 3f;
+            walker.Speed = 0.8f;
+            walker.Phase = i * MathF.PI;
+            Attach(world, "fx-foot", gorilla.Transform, Vector3.Zero);
+            Attach(world, "fx-fast", gorilla.Transform, Vector3.Zero);
+        }
+        var director = world.CreateObject("Director").AddComponent<ShowcaseDirector>();
+        director.Spots = [new Vector3(-4.5f, 0, 0), new Vector3(-1.5f, 0, -1), new Vector3(1.5f, 0, -1), new Vector3(4.5f, 0, 0)];
     }
 
     private static void Axes(World world)
