@@ -19,7 +19,8 @@ internal static class WindowHost
     public static int Run(LaunchSettings settings)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No multisampling: under a software GL driver 4x MSAA costs a close gameplay view a third of its frame rate.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(StartWidth, StartHeight, "EmberTag");
         if (!Raylib.IsWindowReady())
         {

@@ -7,13 +7,13 @@ namespace EmberTag.Desktop.Rendering.Showcase;
 
 /// <summary>
 /// Developer scenes for judging the drawing: <c>arena</c> (a full round's worth of things on a
-/// 40 by 40 arena), <c>models</c> (every gorilla and hat up close), <c>effects</c> (the one-shot
+/// 40 by 40 arena, seen whole), <c>play</c> (the same from a player's distance), <c>models</c> (every gorilla and hat up close), <c>effects</c> (the one-shot
 /// effects going off in turn beside walking gorillas) and <c>axes</c> (a red box on
 /// +X and a blue ball on -X, seen looking along +Z: the red box must show on the right).
 /// </summary>
 internal static class ShowcaseScene
 {
-    public static readonly string[] Names = ["arena", "models", "effects", "axes"];
+    public static readonly string[] Names = ["arena", "play", "models", "effects", "axes"];
 
     public static World Open(string name, int? seed)
     {
@@ -26,7 +26,10 @@ internal static class ShowcaseScene
         switch (name)
         {
             case "arena":
-                Arena(world);
+                Arena(world, new Vector3(0, 21, -25), new Vector3(0, 0, -1.5f));
+                break;
+            case "play":
+                Arena(world, new Vector3(-2, 10, -16), new Vector3(-2, 0, -5));
                 break;
             case "models":
                 Models(world);
@@ -43,9 +46,9 @@ internal static class ShowcaseScene
         return world;
     }
 
-    private static void Arena(World world)
+    private static void Arena(World world, Vector3 eye, Vector3 target)
     {
-        AddCamera(world, new Vector3(0, 21, -25), new Vector3(0, 0, -1.5f), 45f);
+        AddCamera(world, eye, target, 45f);
         AddSun(world);
         Place(world, "model-arena-floor", Vector3.Zero, 0, new Vector3(40, 1, 40));
         Place(world, "model-wall", new Vector3(0, 0, 20.3f), 0, new Vector3(41.2f, 1.2f, 0.6f));
