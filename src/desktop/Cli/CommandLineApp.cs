@@ -18,8 +18,9 @@ internal static class CommandLineApp
         var seconds = new Option<float?>("--seconds") { Description = "Stop after this many seconds of game time", HelpName = "S" };
 
         // Developer options for the drawing, left out of the help.
-        var showcase = new Option<string?>("--showcase") { Description = "Show a test scene (arena, models, axes) instead of the game", HelpName = "SCENE", Hidden = true };
+        var showcase = new Option<string?>("--showcase") { Description = "Show a test scene (arena, play, models, effects, axes) instead of the game", HelpName = "SCENE", Hidden = true };
         var capture = new Option<string?>("--capture") { Description = "Save the last frame to this PNG file", HelpName = "FILE", Hidden = true };
+        showcase.AcceptOnlyFromAmong(Rendering.Showcase.ShowcaseScene.Names);
         var renderBenchmark = new Option<bool>("--render-benchmark") { Description = "Measure the game's frame rate against a bare Raylib loop", Hidden = true };
 
         var root = new RootCommand("EmberTag: lava tag between gorillas") { dataDir, seed, debug, headless, seconds, showcase, capture, renderBenchmark };
