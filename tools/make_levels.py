@@ -61,24 +61,32 @@ def ref(i):
 
 def frame(index):
     objects = [
-        {"name": "Sun", "rotation": [50, -35, 0], "components": []},
+        {"name": "Sun", "rotation": [50, -35, 0], "components": [
+            {"type": "DirectionalLight", "fields": {"intensity": 1.0}}]},
         {"id": "floor", "name": "Floor", "position": [0, -0.5, 0], "components": [
             {"type": "BoxCollider", "fields": {"size": [2 * HALF, 1, 2 * HALF]}},
-            {"type": "NavMeshSurface", "fields": {"size": [2 * HALF, 0, 2 * HALF], "center": [0, 0.5, 0], "agentRadius": 0.5}}]},
+            {"type": "NavMeshSurface", "fields": {"size": [2 * HALF, 0, 2 * HALF], "center": [0, 0.5, 0], "agentRadius": 0.5}}],
+         "children": [{"name": "Look", "template": "model-arena-floor", "position": [0, 0.5, 0], "scale": [2 * HALF, 1, 2 * HALF]}]},
     ]
     walls = [("North Wall", 0, HALF + 0.5, 2 * HALF + 2, 1), ("South Wall", 0, -HALF - 0.5, 2 * HALF + 2, 1),
              ("East Wall", HALF + 0.5, 0, 1, 2 * HALF), ("West Wall", -HALF - 0.5, 0, 1, 2 * HALF)]
     for name, x, z, sx, sz in walls:
         objects.append({"name": name, "position": [x, 1.5, z], "components": [
             {"type": "BoxCollider", "fields": {"size": [sx, 3, sz]}},
-            {"type": "NavMeshObstacle", "fields": {"size": [sx, 3, sz]}}]})
+            {"type": "NavMeshObstacle", "fields": {"size": [sx, 3, sz]}}],
+            "children": [{"name": "Look", "template": "model-wall", "position": [0, -1.5, 0], "scale": [sx, 3, sz]}]})
+    # Trees around the outside frame the arena without getting in the way.
+    for n, (x, z) in enumerate([(-24, -12), (-25, 6), (-23, 18), (24, -16), (25, 2), (23, 15), (-10, 25), (8, 24), (-14, -24), (12, -25)]):
+        objects.append({"name": f"Tree {n + 1}", "template": "model-tree", "position": [x, 0, z], "scale": [1.6, 1.6, 1.6]})
     return objects
 
 
 def obstacle(n, x, z, sx, sz, h, look):
     return {"name": f"{look.title()} {n}", "position": [x, h / 2, z], "components": [
         {"type": "BoxCollider", "fields": {"size": [sx, h, sz]}},
-        {"type": "NavMeshObstacle", "fields": {"size": [sx, h, sz]}}]}
+        {"type": "NavMeshObstacle", "fields": {"size": [sx, h, sz]}}],
+        "children": [{"name": "Look", "template": {"rock": "model-obstacle-rock", "crate": "model-obstacle-crate"}.get(look, "model-wall"),
+                      "position": [0, -h / 2, 0], "scale": [sx, h, sz]}]}
 
 
 def level(index):
@@ -126,6 +134,8 @@ def level(index):
                                         "_isMove": True, "_isRotate": False, "_speed": 6}}],
         "children": [{"name": "Main Camera", "position": [0, 15, -11], "rotation": [54, 0, 0], "components": [
             {"type": "Camera", "fields": {"fieldOfView": 50, "near": 0.5, "far": 150}}]}]})
+    objects.append({"name": "Confetti", "position": [0, 2, 0], "active": False, "children": [
+        {"template": "fx-confetti", "position": [-6, 0, 0]}, {"template": "fx-confetti", "position": [6, 0, 0]}]})
     objects.append({"id": "round", "name": "Round", "components": [
         {"type": "RaundTimer", "fields": {"_time": ROUND_TIME[index]}},
         {"type": "RaundSpectator", "fields": {"_raundTimer": ref("round"), "_monyetCount": 6}},

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using EmberTag.Desktop.Hosting;
+using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Simulation;
 using EmberTag.Desktop.Ui;
 using EmberTag.Platform.Levels;
@@ -17,15 +18,39 @@ internal static class CommandLineApp
         var debug = new Option<bool>("--debug") { Description = "Allow the debug keys (U wipes every saved value)" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, at 60 frames per second of game time" };
         var seconds = new Option<float?>("--seconds") { Description = "Stop after this many seconds of game time", HelpName = "S" };
-        var uiShowcase = new Option<string?>("--ui-showcase") { Description = "Save screenshots of sample interface screens to DIR", HelpName = "DIR", Hidden = true };
+        var window = new Option<(int Width, int Height)?>("--window")
+        {
+            Description = "Window size in pixels, such as 1280x720",
+            HelpName = "WxH",
+            CustomParser = result => ParseSize(result.Tokens.Count == 1 ? result.Tokens[0].Value : "", out var size) ? size : Refuse(result),
+        };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles it)" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the autopilot play in the window" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after --at seconds of game time, then exit", HelpName = "FILE" };
+        var at = new Option<float?>("--at") { Description = "When to take --screenshot, in seconds of game time", HelpName = "SECONDS" };
 
-        var root = new RootCommand("EmberTag: lava tag between gorillas") { dataDir, seed, debug, headless, seconds, uiShowcase };
+        // Developer options, left out of the help.
+        var uiShowcase = new Option<string?>("--ui-showcase") { Description = "Save screenshots of sample interface screens to DIR", HelpName = "DIR", Hidden = true };
+        var showcase = new Option<string?>("--showcase") { Description = "Show a test scene (arena, play, models, effects, axes) instead of the game", HelpName = "SCENE", Hidden = true };
+        showcase.AcceptOnlyFromAmong(Rendering.Showcase.ShowcaseScene.Names);
+        var renderBenchmark = new Option<bool>("--render-benchmark") { Description = "Measure the game's frame rate against a bare Raylib loop", Hidden = true };
+
+        var root = new RootCommand("EmberTag: lava tag between gorillas")
+        {
+            dataDir, seed, debug, headless, seconds, window, fullscreen, autoplay, screenshot, at, uiShowcase, showcase, renderBenchmark,
+        };
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(seconds) is null)
                 result.AddError("--headless needs --seconds S.");
             if (result.GetValue(seconds) is < 0 or float.NaN)
                 result.AddError("--seconds must be zero or more.");
+            if ((result.GetValue(screenshot) is null) != (result.GetValue(at) is null))
+                result.AddError("--screenshot FILE and --at SECONDS go together.");
+            if (result.GetValue(at) is < 0 or float.NaN)
+                result.AddError("--at must be zero or more.");
+            if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
+                result.AddError("--screenshot needs a window; leave out --headless.");
         });
         root.SetAction(parse =>
         {
@@ -35,7 +60,18 @@ internal static class CommandLineApp
                 DataFolder.Resolve(parse.GetValue(dataDir)),
                 parse.GetValue(seed),
                 parse.GetValue(debug),
-                parse.GetValue(seconds));
+                parse.GetValue(seconds))
+            {
+                Window = parse.GetValue(window),
+                Fullscreen = parse.GetValue(fullscreen),
+                Autoplay = parse.GetValue(autoplay),
+                Screenshot = parse.GetValue(screenshot) is { } file ? Path.GetFullPath(file) : null,
+                ScreenshotAt = parse.GetValue(at) ?? 0,
+                Showcase = parse.GetValue(showcase),
+                RenderBenchmark = parse.GetValue(renderBenchmark),
+            };
+            if (settings.RenderBenchmark)
+                return RenderBenchmark.Run(settings.Showcase ?? "arena", settings.Seconds ?? 5f, settings.Seed, Console.Out);
             return Run(() => parse.GetValue(headless) ? HeadlessHost.Run(settings) : WindowHost.Run(settings));
         });
         root.Subcommands.Add(BuildSimulate());
@@ -62,6 +98,25 @@ internal static class CommandLineApp
             return 0;
         }));
         return simulate;
+    }
+
+    private static bool ParseSize(string text, out (int Width, int Height)? size)
+    {
+        size = null;
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var height)
+            || width is < 320 or > 16384 || height is < 320 or > 16384)
+            return false;
+        size = (width, height);
+        return true;
+    }
+
+    private static (int, int)? Refuse(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        result.AddError("--window takes a size such as 1280x720, each side from 320 to 16384 pixels.");
+        return null;
     }
 
     private static int Run(Func<int> host)

@@ -1,4 +1,26 @@
 namespace EmberTag.Desktop.Cli;
 
 /// <summary>What the command line asked for.</summary>
-internal sealed record LaunchSettings(string DataFolder, int? Seed, bool Debug, float? Seconds);
+internal sealed record LaunchSettings(string DataFolder, int? Seed, bool Debug, float? Seconds)
+{
+    /// <summary>The window's size in pixels, or null for the remembered size.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
+    /// <summary>True to start in fullscreen.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>True to let the autopilot play in the window.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>A PNG file to save once <see cref="ScreenshotAt"/> seconds of game time have passed, then exit; or null.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>When to take <see cref="Screenshot"/>, in seconds of game time.</summary>
+    public float ScreenshotAt { get; init; }
+
+    /// <summary>A developer scene to show in place of the game, or null.</summary>
+    public string? Showcase { get; init; }
+
+    /// <summary>True to measure the game's drawing against a bare Raylib loop and exit.</summary>
+    public bool RenderBenchmark { get; init; }
+}

@@ -1,6 +1,12 @@
+using System.Diagnostics;
+using EmberTag.Desktop.Audio;
 using EmberTag.Desktop.Cli;
 using EmberTag.Desktop.Input;
-using EmberTag.Platform.Input;
+using EmberTag.Desktop.Rendering;
+using EmberTag.Desktop.Rendering.Showcase;
+using EmberTag.Desktop.Settings;
+using EmberTag.Platform.Diagnostics;
+using EmberTag.Platform.Rendering;
 using Raylib_cs;
 
 namespace EmberTag.Desktop.Hosting;
@@ -8,43 +14,88 @@ namespace EmberTag.Desktop.Hosting;
 /// <summary>Runs the game in a resizable native window.</summary>
 internal static class WindowHost
 {
-    private const int StartWidth = 1280;
-    private const int StartHeight = 720;
-
     public static int Run(LaunchSettings settings)
     {
+        var remembered = new DesktopSettings(settings.DataFolder, new StandardErrorLog());
+        var (width, height) = settings.Window ?? (remembered.WindowWidth, remembered.WindowHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(StartWidth, StartHeight, "EmberTag");
+        // No multisampling: under a software GL driver 4x MSAA costs a close gameplay view a third of its frame rate.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, "EmberTag");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("embertag: could not open a window (is there a display?)");
             return 1;
         }
+        Raylib.SetWindowMinSize(320, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
+        if ((settings.Fullscreen || (remembered.Fullscreen && settings.Window is null)) && !Raylib.IsWindowFullscreen())
+            Raylib.ToggleFullscreen();
+        using var sounds = SoundBank.Open(Console.Error);
+        sounds.Volume = remembered.Volume;
+        sounds.SetMuted(remembered.Muted);
         try
         {
-            var world = Session.Open(settings, new RaylibKeyboard());
-            while (!Raylib.WindowShouldClose())
-            {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                    Raylib.ToggleFullscreen();
-                world.StepRealTime(Raylib.GetFrameTime());
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Color(38, 28, 40, 255));
-                var title = world.ActiveLevelIndex <= 0 ? "EmberTag" : world.ActiveLevelName;
-                var size = Math.Max(24, Raylib.GetScreenHeight() / 12);
-                var width = Raylib.MeasureText(title, size);
-                Raylib.DrawText(title, (Raylib.GetScreenWidth() - width) / 2, (Raylib.GetScreenHeight() - size) / 2, size, new Color(255, 140, 40, 255));
-                Raylib.EndDrawing();
-                if (settings.Seconds is { } limit && world.Clock.Time >= limit)
-                    break;
-            }
+            return settings.Showcase is { } scene ? RunShowcase(settings, scene) : RunGame(settings, remembered, sounds);
         }
         finally
         {
             Raylib.CloseWindow();
+        }
+    }
+
+    private static int RunGame(LaunchSettings settings, DesktopSettings remembered, SoundBank sounds)
+    {
+        using var game = new DesktopGame(Session.Open(settings, new RaylibKeyboard()), settings, sounds);
+        while (!Raylib.WindowShouldClose() && !game.QuitRequested)
+        {
+            game.Frame();
+            var time = game.World.Clock.Time;
+            var shoot = settings.Screenshot is not null && time >= settings.ScreenshotAt;
+            Raylib.BeginDrawing();
+            game.Draw();
+            if (shoot)
+                WindowCapture.Save(settings.Screenshot!);
+            Raylib.EndDrawing();
+            if (shoot || (settings.Seconds is { } limit && time >= limit))
+                break;
+        }
+        if (!Raylib.IsWindowFullscreen())
+            remembered.Remember(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false, sounds.Volume, sounds.IsMuted);
+        else
+            remembered.Remember(0, 0, true, sounds.Volume, sounds.IsMuted);
+        return 0;
+    }
+
+    private static int RunShowcase(LaunchSettings settings, string scene)
+    {
+        var world = ShowcaseScene.Open(scene, settings.Seed);
+        using var renderer = new SceneRenderer();
+        var meter = new FrameRateMeter(Console.Error);
+        var timer = new Stopwatch();
+        while (!Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                Raylib.ToggleFullscreen();
+            var screen = world.GetSystem<ScreenInfo>();
+            screen.Width = Raylib.GetScreenWidth();
+            screen.Height = Raylib.GetScreenHeight();
+            timer.Restart();
+            world.StepRealTime(Raylib.GetFrameTime());
+            var stepped = timer.Elapsed.TotalSeconds;
+            var time = world.Clock.Time;
+            var shoot = settings.Screenshot is not null && time >= settings.ScreenshotAt;
+            timer.Restart();
+            Raylib.BeginDrawing();
+            if (!renderer.Draw(world, screen.Width, screen.Height))
+                Raylib.ClearBackground(Color.Black);
+            if (shoot)
+                WindowCapture.Save(settings.Screenshot!);
+            Raylib.EndDrawing();
+            meter.Add(stepped, timer.Elapsed.TotalSeconds, renderer.LastDrawCount, world.FindSystem<ParticleSystem>()?.Count ?? 0);
+            if (shoot || (settings.Seconds is { } limit && time >= limit))
+                break;
         }
         return 0;
     }

@@ -27,6 +27,8 @@ internal sealed class ValueConverter(DefinitionReader reader, ReferenceScope sco
             return ReadVector2(value) ?? throw Expected(path, "an array of two numbers", value);
         if (type == typeof(Quaternion))
             return ReadVector3(value) is { } euler ? Transform.Euler(euler) : throw Expected(path, "an array of three angles in degrees", value);
+        if (type == typeof(Rendering.Rgba))
+            return Rendering.Rgba.FromJson(value) ?? throw Expected(path, "a colour such as \"#ff8800\", \"#ff880080\" or [255, 136, 0, 255]", value);
         if (type == typeof(Curve))
             return ConvertCurve(value, path);
         if (type == typeof(UiColour))

@@ -22,6 +22,10 @@ public sealed class Camera : Component
     [LevelField("far")]
     public float Far { get; set; } = 200f;
 
+    /// <summary>Colour of the sky behind everything drawn.</summary>
+    [LevelField("background")]
+    public Rgba Background { get; set; } = new(126, 190, 235);
+
     /// <summary>True for the camera the game is seen through.</summary>
     [LevelField("main")]
     public bool IsMain { get; set; } = true;

@@ -1,0 +1,41 @@
+using System.Numerics;
+using EmberTag.Platform.Input;
+using Raylib_cs;
+
+namespace EmberTag.Desktop.Input;
+
+/// <summary>
+/// Draws the on-screen joystick: where the player pressed while held, otherwise resting near the
+/// bottom of the screen with its knob showing the stick's current deflection (keys, pad or autopilot).
+/// </summary>
+internal static class JoystickOverlay
+{
+    private static readonly Color Ring = new(255, 246, 230, 90);
+    private static readonly Color Base = new(43, 27, 58, 110);
+    private static readonly Color Knob = new(255, 122, 26, 220);
+    private static readonly Color KnobEdge = new(255, 246, 230, 200);
+
+    public static void Draw(JoystickInput stick, int screenWidth, int screenHeight)
+    {
+        var scale = Math.Clamp(Math.Min(screenWidth, screenHeight) / 720f, 0.6f, 2f);
+        var radius = stick.Radius * scale;
+        Vector2 centre;
+        Vector2 knob;
+        if (stick.IsPressed)
+        {
+            centre = stick.Centre;
+            var offset = stick.Knob - stick.Centre;
+            knob = centre + (offset.Length() > 0 ? offset * scale : Vector2.Zero);
+        }
+        else
+        {
+            centre = new Vector2(screenWidth * 0.5f, screenHeight - radius - 28 * scale);
+            var value = stick.Value;
+            knob = centre + new Vector2(value.X, -value.Y) * radius;
+        }
+        Raylib.DrawCircleV(centre, radius, Base);
+        Raylib.DrawRing(centre, radius - 4 * scale, radius, 0, 360, 48, Ring);
+        Raylib.DrawCircleV(knob, radius * 0.42f, Knob);
+        Raylib.DrawRing(knob, radius * 0.42f - 3 * scale, radius * 0.42f, 0, 360, 32, KnobEdge);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using EmberTag.Platform.Rendering;
+using EmberTag.Platform.Scene;
+
+namespace EmberTag.Desktop.Rendering;
+
+/// <summary>
+/// Walks the active objects of a world once a frame, composing each object's world matrix from its
+/// parent's, and sorts what it finds into the lists the renderer draws. The lists keep their
+/// storage from frame to frame.
+/// </summary>
+internal sealed class SceneCollector
+{
+    public List<DrawItem> Opaque { get; } = new(1024);
+
+    public List<DrawItem> Decals { get; } = new(64);
+
+    public List<DrawItem> Translucent { get; } = new(64);
+
+    public List<DrawItem> Shadows { get; } = new(64);
+
+    public void Collect(World world)
+    {
+        Opaque.Clear();
+        Decals.Clear();
+        Translucent.Clear();
+        Shadows.Clear();
+        var objects = world.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (obj.Transform.Parent is null && obj.ActiveSelf && !obj.IsDestroyed)
+                Visit(obj, Matrix4x4.Identity);
+        }
+    }
+
+    private void Visit(SceneObject obj, Matrix4x4 parent)
+    {
+        var t = obj.Transform;
+        var model = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition) * parent;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer { Enabled: true } renderer:
+                    Add(renderer, obj, model);
+                    break;
+                case BlobShadow { Enabled: true } shadow:
+                    AddShadow(shadow, model);
+                    break;
+            }
+        }
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].Object;
+            if (child.ActiveSelf && !child.IsDestroyed)
+                Visit(child, model);
+        }
+    }
+
+    private void Add(MeshRenderer renderer, SceneObject obj, Matrix4x4 model)
+    {
+        var scale = MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(),
+            MathF.Max(new Vector3(model.M21, model.M22, model.M23).Length(), new Vector3(model.M31, model.M32, model.M33).Length()));
+        var seed = (RuntimeHelpers.GetHashCode(obj) & 1023) / 97f;
+        var item = new DrawItem(renderer.Shape, model, renderer.Color.ToVector4(), new Vector4(renderer.Emissive, (float)renderer.Material, seed, scale));
+        if (renderer.Material == MaterialKind.Zone)
+            Decals.Add(item);
+        else if (renderer.Color.A < 255)
+            Translucent.Add(item);
+        else
+            Opaque.Add(item);
+    }
+
+    private void AddShadow(BlobShadow shadow, Matrix4x4 model)
+    {
+        var at = model.Translation;
+        var height = MathF.Max(0f, at.Y - shadow.Ground);
+        var fade = shadow.FadeHeight <= 0 ? 1f : Math.Clamp(1f - height / shadow.FadeHeight, 0f, 1f);
+        if (fade <= 0)
+            return;
+        var diameter = 2f * shadow.Radius * (0.55f + 0.45f * fade);
+        // Lifted a little above the ground and above any pad on it, so neither flickers through.
+        var matrix = Matrix4x4.CreateScale(diameter, 1, diameter) * Matrix4x4.CreateTranslation(at.X, shadow.Ground + 0.03f, at.Z);
+        Shadows.Add(new DrawItem(MeshShape.Plane, matrix, new Vector4(0, 0, 0, shadow.Opacity * fade), new Vector4(0, LitShader.BlobShadowKind, 0, 1)));
+    }
+}

@@ -1,0 +1,160 @@
+namespace EmberTag.Desktop.Rendering;
+
+/// <summary>The GLSL 330 programs of the scene.</summary>
+internal static class ShaderSource
+{
+    // Vertices arrive in world space, batched; each carries its part's colour and surface.
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec4 vertexTangent;
+        uniform mat4 mvp;
+        out vec3 worldPosition;
+        out vec3 pattern;
+        out vec3 worldNormal;
+        out vec2 texCoord;
+        out vec4 baseColor;
+        flat out vec4 surface;
+        void main()
+        {
+            worldPosition = vertexPosition;
+            pattern = vec3(vertexTexCoord2, vertexTangent.w);
+            worldNormal = vertexNormal;
+            texCoord = vertexTexCoord;
+            baseColor = vertexColor;
+            surface = vertexTangent;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // surface: x emissive strength, y material (0 standard, 1 lava, 2 coin, 3 zone, 4 glow, 5 ground, 9 blob shadow),
+    // z a per-object seed so neighbouring lava parts do not pulse in step. pattern: the vertex in the
+    // part's own axes at world size.
+    private const string FragmentBody = """
+        in vec3 worldPosition;
+        in vec3 pattern;
+        in vec3 worldNormal;
+        in vec2 texCoord;
+        in vec4 baseColor;
+        flat in vec4 surface;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform float time;
+        out vec4 finalColor;
+
+        float hash(vec3 p)
+        {
+            p = fract(p * 0.3183099 + 0.1);
+            p *= 17.0;
+            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+        }
+
+        float noise(vec3 x)
+        {
+            vec3 i = floor(x);
+            vec3 f = fract(x);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(mix(hash(i), hash(i + vec3(1, 0, 0)), f.x),
+                           mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y),
+                       mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x),
+                           mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
+        }
+
+        void main()
+        {
+        #if KIND < 0
+            int kind = int(surface.y + 0.5);
+        #else
+            const int kind = KIND;
+        #endif
+            vec3 albedo = baseColor.rgb;
+            float alpha = baseColor.a;
+
+            if (kind == 9)
+            {
+                float d = length(texCoord - vec2(0.5)) * 2.0;
+                finalColor = vec4(0.05, 0.04, 0.08, alpha * (1.0 - smoothstep(0.35, 1.0, d)));
+                return;
+            }
+
+            vec3 n = normalize(worldNormal);
+            vec3 toLight = -normalize(lightDirection);
+            vec3 toEye = normalize(viewPosition - worldPosition);
+            // Wrapped diffuse keeps the shaded side of a chunky character readable.
+            float diffuse = clamp((dot(n, toLight) + 0.35) / 1.35, 0.0, 1.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0);
+            vec3 color;
+
+            if (kind == 1)
+            {
+                // Molten rock: a dark crust broken by bright veins that crawl and flicker.
+                vec3 p = pattern * 3.2 + vec3(0.0, time * 0.35, surface.z);
+                float n1 = noise(p);
+                float n2 = noise(p * 2.3 - vec3(time * 0.5));
+                float vein = 1.0 - smoothstep(0.0, 0.09, abs(n1 - 0.5) + 0.04 * n2);
+                float flicker = 0.82 + 0.18 * sin(time * 11.0 + surface.z * 7.0) * sin(time * 5.3 + n2 * 6.0);
+                vec3 crust = albedo * 0.55 * (ambient * 0.7 + lightColor * diffuse * 0.8);
+                vec3 hot = mix(vec3(1.0, 0.35, 0.05), vec3(1.0, 0.85, 0.3), n2);
+                color = crust + albedo * surface.x * 0.45 * flicker + hot * vein * (1.2 + surface.x) * flicker;
+                color += vec3(1.0, 0.4, 0.1) * rim * 0.9 * flicker;
+            }
+            else if (kind == 2)
+            {
+                vec3 h = normalize(toLight + toEye);
+                float spec = pow(max(dot(n, h), 0.0), 48.0);
+                color = albedo * (ambient * 0.55 + lightColor * diffuse) + lightColor * spec * 1.4 + albedo * rim * 0.8;
+                color += albedo * surface.x;
+            }
+            else if (kind == 3)
+            {
+                // A slow-down pad: chevrons drifting across it and a bright border.
+                vec2 uv = texCoord - vec2(0.5);
+                float edge = max(abs(uv.x), abs(uv.y)) * 2.0;
+                float chevron = fract((abs(pattern.x) + pattern.z) * 0.7 - time * 0.6);
+                float stripe = smoothstep(0.45, 0.5, chevron) - smoothstep(0.8, 0.85, chevron);
+                float border = smoothstep(0.82, 0.9, edge);
+                vec3 pad = albedo * (0.6 + 0.4 * diffuse);
+                color = mix(pad * 0.75, pad * 1.5 + vec3(0.1), stripe) + vec3(0.75, 0.65, 1.0) * border * 0.6;
+                alpha = min(1.0, alpha * (0.8 + 0.2 * stripe) + border * 0.3);
+            }
+            else if (kind == 4)
+            {
+                float pulse = 0.85 + 0.15 * sin(time * 4.0 + surface.z * 3.0);
+                color = albedo * (0.6 + 0.4 * diffuse + surface.x * pulse) + vec3(1.0) * rim * 0.6 * pulse;
+            }
+            else if (kind == 5)
+            {
+                vec2 tile = floor(worldPosition.xz * 0.5);
+                float checker = mod(tile.x + tile.y, 2.0);
+                float grain = noise(vec3(worldPosition.xz * 1.7, 0.0));
+                albedo *= 0.9 + 0.07 * checker + 0.08 * grain;
+                color = albedo * (ambient + lightColor * diffuse);
+            }
+            else
+            {
+                color = albedo * (ambient + lightColor * diffuse) + skyAmbient * rim * 0.35 + albedo * surface.x;
+            }
+
+            float distance = length(viewPosition - worldPosition);
+            float fog = clamp((distance - 35.0) / 90.0, 0.0, 0.6);
+            finalColor = vec4(mix(color, fogColor, fog), alpha);
+        }
+        """;
+
+    /// <summary>
+    /// The fragment program for one material, or for any (<paramref name="kind"/> below 0). A
+    /// software rasteriser runs every branch a pixel might take, so each material gets a program
+    /// in which the others' branches are compiled away.
+    /// </summary>
+    public static string Fragment(int kind) =>
+        "#version 330\n#define KIND " + kind.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n" + FragmentBody;
+}
