@@ -52,8 +52,8 @@ internal sealed class HostScreens
         _hud = Rect(canvas, "HUD", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero).Object;
         var hud = _hud.GetComponent<RectTransform>()!;
         _clock = Chip(hud, "Clock", new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(190, 84), "0:00", 54, Cream);
-        _coins = Chip(hud, "Coins", new Vector2(0f, 1f), new Vector2(24, -24), new Vector2(230, 72), "0", 40, Hex("#FFD23A"), new Vector2(0, 1));
-        _lava = Chip(hud, "Lava", new Vector2(1f, 1f), new Vector2(-24, -24), new Vector2(230, 72), "", 36, Ember, new Vector2(1, 1));
+        _coins = Chip(hud, "Coins", new Vector2(0f, 1f), new Vector2(24, -24), new Vector2(230, 72), "0", 40, Hex("#FFD23A"), new Vector2(0, 1), "coin", UiColour.White);
+        _lava = Chip(hud, "Lava", new Vector2(1f, 1f), new Vector2(-24, -24), new Vector2(230, 72), "", 36, Ember, new Vector2(1, 1), "gorilla", Ember);
         var goal = Rect(hud, "Goal", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(900, 60), new Vector2(0, -118));
         _goal = Text(goal, "", 36, Cream);
         _goal.OutlineWidth = 3;
@@ -172,7 +172,7 @@ internal sealed class HostScreens
         if (coins == _shownCoins)
             return;
         _shownCoins = coins;
-        _coins.Text = "● " + AbbrevationUtility.AbbreviateNumber(coins);
+        _coins.Text = AbbrevationUtility.AbbreviateNumber(coins);
     }
 
     private void SetLava(int lava, int of)
@@ -180,7 +180,7 @@ internal sealed class HostScreens
         if (lava == _shownLava)
             return;
         _shownLava = lava;
-        _lava.Text = "Lava " + NumberFormat.Integer(lava) + "/" + NumberFormat.Integer(of);
+        _lava.Text = NumberFormat.Integer(lava) + " / " + NumberFormat.Integer(of);
     }
 
     private void SetRole(bool lava)
@@ -192,12 +192,16 @@ internal sealed class HostScreens
         _goal.Colour = lava ? Ember : Mint;
     }
 
-    private static TextLabel Chip(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, UiColour colour, Vector2? pivot = null)
+    private static TextLabel Chip(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, UiColour colour, Vector2? pivot = null, string? icon = null, UiColour iconColour = default)
     {
         var chip = Rect(parent, name, anchor, anchor, pivot ?? new Vector2(0.5f, 1f), size, position);
         Picture(chip, "rounded", Panel, 30);
-        var label = Text(Fill(chip, "Text", new Vector2(14, 4)), text, fontSize, colour);
-        return label;
+        if (icon is null)
+            return Text(Fill(chip, "Text", new Vector2(14, 4)), text, fontSize, colour);
+        var badge = Rect(chip, "Icon", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(size.Y - 16, size.Y - 16), new Vector2(10, 0));
+        Picture(badge, icon, iconColour, 0).PreserveAspect = true;
+        var label = Rect(chip, "Text", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-(size.Y + 8), -8), new Vector2((size.Y - 8) / 2, 0));
+        return Text(label, text, fontSize, colour);
     }
 
     private static (SceneObject Panel, TextLabel Title) Dialog(Canvas canvas, string name, string title, string body, string action, out Button button)

@@ -16,6 +16,7 @@ internal sealed class Autopilot
     private const float ArenaHalfSize = 17f;
     private const float DangerRange = 9f;
     private readonly List<LavaMonyetStatus> _gorillas = [];
+    private readonly List<Coin> _coins = [];
     private World? _world;
     private int _level = -1;
     private LavaMonyetStatus? _self;
@@ -29,10 +30,11 @@ internal sealed class Autopilot
             return;
         _joystick.Input.BeginFrame();
         var me = _self.Transform.Position;
-        var direction = _self.IsLava ? Chase(me) : Flee(me);
-        // Lean back towards the middle near the walls, harder the closer they are.
-        var edge = new Vector3(Push(me.X), 0, Push(me.Z));
-        direction += edge;
+        var threat = Flee(me);
+        var direction = _self.IsLava ? Chase(me) : threat.LengthSquared() > 0 ? threat : TowardsCoin(me);
+        // While running, lean back towards the middle near the walls, harder the closer they are.
+        if (!_self.IsLava && threat.LengthSquared() > 0)
+            direction += new Vector3(Push(me.X), 0, Push(me.Z));
         if (direction.LengthSquared() > 1e-6f)
         {
             direction = Vector3.Normalize(direction);
@@ -47,9 +49,12 @@ internal sealed class Autopilot
         _world = world;
         _level = world.ActiveLevelIndex;
         _gorillas.Clear();
+        _coins.Clear();
         _self = null;
         foreach (var obj in world.Objects)
         {
+            if (obj.GetComponent<Coin>() is { } coin && obj.Transform.Parent is null)
+                _coins.Add(coin);
             if (obj.GetComponent<LavaMonyetStatus>() is not { } status)
                 continue;
             _gorillas.Add(status);
@@ -78,6 +83,26 @@ internal sealed class Autopilot
                 away += offset / (distance * distance);
         }
         return away.LengthSquared() > 0 ? Vector3.Normalize(away) : Vector3.Zero;
+    }
+
+    // With nobody to run from, pick up the nearest coin lying in the arena.
+    private Vector3 TowardsCoin(Vector3 me)
+    {
+        Vector3? best = null;
+        var bestDistance = float.PositiveInfinity;
+        foreach (var coin in _coins)
+        {
+            if (!SceneObject.IsValid(coin.Object) || coin.Object.IsDestroyRequested)
+                continue;
+            var position = coin.Transform.Position;
+            var distance = Vector3.DistanceSquared(position, me);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = position;
+            }
+        }
+        return best is { } target ? Flat(target - me) : Vector3.Zero;
     }
 
     private Vector3? Nearest(Vector3 me, bool lava)
