@@ -76,7 +76,7 @@ def frame(index):
             {"type": "NavMeshObstacle", "fields": {"size": [sx, 3, sz]}}],
             "children": [{"name": "Look", "template": "model-wall", "position": [0, -1.5, 0], "scale": [sx, 3, sz]}]})
     objects.append({"name": "Meadow", "position": [0, -0.62, 0], "scale": [160, 1, 160], "components": [
-        {"type": "MeshRenderer", "fields": {"shape": "Box", "color": "#4f9a45", "material": "Standard"}}]})
+        {"type": "MeshRenderer", "fields": {"shape": "Box", "color": "#3e7d3c", "material": "Standard"}}]})
     # Trees around the outside frame the arena without getting in the way.
     for n, (x, z) in enumerate([(-24, -12), (-25, 6), (-23, 18), (24, -16), (25, 2), (23, 15), (-10, 25), (8, 24), (-14, -24), (12, -25)]):
         objects.append({"name": f"Tree {n + 1}", "template": "model-tree", "position": [x, 0, z], "scale": [1.6, 1.6, 1.6]})
@@ -138,6 +138,7 @@ def level(index):
             {"type": "Camera", "fields": {"fieldOfView": 50, "near": 0.5, "far": 150}}]}]})
     objects.append({"name": "Confetti", "position": [0, 2, 0], "active": False, "children": [
         {"template": "fx-confetti", "position": [-6, 0, 0]}, {"template": "fx-confetti", "position": [6, 0, 0]}]})
+    objects.append({"name": "Debug", "components": [{"type": "SimpleScreenshoter"}]})
     objects.append({"id": "round", "name": "Round", "components": [
         {"type": "RaundTimer", "fields": {"_time": ROUND_TIME[index]}},
         {"type": "RaundSpectator", "fields": {"_raundTimer": ref("round"), "_monyetCount": 6}},

@@ -70,8 +70,10 @@ internal static class CommandLineApp
                 Showcase = parse.GetValue(showcase),
                 RenderBenchmark = parse.GetValue(renderBenchmark),
             };
+            if (settings.RenderBenchmark && settings.Showcase is { } benchScene)
+                return RenderBenchmark.Run(benchScene, settings.Seconds ?? 5f, settings.Seed, Console.Out);
             if (settings.RenderBenchmark)
-                return RenderBenchmark.Run(settings.Showcase ?? "arena", settings.Seconds ?? 5f, settings.Seed, Console.Out);
+                return Run(() => RenderBenchmark.Run(() => Session.OpenLevelPlaying(1, settings.Seed ?? 1), "level 1 in play", settings.Seconds ?? 5f, Console.Out));
             return Run(() => parse.GetValue(headless) ? HeadlessHost.Run(settings) : WindowHost.Run(settings));
         });
         root.Subcommands.Add(BuildSimulate());

@@ -18,7 +18,11 @@ internal static class RenderBenchmark
     public const int Width = 1280;
     public const int Height = 720;
 
-    public static int Run(string scene, float seconds, int? seed, TextWriter output)
+    public static int Run(string scene, float seconds, int? seed, TextWriter output) =>
+        Run(() => ShowcaseScene.Open(scene, seed), $"scene '{scene}'", seconds, output);
+
+    /// <summary>Measures a world that <paramref name="open"/> makes once the window is up.</summary>
+    public static int Run(Func<World> open, string label, float seconds, TextWriter output)
     {
         seconds = seconds > 0 ? seconds : 5f;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -32,7 +36,7 @@ internal static class RenderBenchmark
         try
         {
             using var renderer = new SceneRenderer();
-            var world = ShowcaseScene.Open(scene, seed);
+            var world = open();
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var frameBefore = world.Clock.FrameCount;
             var game = Measure(seconds, () => GameFrame(world, renderer));
@@ -40,11 +44,11 @@ internal static class RenderBenchmark
             var view = ViewFor(world);
             var bare = Measure(seconds, () => BareFrame(renderer, view));
             var particles = world.FindSystem<ParticleSystem>()?.Count ?? 0;
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"render benchmark: scene '{scene}' at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {seconds:0.#} s per loop"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"render benchmark: {label} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {seconds:0.#} s per loop"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  game frame (world step, scene walk, {renderer.LastDrawCount} meshes, {particles} particles): {game:0.0} fps ({1000 / game:0.00} ms)"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  bare Raylib-cs loop (the same {renderer.LastDrawCount} meshes as uploaded, same shader): {bare:0.0} fps ({1000 / bare:0.00} ms)"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio game/bare: {game / bare:0.000}"));
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  managed allocation per game frame: {allocatedPerFrame:0} bytes (the showcase's own effects included)"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  managed allocation per game frame: {allocatedPerFrame:0} bytes "));
         }
         finally
         {

@@ -5,21 +5,30 @@ namespace EmberTag.Desktop.Tests.Cli;
 public sealed class WindowTests
 {
     [SkippableFact]
-    public void The_game_opens_a_window_and_closes_cleanly()
+    public void The_game_opens_a_window_and_closes_cleanly_remembering_its_size()
     {
         using var data = new TempFolder();
-        string? wrapper = null;
-        string[] wrapperArguments = [];
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            wrapper = Embertag.OnPath("xvfb-run");
-            Skip.If(wrapper is null, "no display: DISPLAY is unset and xvfb-run is not installed");
-            wrapperArguments = ["-a", "-s", "-screen 0 1280x720x24"];
-        }
+        var (wrapper, wrapperArguments) = Display.Wrapper();
 
-        var result = Embertag.Run(["--seconds", "2", "--data-dir", data.Path], wrapper, wrapperArguments);
+        var result = Embertag.Run(["--seconds", "2", "--window", "900x600", "--data-dir", data.Path], wrapper, wrapperArguments);
 
         Assert.True(result.ExitCode == 0, result.Errors);
         Assert.True(File.Exists(System.IO.Path.Combine(data.Path, "progress.json")));
+        var settings = File.ReadAllText(System.IO.Path.Combine(data.Path, "settings.json"));
+        Assert.Contains("\"WindowWidth\": 900", settings, StringComparison.Ordinal);
+        Assert.Contains("\"WindowHeight\": 600", settings, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--window 12x9000")]
+    [InlineData("--window big")]
+    [InlineData("--screenshot a.png")]
+    [InlineData("--at 3")]
+    public void Window_options_are_checked(string arguments)
+    {
+        var result = Embertag.Run(arguments.Split(' '));
+
+        Assert.NotEqual(0, result.ExitCode);
+        Assert.NotEqual("", result.Errors.Trim());
     }
 }

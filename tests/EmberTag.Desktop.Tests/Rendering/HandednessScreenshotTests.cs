@@ -10,14 +10,7 @@ public sealed class HandednessScreenshotTests
     {
         using var folder = new TempFolder();
         var shot = Path.Combine(folder.Path, "axes.png");
-        string? wrapper = null;
-        string[] wrapperArguments = [];
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            wrapper = Embertag.OnPath("xvfb-run");
-            Skip.If(wrapper is null, "no display: DISPLAY is unset and xvfb-run is not installed");
-            wrapperArguments = ["-a", "-s", "-screen 0 1280x720x24"];
-        }
+        var (wrapper, wrapperArguments) = Display.Wrapper(1280, 720);
 
         var result = Embertag.Run(["--showcase", "axes", "--screenshot", shot, "--at", "0.5"], wrapper, wrapperArguments);
 

@@ -9,14 +9,7 @@ public sealed class ShowcaseTests
     public void The_showcase_draws_both_screens_and_a_held_button_darkens_only_itself()
     {
         using var shots = new TempFolder();
-        string? wrapper = null;
-        string[] wrapperArguments = [];
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            wrapper = Embertag.OnPath("xvfb-run");
-            Skip.If(wrapper is null, "no display: DISPLAY is unset and xvfb-run is not installed");
-            wrapperArguments = ["-a", "-s", "-screen 0 720x1280x24"];
-        }
+        var (wrapper, wrapperArguments) = Display.Wrapper(720, 1280);
 
         var result = Embertag.Run(["--ui-showcase", shots.Path], wrapper, wrapperArguments);
 

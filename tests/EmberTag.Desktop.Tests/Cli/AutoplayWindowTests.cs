@@ -1,0 +1,53 @@
+using EmberTag.Desktop.Tests.Support;
+using Raylib_cs;
+
+namespace EmberTag.Desktop.Tests.Cli;
+
+public sealed class AutoplayWindowTests
+{
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_autopilot_plays_in_a_real_window_and_the_screenshot_shows_a_scene(int width, int height)
+    {
+        using var data = new TempFolder();
+        var shot = System.IO.Path.Combine(data.Path, "shot.png");
+        var (wrapper, wrapperArguments) = Display.Wrapper(width, height);
+
+        var result = Embertag.Run(
+            ["--autoplay", "--window", $"{width}x{height}", "--screenshot", shot, "--at", "6", "--seed", "3", "--data-dir", data.Path],
+            wrapper, wrapperArguments);
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal(width, image.Width);
+            Assert.Equal(height, image.Height);
+            Assert.True(DistinctColours(image) > 200, "the screenshot looks blank");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static unsafe int DistinctColours(Image image)
+    {
+        var colours = Raylib.LoadImageColors(image);
+        try
+        {
+            var seen = new HashSet<int>();
+            for (var i = 0; i < image.Width * image.Height; i += 97)
+            {
+                var c = colours[i];
+                seen.Add((c.R >> 3) << 10 | (c.G >> 3) << 5 | c.B >> 3);
+            }
+            return seen.Count;
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(colours);
+        }
+    }
+}
