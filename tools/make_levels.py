@@ -135,9 +135,10 @@ def level(index):
         {"type": "Follower", "fields": {"_followTarget": ref("player"), "_updateMode": "LATEUPDATE", "_followMode": "LERP",
                                         "_isMove": True, "_isRotate": False, "_speed": 6}}],
         "children": [{"name": "Main Camera", "position": [0, 25, -13], "rotation": [62, 0, 0], "components": [
-            {"type": "Camera", "fields": {"fieldOfView": 50, "near": 0.5, "far": 150}}]}]})
-    objects.append({"name": "Confetti", "position": [0, 2, 0], "active": False, "children": [
-        {"template": "fx-confetti", "position": [-6, 0, 0]}, {"template": "fx-confetti", "position": [6, 0, 0]}]})
+            {"type": "Camera", "fields": {"fieldOfView": 50, "near": 0.5, "far": 150}}]},
+            {"name": "Confetti", "position": [0, 6, 2], "active": False, "children": [
+                {"template": "fx-confetti", "position": [-5, 0, 0]}, {"template": "fx-confetti", "position": [5, 0, 0]}]}]})
+
     objects.append({"name": "Debug", "components": [{"type": "SimpleScreenshoter"}]})
     objects.append({"id": "round", "name": "Round", "components": [
         {"type": "RaundTimer", "fields": {"_time": ROUND_TIME[index]}},

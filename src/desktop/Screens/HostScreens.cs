@@ -120,6 +120,12 @@ internal sealed class HostScreens
             _endTitle.Text = common ? "You stayed cool!" : "Everyone's lava!";
             _endReward.Text = "+ " + AbbrevationUtility.AbbreviateNumber(reward) + " coins";
             _end.SetActive(true);
+            // The level's confetti waits, switched off, for the end of the round.
+            foreach (var obj in world.Objects)
+            {
+                if (obj.Name == "Confetti" && !obj.ActiveSelf)
+                    obj.SetActive(true);
+            }
         }
     }
 
