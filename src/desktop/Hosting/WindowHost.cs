@@ -48,8 +48,11 @@ internal static class WindowHost
     private static int RunGame(LaunchSettings settings, DesktopSettings remembered, SoundBank sounds)
     {
         using var game = new DesktopGame(Session.Open(settings, new RaylibKeyboard()), settings, sounds);
+        var clock = Stopwatch.StartNew();
+        var frames = 0;
         while (!Raylib.WindowShouldClose() && !game.QuitRequested)
         {
+            frames++;
             game.Frame();
             var time = game.World.Clock.Time;
             var shoot = settings.Screenshot is not null && time >= settings.ScreenshotAt;
@@ -61,6 +64,8 @@ internal static class WindowHost
             if (shoot || (settings.Seconds is { } limit && time >= limit))
                 break;
         }
+        if (settings.Debug)
+            Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"frames per second: {frames / clock.Elapsed.TotalSeconds:0.0} over {frames} frames"));
         if (!Raylib.IsWindowFullscreen())
             remembered.Remember(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false, sounds.Volume, sounds.IsMuted);
         else

@@ -47,4 +47,24 @@ public sealed class Image : UiGraphic
     /// <summary>Whether the image stops the pointer from reaching what lies beneath it.</summary>
     [LevelField("raycastTarget")]
     public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>Besides the alpha, animation clips may drive the <c>fillAmount</c>.</summary>
+    public override bool TryGet(string property, out float value)
+    {
+        if (property == "fillAmount")
+        {
+            value = FillAmount;
+            return true;
+        }
+        return base.TryGet(property, out value);
+    }
+
+    /// <inheritdoc cref="TryGet"/>
+    public override bool TrySet(string property, float value)
+    {
+        if (property != "fillAmount")
+            return base.TrySet(property, value);
+        FillAmount = value;
+        return true;
+    }
 }

@@ -1,3 +1,4 @@
+using EmberTag.Platform.Animation;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 
@@ -7,8 +8,10 @@ namespace EmberTag.Platform.Ui;
 /// Something the interface draws: an image or a text label. It is drawn while it is enabled and
 /// its object is active in the hierarchy; a button that targets it tints it by the button's state.
 /// </summary>
-public abstract class UiGraphic : Component
+public abstract class UiGraphic : Component, IAnimatableProperties
 {
+    private const string AlphaProperty = "alpha";
+
     /// <summary>The colour; the drawn colour is this times the tint of a button that targets the graphic.</summary>
     [LevelField("colour")]
     public UiColour Colour { get; set; } = UiColour.White;
@@ -26,4 +29,20 @@ public abstract class UiGraphic : Component
 
     /// <summary>The colour to draw with this frame.</summary>
     public UiColour DrawColour => TintedBy is { } button && !button.Object.IsDestroyed ? Colour * button.CurrentTint : Colour;
+
+    /// <summary>Animation clips may drive the colour's <c>alpha</c>; subclasses add their own properties.</summary>
+    public virtual bool TryGet(string property, out float value)
+    {
+        value = property == AlphaProperty ? Colour.A : 0;
+        return property == AlphaProperty;
+    }
+
+    /// <inheritdoc cref="TryGet"/>
+    public virtual bool TrySet(string property, float value)
+    {
+        if (property != AlphaProperty)
+            return false;
+        Colour = Colour.WithAlpha(value);
+        return true;
+    }
 }
