@@ -29,6 +29,7 @@ internal sealed class HostScreens
     private readonly SceneObject _hud;
     private readonly SceneObject _start;
     private readonly TextLabel _startTitle;
+    private readonly TextLabel _startBody;
     private readonly SceneObject _end;
     private readonly TextLabel _endTitle;
     private readonly TextLabel _endReward;
@@ -38,6 +39,7 @@ internal sealed class HostScreens
     private int _shownLava = -1;
     private bool? _shownRole;
     private int _level = -1;
+    private int _loads = -1;
     private bool _rewardTaken;
 
     public HostScreens(World world)
@@ -61,6 +63,7 @@ internal sealed class HostScreens
 
         (_start, _startTitle) = Dialog(canvas, "Start", "Level 1", "Run from the lava gorilla. Tagged? Then tag them all!", "START", out var startButton);
         startButton.Clicked += () => StartRequested = true;
+        _startBody = _start.Transform.Find("Body")!.Object.GetComponent<TextLabel>()!;
         (_end, _endTitle) = Dialog(canvas, "Round Over", "Round over", "", "CONTINUE", out var continueButton);
         _endReward = _end.Transform.Find("Body")!.Object.GetComponent<TextLabel>()!;
         continueButton.Clicked += () => ContinueRequested = true;
@@ -117,7 +120,7 @@ internal sealed class HostScreens
             _rewardTaken = true;
             var reward = world.FindFirst<MoneyManager>()?.SetFinalMoney() ?? 0;
             var common = !(player?.IsLava ?? true);
-            _endTitle.Text = common ? "You stayed cool!" : "Everyone's lava!";
+            _endTitle.Text = common ? "You stayed cool!" : tally is { } t && t.CurrentMonyetCount >= t.MonyetCount ? "Everyone's lava!" : "Time's up!";
             _endReward.Text = "+ " + AbbrevationUtility.AbbreviateNumber(reward) + " coins";
             _end.SetActive(true);
             // The level's confetti waits, switched off, for the end of the round.
@@ -148,8 +151,6 @@ internal sealed class HostScreens
         GameManager.Instance!.LoadNextScene();
     }
 
-    private int _loads = -1;
-
     private void EnterLevel(World world)
     {
         _level = world.ActiveLevelIndex;
@@ -160,6 +161,10 @@ internal sealed class HostScreens
         _hud.SetActive(true);
         _end.SetActive(false);
         _startTitle.Text = world.ActiveLevelName;
+        var startsAsLava = world.FindFirst<Player>()?.Object.GetComponent<LavaMonyetStatus>()?.IsLava ?? false;
+        _startBody.Text = startsAsLava
+            ? "You start as lava! Touch every gorilla before the clock runs out."
+            : "Run from the lava gorilla. Tagged? Then tag them all!";
         _start.SetActive(true);
     }
 
