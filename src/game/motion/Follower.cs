@@ -6,10 +6,9 @@ using SceneTransform = EmberTag.Platform.Scene.Transform;
 namespace EmberTag.Game.Motion;
 
 /// <summary>Moves and turns its object toward a target, at a chosen moment and by a chosen interpolation.</summary>
-public sealed class Follower : Component
+public sealed class Follower : TimedFollower
 {
     [LevelField] private SceneTransform _followTarget = null!;
-    [LevelField] private UpdateMode _updateMode;
     [LevelField] private FollowMode _followMode;
     [LevelField] private bool _isMove;
     [LevelField] private bool _isRotate;
@@ -25,29 +24,7 @@ public sealed class Follower : Component
     protected override void OnCreate() => _transform = Transform;
 
     /// <inheritdoc />
-    protected override void OnFixedUpdate()
-    {
-        if (_updateMode == UpdateMode.FIXEDUPDATE)
-            Follow();
-    }
-
-    /// <inheritdoc />
-    protected override void OnUpdate()
-    {
-        if (_updateMode == UpdateMode.UPDATE)
-            Follow();
-    }
-
-    /// <inheritdoc />
-    protected override void OnLateUpdate()
-    {
-        if (_updateMode == UpdateMode.LATEUPDATE)
-            Follow();
-    }
-
-    private float GetDeltaTime() => _updateMode == UpdateMode.FIXEDUPDATE ? World.Clock.FixedDeltaTime : World.Clock.DeltaTime;
-
-    private void Follow()
+    protected override void Follow()
     {
         if (_isMove)
             MoveToTargetPosition();

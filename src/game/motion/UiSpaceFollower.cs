@@ -9,10 +9,9 @@ using SceneTransform = EmberTag.Platform.Scene.Transform;
 namespace EmberTag.Game.Motion;
 
 /// <summary>Moves an interface element toward the screen point of a world object, so it tracks that object on screen.</summary>
-public sealed class UiSpaceFollower : Component
+public sealed class UiSpaceFollower : TimedFollower
 {
     [LevelField] private SceneTransform? _target;
-    [LevelField] private UpdateMode _updateMode;
     [LevelField] private FollowMode _followMode;
     [LevelField] private bool _isMove;
     [LevelField] private float _smoothnes;
@@ -34,28 +33,7 @@ public sealed class UiSpaceFollower : Component
     }
 
     /// <inheritdoc />
-    protected override void OnFixedUpdate()
-    {
-        if (_updateMode == UpdateMode.FIXEDUPDATE)
-            Follow();
-    }
-
-    /// <inheritdoc />
-    protected override void OnUpdate()
-    {
-        if (_updateMode == UpdateMode.UPDATE)
-            Follow();
-    }
-
-    // The late mode follows after the frame's updates, as the world follower does.
-    /// <inheritdoc />
-    protected override void OnLateUpdate()
-    {
-        if (_updateMode == UpdateMode.LATEUPDATE)
-            Follow();
-    }
-
-    private void Follow()
+    protected override void Follow()
     {
         if (!_isMove || _target is null || !SceneObject.IsValid(_target.Object))
             return;
@@ -70,10 +48,8 @@ public sealed class UiSpaceFollower : Component
             FollowMode.LERP => Interpolation.Lerp(current, goal, factor),
             FollowMode.SLERP => Interpolation.Slerp(current, goal, factor),
             FollowMode.SLERPUNCLAMPED => Interpolation.SlerpUnclamped(current, goal, factor),
-            FollowMode.MOVETOWARDS => Interpolation.MoveTowards(current, goal, _maxDeltaPos * DeltaTime()),
+            FollowMode.MOVETOWARDS => Interpolation.MoveTowards(current, goal, _maxDeltaPos * GetDeltaTime()),
             _ => current,
         };
     }
-
-    private float DeltaTime() => _updateMode == UpdateMode.FIXEDUPDATE ? World.Clock.FixedDeltaTime : World.Clock.DeltaTime;
 }
