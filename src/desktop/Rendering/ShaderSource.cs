@@ -110,8 +110,8 @@ internal static class ShaderSource
             else if (kind == 2)
             {
                 vec3 h = normalize(toLight + toEye);
-                float spec = pow(max(dot(n, h), 0.0), 48.0);
-                color = albedo * (ambient * 0.55 + lightColor * diffuse) + lightColor * spec * 1.4 + albedo * rim * 0.8;
+                float shine = pow(max(dot(n, h), 0.0), 48.0);
+                color = albedo * (ambient * 0.55 + lightColor * diffuse) + lightColor * shine * 1.4 + albedo * rim * 0.8;
                 color += albedo * surface.x;
             }
             else if (kind == 3)
