@@ -58,7 +58,7 @@ internal sealed class DesktopGame : IDisposable
         if (_paused)
             _input.Release();
         else if (_settings.Autoplay)
-            _autopilot.Steer(World);
+            _input.Steer(World, _autopilot);
         else
             _input.Feed(World, pointerFree: !World.GetSystem<UiInput>().IsPressOnUi);
 
@@ -78,8 +78,6 @@ internal sealed class DesktopGame : IDisposable
         _ui.Draw(World);
         if (_input.Stick is { } stick && !_screens.IsWaitingToStart && !_screens.IsShowingEnd && !_paused)
             JoystickOverlay.Draw(stick, width, height);
-        else if (_settings.Autoplay && World.FindFirst<EmberTag.Platform.Input.Joystick>() is { } joystick && !_screens.IsWaitingToStart)
-            JoystickOverlay.Draw(joystick.Input, width, height);
         World.GetSystem<ScreenCapture>().TakePending(SaveDebugCapture);
     }
 

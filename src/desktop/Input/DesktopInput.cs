@@ -1,4 +1,5 @@
 using System.Numerics;
+using EmberTag.Desktop.Simulation;
 using EmberTag.Platform.Input;
 using EmberTag.Platform.Scene;
 using Raylib_cs;
@@ -14,6 +15,7 @@ internal sealed class DesktopInput
 {
     private const float GamepadDeadZone = 0.12f;
     private int _level = -1;
+    private int _loads = -1;
     private Joystick? _joystick;
 
     /// <summary>The joystick of the active level, or null.</summary>
@@ -22,14 +24,9 @@ internal sealed class DesktopInput
     /// <summary>Reads the devices into the joystick; <paramref name="pointerFree"/> is false while the pointer is over the interface.</summary>
     public void Feed(World world, bool pointerFree)
     {
-        if (world.ActiveLevelIndex != _level || (_joystick is not null && !SceneObject.IsValid(_joystick.Object)))
-        {
-            _level = world.ActiveLevelIndex;
-            _joystick = world.FindFirst<Joystick>();
-        }
-        if (_joystick is null)
+        if (Find(world) is not { } joystick)
             return;
-        var stick = _joystick.Input;
+        var stick = joystick.Input;
         stick.BeginFrame();
         stick.SetKeyboard(
             Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up),
@@ -51,6 +48,24 @@ internal sealed class DesktopInput
             stick.PointerMove(pointer);
         else if (stick.IsPressed)
             stick.PointerUp();
+    }
+
+    /// <summary>Lets the autopilot hold the stick in place of the devices.</summary>
+    public void Steer(World world, Autopilot autopilot)
+    {
+        Find(world);
+        autopilot.Steer(world);
+    }
+
+    private Joystick? Find(World world)
+    {
+        if (world.ActiveLevelIndex != _level || world.LevelLoads != _loads || (_joystick is not null && !SceneObject.IsValid(_joystick.Object)))
+        {
+            _level = world.ActiveLevelIndex;
+            _loads = world.LevelLoads;
+            _joystick = world.FindFirst<Joystick>();
+        }
+        return _joystick;
     }
 
     /// <summary>Lets go of the stick, as when the game pauses.</summary>

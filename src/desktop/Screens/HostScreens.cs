@@ -41,6 +41,9 @@ internal sealed class HostScreens
     private int _level = -1;
     private int _loads = -1;
     private bool _rewardTaken;
+    private RaundTimer? _timer;
+    private RaundSpectator? _tally;
+    private LavaMonyetStatus? _player;
 
     public HostScreens(World world)
     {
@@ -107,9 +110,9 @@ internal sealed class HostScreens
         if (world.ActiveLevelIndex != _level || world.LevelLoads != _loads)
             EnterLevel(world);
 
-        var timer = world.FindFirst<RaundTimer>();
-        var tally = world.FindFirst<RaundSpectator>();
-        var player = world.FindFirst<Player>()?.Object.GetComponent<LavaMonyetStatus>();
+        var timer = _timer;
+        var tally = _tally;
+        var player = _player;
         SetClock(timer);
         SetCoins(GameVariables.Instance?.CoinsCount ?? 0);
         SetLava(tally?.CurrentMonyetCount ?? 0, tally?.MonyetCount ?? 6);
@@ -155,13 +158,16 @@ internal sealed class HostScreens
     {
         _level = world.ActiveLevelIndex;
         _loads = world.LevelLoads;
+        _timer = world.FindFirst<RaundTimer>();
+        _tally = world.FindFirst<RaundSpectator>();
+        _player = world.FindFirst<Player>()?.Object.GetComponent<LavaMonyetStatus>();
         _rewardTaken = false;
         _shownSeconds = -1;
         _shownRole = null;
         _hud.SetActive(true);
         _end.SetActive(false);
         _startTitle.Text = world.ActiveLevelName;
-        var startsAsLava = world.FindFirst<Player>()?.Object.GetComponent<LavaMonyetStatus>()?.IsLava ?? false;
+        var startsAsLava = _player?.IsLava ?? false;
         _startBody.Text = startsAsLava
             ? "You start as lava! Touch every gorilla before the clock runs out."
             : "Run from the lava gorilla. Tagged? Then tag them all!";
