@@ -31,6 +31,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly GameSounds _gameSounds;
     private readonly HostScreens _screens;
     private bool _paused;
+    private bool _wasFocused;
     private bool _captureFailed;
     private double _waitingSince = double.NaN;
 
@@ -95,6 +96,11 @@ internal sealed class DesktopGame : IDisposable
             _sounds.ToggleMute();
         if (Raylib.IsKeyPressed(KeyboardKey.Escape) && World.ActiveLevelIndex > 0)
             SetPaused(!_paused);
+        // Switching to another window pauses the round rather than leaving the gorilla to its fate.
+        var focused = Raylib.IsWindowFocused();
+        if (_wasFocused && !focused && World.ActiveLevelIndex > 0 && !_settings.Autoplay)
+            SetPaused(true);
+        _wasFocused = focused;
         var start = Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.Enter)
             || (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown));
         if (start && !_paused)
