@@ -3,6 +3,7 @@ using Raylib_cs;
 
 namespace EmberTag.Desktop.Tests.Cli;
 
+[Collection(DisplayCollection.Name)]
 public sealed class AutoplayWindowTests
 {
     [SkippableTheory]

@@ -2,6 +2,7 @@ using EmberTag.Desktop.Tests.Support;
 
 namespace EmberTag.Desktop.Tests.Cli;
 
+[Collection(DisplayCollection.Name)]
 public sealed class WindowTests
 {
     [SkippableFact]

@@ -3,6 +3,7 @@ using Raylib_cs;
 
 namespace EmberTag.Desktop.Tests.Rendering;
 
+[Collection(DisplayCollection.Name)]
 public sealed class HandednessScreenshotTests
 {
     [SkippableFact]

@@ -3,6 +3,7 @@ using Raylib_cs;
 
 namespace EmberTag.Desktop.Tests.Ui;
 
+[Collection(DisplayCollection.Name)]
 public sealed class ShowcaseTests
 {
     [SkippableFact]
