@@ -41,6 +41,7 @@ internal sealed class HostScreens
     private int _level = -1;
     private int _loads = -1;
     private bool _rewardTaken;
+    private bool _roundBegun;
     private RaundTimer? _timer;
     private RaundSpectator? _tally;
     private LavaMonyetStatus? _player;
@@ -118,7 +119,9 @@ internal sealed class HostScreens
         SetLava(tally?.CurrentMonyetCount ?? 0, tally?.MonyetCount ?? 6);
         SetRole(player?.IsLava ?? false);
 
-        if (manager.IsGameOver && !_rewardTaken)
+        // The latch of the level before stays up until the new level's first frame, so only a round
+        // begun here can end here.
+        if (_roundBegun && manager.IsGameOver && !_rewardTaken)
         {
             _rewardTaken = true;
             var reward = world.FindFirst<MoneyManager>()?.SetFinalMoney() ?? 0;
@@ -139,6 +142,7 @@ internal sealed class HostScreens
     public void BeginRound()
     {
         _start.SetActive(false);
+        _roundBegun = true;
         GameManager.Instance?.GameStart();
     }
 
@@ -162,6 +166,7 @@ internal sealed class HostScreens
         _tally = world.FindFirst<RaundSpectator>();
         _player = world.FindFirst<Player>()?.Object.GetComponent<LavaMonyetStatus>();
         _rewardTaken = false;
+        _roundBegun = false;
         _shownSeconds = -1;
         _shownRole = null;
         _hud.SetActive(true);
