@@ -168,6 +168,7 @@ internal sealed class HostScreens
         _rewardTaken = false;
         _roundBegun = false;
         _shownSeconds = -1;
+        _shownLava = -1;
         _shownRole = null;
         _hud.SetActive(true);
         _end.SetActive(false);
@@ -186,7 +187,7 @@ internal sealed class HostScreens
             return;
         _shownSeconds = seconds;
         _clock.Text = NumberFormat.Integer(seconds / 60) + ":" + NumberFormat.TwoDigits(seconds % 60);
-        _clock.Colour = seconds <= 4 && seconds > 0 ? Ember : Cream;
+        _clock.Colour = seconds <= 5 && _roundBegun ? Ember : Cream;
     }
 
     private void SetCoins(int coins)

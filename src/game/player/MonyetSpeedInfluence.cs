@@ -40,11 +40,19 @@ public sealed class MonyetSpeedInfluence : Component
     }
 
     /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        // Made at creation: a zone may call the handlers before this component's first frame.
+        _speedUp = new SpeedEffect(_speedUpDuration, _fastFx);
+        _speedDown = new SpeedEffect(_speedDownDuration, _footFx);
+    }
+
+    /// <inheritdoc />
     protected override void OnStart()
     {
         _speed = _navMeshAgent.Speed;
-        _speedUp = new SpeedEffect(_speedUpDuration, _fastFx);
-        _speedDown = new SpeedEffect(_speedDownDuration, _footFx);
+        _speedUp.ResetTimer();
+        _speedDown.ResetTimer();
     }
 
     /// <inheritdoc />

@@ -220,11 +220,7 @@ public sealed class NavMeshAgentTests
         }
         Run(240);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(240);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocations.Of(() => Run(240)));
     }
 
     private static float YawChange(NavMeshAgent agent)

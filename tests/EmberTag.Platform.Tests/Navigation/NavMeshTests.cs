@@ -1,5 +1,6 @@
 using System.Numerics;
 using EmberTag.Platform.Navigation;
+using EmberTag.Platform.Tests.Support;
 using static EmberTag.Platform.Tests.Navigation.NavArena;
 
 namespace EmberTag.Platform.Tests.Navigation;
@@ -129,11 +130,7 @@ public sealed class NavMeshTests
             for (var i = 0; i < 50; i++)
                 mesh.FindPath(new Vector3(-5 + i * 0.1f, 0, -5), new Vector3(8, 0, 8 - i * 0.1f), corners);
         }
-        Search();
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Search();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Of(Search);
 
         Assert.All(corners, c => Assert.Equal(1.5f, c.Y));
         Assert.Equal(0, allocated);

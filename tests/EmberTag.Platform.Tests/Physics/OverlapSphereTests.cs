@@ -80,11 +80,12 @@ public sealed class OverlapSphereTests
 
         for (var i = 0; i < 10; i++)
             Frame();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
-            Frame();
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Of(() =>
+        {
+            for (var i = 0; i < 100; i++)
+                Frame();
+        }));
         Assert.Equal(3, results.Count);
     }
 
