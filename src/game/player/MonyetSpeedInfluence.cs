@@ -42,17 +42,12 @@ public sealed class MonyetSpeedInfluence : Component
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        // Made at creation: a zone may call the handlers before this component's first frame.
+        // Taken at creation, while the agent still has the speed the level gave it: a zone may
+        // call the handlers before this component's first frame, and must not make a slowed
+        // speed the base.
+        _speed = _navMeshAgent.Speed;
         _speedUp = new SpeedEffect(_speedUpDuration, _fastFx);
         _speedDown = new SpeedEffect(_speedDownDuration, _footFx);
-    }
-
-    /// <inheritdoc />
-    protected override void OnStart()
-    {
-        _speed = _navMeshAgent.Speed;
-        _speedUp.ResetTimer();
-        _speedDown.ResetTimer();
     }
 
     /// <inheritdoc />

@@ -24,9 +24,6 @@ internal sealed class SpeedEffect
 
     public void Begin() => IsRunning = true;
 
-    /// <summary>Puts the countdown back at its full duration.</summary>
-    public void ResetTimer() => Timer = _duration;
-
     /// <summary>Advances one frame; true when the effect ended in it, so the caller restores the speed.</summary>
     public bool Tick(float deltaTime)
     {

@@ -111,4 +111,19 @@ public sealed class SpeedEffectTests
         Assert.Equal(1.5f, mover.SpeedUpCoeff);
         _ = opponent;
     }
+
+    [Fact]
+    public void A_zone_may_reach_an_opponent_before_its_first_frame()
+    {
+        var game = TestGame.InLevel("tag");
+        var zone = game.Spawn("zone", 10, 0).GetComponent<Collider>()!;
+        game.Step();
+        var gorilla = game.Spawn("gorilla", 0, 0);
+
+        World.SendTriggerExit(zone.Object, gorilla.GetComponent<Collider>()!);
+        game.Run(2.5f);
+
+        Assert.False(gorilla.GetComponent<MonyetSpeedInfluence>()!.IsSpeedDown);
+        Assert.Equal(4f, gorilla.GetComponent<NavMeshAgent>()!.Speed);
+    }
 }
