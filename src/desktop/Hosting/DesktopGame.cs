@@ -21,6 +21,7 @@ internal sealed class DesktopGame : IDisposable
 {
     private const float AutoStartDelay = 1f;
     private const float AutoContinueDelay = 2.5f;
+    private const float VolumeStep = 0.1f;
     private readonly LaunchSettings _settings;
     private readonly SceneRenderer _scene = new();
     private readonly UiRenderer _ui = UiRenderer.Load(GameWorld.ShippedContent);
@@ -94,7 +95,13 @@ internal sealed class DesktopGame : IDisposable
             Raylib.ToggleFullscreen();
         if (Raylib.IsKeyPressed(KeyboardKey.M))
             _sounds.ToggleMute();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) && World.ActiveLevelIndex > 0)
+        if (Raylib.IsKeyPressed(KeyboardKey.Minus) || Raylib.IsKeyPressed(KeyboardKey.KpSubtract))
+            _sounds.Volume -= VolumeStep;
+        if (Raylib.IsKeyPressed(KeyboardKey.Equal) || Raylib.IsKeyPressed(KeyboardKey.KpAdd))
+            _sounds.Volume += VolumeStep;
+        var pausePressed = Raylib.IsKeyPressed(KeyboardKey.Escape)
+            || (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight));
+        if (pausePressed && World.ActiveLevelIndex > 0)
             SetPaused(!_paused);
         // Switching to another window pauses the round rather than leaving the gorilla to its fate.
         var focused = Raylib.IsWindowFocused();
