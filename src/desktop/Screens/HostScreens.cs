@@ -34,6 +34,9 @@ internal sealed class HostScreens
     private readonly TextLabel _endTitle;
     private readonly TextLabel _endReward;
     private readonly SceneObject _pause;
+    private readonly TextLabel _countdown;
+    private double _begunAt = double.NaN;
+    private int _shownCount = -1;
     private int _shownSeconds = -1;
     private int _shownCoins = -1;
     private int _shownLava = -1;
@@ -64,6 +67,13 @@ internal sealed class HostScreens
         _goal = Text(goal, "", 36, Cream);
         _goal.OutlineWidth = 3;
         _goal.OutlineColour = Ink;
+
+        // Above the middle, where the player's own gorilla stands.
+        var count = Box(canvas, "Countdown", new Vector2(600, 300), new Vector2(0, 190));
+        _countdown = Text(count, "", 220, Ember);
+        _countdown.OutlineWidth = 8;
+        _countdown.OutlineColour = Ink;
+        count.Object.SetActive(false);
 
         (_start, _startTitle) = Dialog(canvas, "Start", "Level 1", "Run from the lava gorilla. Tagged? Then tag them all!", "START", out var startButton);
         startButton.Clicked += () => StartRequested = true;
@@ -118,6 +128,7 @@ internal sealed class HostScreens
         SetCoins(GameVariables.Instance?.CoinsCount ?? 0);
         SetLava(tally?.CurrentMonyetCount ?? 0, tally?.MonyetCount ?? 6);
         SetRole(player?.IsLava ?? false);
+        SetCountdown(world);
 
         // The latch of the level before stays up until the new level's first frame, so only a round
         // begun here can end here.
@@ -143,6 +154,7 @@ internal sealed class HostScreens
     {
         _start.SetActive(false);
         _roundBegun = true;
+        _begunAt = GameManager.Instance?.World.Clock.TimeAsDouble ?? double.NaN;
         GameManager.Instance?.GameStart();
     }
 
@@ -167,6 +179,7 @@ internal sealed class HostScreens
         _player = world.FindFirst<Player>()?.Object.GetComponent<LavaMonyetStatus>();
         _rewardTaken = false;
         _roundBegun = false;
+        _begunAt = double.NaN;
         _shownSeconds = -1;
         _shownLava = -1;
         _shownRole = null;
@@ -178,6 +191,19 @@ internal sealed class HostScreens
             ? "You start as lava! Touch every gorilla before the clock runs out."
             : "Run from the lava gorilla. Tagged? Then tag them all!";
         _start.SetActive(true);
+    }
+
+    // Three, two, one, then "Go!" as the protection ends and the clock starts counting.
+    private void SetCountdown(World world)
+    {
+        const double lead = 3;
+        var elapsed = world.Clock.TimeAsDouble - _begunAt;
+        var count = double.IsNaN(elapsed) || elapsed >= lead + 0.6 ? -1 : (int)Math.Ceiling(lead - elapsed);
+        if (count == _shownCount)
+            return;
+        _shownCount = count;
+        _countdown.Object.SetActive(count >= 0);
+        _countdown.Text = count > 0 ? NumberFormat.Integer(count) : "Go!";
     }
 
     private void SetClock(RaundTimer? timer)
