@@ -18,6 +18,7 @@ public sealed class ParticleSystem : IWorldSystem
 
     private readonly Particle[] _pool = new Particle[Capacity];
     private readonly List<ParticleEmitter> _emitters = new(64);
+    private const int ParticleSeedSalt = 0x2F6E2B1;
     private RandomSource _random = new(0);
     private World? _world;
 
@@ -37,7 +38,8 @@ public sealed class ParticleSystem : IWorldSystem
     public void Attach(World world)
     {
         _world = world;
-        _random = new RandomSource(world.Random.Range(0, int.MaxValue));
+        // Particles draw from a source of their own, so effects never shift the game's own draws.
+        _random = new RandomSource(world.Seed is { } seed ? unchecked(seed * 31 + ParticleSeedSalt) : null);
     }
 
     /// <inheritdoc />

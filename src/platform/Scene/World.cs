@@ -33,6 +33,7 @@ public sealed class World
         Clock = new GameClock();
         Sequences = new SequenceRunner(Clock);
         Lifecycle = new ComponentLifecycle(this);
+        Seed = options.Seed;
         Random = new RandomSource(options.Seed);
         Log = options.Log ?? new StandardErrorLog();
         Keyboard = options.Keyboard ?? new ScriptedKeyboard();
@@ -50,6 +51,9 @@ public sealed class World
 
     /// <summary>The random source.</summary>
     public RandomSource Random { get; }
+
+    /// <summary>The seed the world was made with, or null for a random one; services that need draws of their own derive from it.</summary>
+    public int? Seed { get; }
 
     /// <summary>The debug log.</summary>
     public IDebugLog Log { get; }
