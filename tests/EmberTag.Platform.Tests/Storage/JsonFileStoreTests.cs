@@ -29,6 +29,24 @@ public sealed class JsonFileStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_save_cut_short_by_a_crash_leaves_the_last_whole_file_in_force()
+    {
+        var store = new JsonFileStore(FilePath, new RecordingLog());
+        store.SetInt("CoinsCaunt", 7);
+        store.Save();
+        // What a crash halfway through the next save leaves behind: a torn temporary file.
+        File.WriteAllText(FilePath + ".tmp", "{\"CoinsCaunt\": 99");
+
+        var reopened = new JsonFileStore(FilePath, new RecordingLog());
+        Assert.Equal(7, reopened.GetInt("CoinsCaunt"));
+        reopened.SetInt("CoinsCaunt", 8);
+        reopened.Save();
+
+        Assert.Equal(8, new JsonFileStore(FilePath, new RecordingLog()).GetInt("CoinsCaunt"));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Fact]
     public void Values_set_but_not_saved_are_not_on_disk()
     {
         var store = new JsonFileStore(FilePath, new RecordingLog());
