@@ -62,4 +62,24 @@ public sealed class HostScreensTests
         Assert.True(screens.IsWaitingToStart);
         Assert.False(screens.IsShowingEnd);
     }
+
+    [Fact]
+    public void The_pause_panel_shows_and_its_buttons_ask_to_resume_and_to_quit()
+    {
+        var (world, screens, _) = Open();
+        var panel = world.Objects.Single(o => o.Name == "Pause");
+        Assert.False(panel.ActiveSelf);
+
+        screens.ShowPause(true);
+        Assert.True(panel.ActiveInHierarchy);
+        foreach (var button in panel.Transform.Children.SelectMany(c => new[] { c.Object }.Concat(c.Children.Select(g => g.Object)))
+            .Select(o => o.GetComponent<EmberTag.Platform.Ui.Button>()).OfType<EmberTag.Platform.Ui.Button>())
+            button.Click();
+        Step(world, screens);
+
+        Assert.True(screens.ResumeRequested);
+        Assert.True(screens.QuitRequested);
+        screens.ShowPause(false);
+        Assert.False(panel.ActiveSelf);
+    }
 }
