@@ -35,9 +35,9 @@ internal sealed class GameSounds(SoundBank bank)
                 _startedAt = double.NaN;
         }
 
-        if (world.ActiveLevelIndex != _timerLevel)
+        if (world.LevelLoads != _timerLevel)
         {
-            _timerLevel = world.ActiveLevelIndex;
+            _timerLevel = world.LevelLoads;
             _inRound = false;
             _timer = world.FindFirst<RaundTimer>();
             _lastFinishTick = int.MaxValue;
@@ -55,9 +55,13 @@ internal sealed class GameSounds(SoundBank bank)
 
     private void Subscribe()
     {
-        var manager = GameManager.Instance;
-        if (manager == _manager || manager is null)
-            return;
+        if (GameManager.Instance is { } manager && manager != _manager)
+            SubscribeTo(manager);
+    }
+
+    // Apart from the per-frame check above, so that its handlers are only made when they are needed.
+    private void SubscribeTo(GameManager manager)
+    {
         _manager = manager;
         manager.GameStartEvent += () =>
         {

@@ -49,8 +49,9 @@ internal static class CommandLineApp
                 result.AddError("--screenshot FILE and --at SECONDS go together.");
             if (result.GetValue(at) is < 0 or float.NaN)
                 result.AddError("--at must be zero or more.");
-            if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
-                result.AddError("--screenshot needs a window; leave out --headless.");
+            if (result.GetValue(headless) && (result.GetValue(screenshot) is not null || result.GetValue(window) is not null
+                    || result.GetValue(fullscreen) || result.GetValue(autoplay) || result.GetValue(renderBenchmark) || result.GetValue(showcase) is not null))
+                result.AddError("--screenshot, --window, --fullscreen, --autoplay and the drawing tools need a window; leave out --headless.");
         });
         root.SetAction(parse =>
         {

@@ -80,7 +80,9 @@ internal sealed class DesktopGame : IDisposable
         _ui.Draw(World);
         if (_input.Stick is { } stick && !_screens.IsWaitingToStart && !_screens.IsShowingEnd && !_paused)
             JoystickOverlay.Draw(stick, width, height);
-        World.GetSystem<ScreenCapture>().TakePending(SaveDebugCapture);
+        var captures = World.GetSystem<ScreenCapture>();
+        if (captures.Pending.Count > 0)
+            captures.TakePending(SaveDebugCapture);
     }
 
     public void Dispose()
@@ -92,7 +94,7 @@ internal sealed class DesktopGame : IDisposable
     private void HandleWindowKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            Raylib.ToggleFullscreen();
+            WindowHost.ToggleFullscreen();
         if (Raylib.IsKeyPressed(KeyboardKey.M))
             _sounds.ToggleMute();
         if (Raylib.IsKeyPressed(KeyboardKey.Minus) || Raylib.IsKeyPressed(KeyboardKey.KpSubtract))
@@ -179,7 +181,14 @@ internal sealed class DesktopGame : IDisposable
 
     private void SaveDebugCapture(string relativePath)
     {
-        var file = Path.Combine(_settings.DataFolder, relativePath);
+        // The game names the file; the host keeps it inside the data folder whatever the name says.
+        var folder = Path.GetFullPath(_settings.DataFolder);
+        var file = Path.GetFullPath(Path.Combine(folder, relativePath));
+        if (Path.IsPathRooted(relativePath) || !file.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            World.Log.Warning($"a screenshot was asked for outside the data folder ({relativePath}); it was not taken");
+            return;
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);

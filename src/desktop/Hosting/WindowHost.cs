@@ -30,8 +30,8 @@ internal static class WindowHost
         Raylib.SetWindowMinSize(320, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        if ((settings.Fullscreen || (remembered.Fullscreen && settings.Window is null)) && !Raylib.IsWindowFullscreen())
-            Raylib.ToggleFullscreen();
+        if ((settings.Fullscreen || (remembered.Fullscreen && settings.Window is null)) && !IsFullscreen)
+            ToggleFullscreen();
         using var sounds = SoundBank.Open(Console.Error);
         sounds.Volume = remembered.Volume;
         sounds.SetMuted(remembered.Muted);
@@ -50,28 +50,42 @@ internal static class WindowHost
         using var game = new DesktopGame(Session.Open(settings, new RaylibKeyboard()), settings, sounds);
         var clock = Stopwatch.StartNew();
         var frames = 0;
-        while (!Raylib.WindowShouldClose() && !game.QuitRequested)
+        try
         {
-            frames++;
-            game.Frame();
-            var time = game.World.Clock.Time;
-            var shoot = settings.Screenshot is not null && time >= settings.ScreenshotAt;
-            Raylib.BeginDrawing();
-            game.Draw();
-            if (shoot)
-                WindowCapture.Save(settings.Screenshot!);
-            Raylib.EndDrawing();
-            if (shoot || (settings.Seconds is { } limit && time >= limit))
-                break;
+            while (!Raylib.WindowShouldClose() && !game.QuitRequested)
+            {
+                frames++;
+                game.Frame();
+                var time = game.World.Clock.Time;
+                var shoot = settings.Screenshot is not null && time >= settings.ScreenshotAt;
+                Raylib.BeginDrawing();
+                game.Draw();
+                if (shoot)
+                    WindowCapture.Save(settings.Screenshot!);
+                Raylib.EndDrawing();
+                if (shoot || (settings.Seconds is { } limit && time >= limit))
+                    break;
+            }
         }
-        if (settings.Debug)
-            Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"frames per second: {frames / clock.Elapsed.TotalSeconds:0.0} over {frames} frames"));
-        if (!Raylib.IsWindowFullscreen())
-            remembered.Remember(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false, sounds.Volume, sounds.IsMuted);
-        else
-            remembered.Remember(0, 0, true, sounds.Volume, sounds.IsMuted);
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"embertag: could not save the screenshot {settings.Screenshot}: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            if (settings.Debug)
+                Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"frames per second: {frames / clock.Elapsed.TotalSeconds:0.0} over {frames} frames"));
+            remembered.Remember(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), IsFullscreen, sounds.Volume, sounds.IsMuted);
+        }
         return 0;
     }
+
+    /// <summary>True while the window covers the screen.</summary>
+    public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    // A borderless window the size of the monitor: switching never changes the monitor's own mode.
+    public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
     private static int RunShowcase(LaunchSettings settings, string scene)
     {
@@ -82,7 +96,7 @@ internal static class WindowHost
         while (!Raylib.WindowShouldClose())
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                Raylib.ToggleFullscreen();
+                ToggleFullscreen();
             var screen = world.GetSystem<ScreenInfo>();
             screen.Width = Raylib.GetScreenWidth();
             screen.Height = Raylib.GetScreenHeight();

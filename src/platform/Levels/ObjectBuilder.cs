@@ -13,6 +13,7 @@ internal sealed class ObjectBuilder(World world, TemplateLibrary templates)
 {
     private readonly List<(Component Component, ComponentDefinition Definition, ValueConverter Converter)> _bindings = [];
     private readonly List<Component> _created = [];
+    private readonly Stack<string> _building = new();
 
     public IReadOnlyList<Component> Components => _created;
 
@@ -23,6 +24,8 @@ internal sealed class ObjectBuilder(World world, TemplateLibrary templates)
         {
             var template = templates.Find(templateName)
                 ?? throw reader.Error($"{definition.Path}.template", $"the name of a template in {templates.Folder}, not '{templateName}'");
+            if (_building.Contains(templateName))
+                throw reader.Error($"{definition.Path}.template", $"a template that does not contain itself, but '{templateName}' does, through {string.Join(" > ", _building.Reverse())}");
             obj = BuildTemplate(template, parent, out var inner);
             if (definition.Id is { } instanceId)
                 scope.AddInstance(instanceId, inner);
@@ -72,7 +75,15 @@ internal sealed class ObjectBuilder(World world, TemplateLibrary templates)
     public SceneObject BuildTemplate(SceneTemplate template, Transform? parent, out ReferenceScope inner)
     {
         inner = new ReferenceScope();
-        return Build(template.Root, parent, inner, new DefinitionReader(template.File, templates.Registry));
+        _building.Push(template.Name);
+        try
+        {
+            return Build(template.Root, parent, inner, new DefinitionReader(template.File, templates.Registry));
+        }
+        finally
+        {
+            _building.Pop();
+        }
     }
 
     /// <summary>Binds every field of what was built; call once the whole file has been built.</summary>

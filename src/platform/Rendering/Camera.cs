@@ -33,8 +33,11 @@ public sealed class Camera : Component
     /// <summary>The world's main camera, or null.</summary>
     public static Camera? Main(World world)
     {
-        foreach (var obj in world.Objects)
+        // By index: enumerating the read-only list would box its enumerator every frame.
+        var objects = world.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var obj = objects[i];
             if (obj.IsDestroyed || !obj.ActiveInHierarchy)
                 continue;
             var camera = obj.GetComponent<Camera>();

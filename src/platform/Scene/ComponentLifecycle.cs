@@ -117,6 +117,8 @@ internal sealed class ComponentLifecycle(World world)
                 component.RunDestroy();
         }
         obj.IsDestroyed = true;
+        // Again: a destruction callback may have started a sequence of its own.
+        world.Sequences.StopAllOf(obj);
     }
 
     public void ForgetDestroyed()

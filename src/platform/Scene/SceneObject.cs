@@ -76,6 +76,8 @@ public sealed class SceneObject
     /// <summary>Adds a component of type <typeparamref name="T"/>, created at once if the object is active.</summary>
     public T AddComponent<T>() where T : Component, new()
     {
+        if (IsDestroyed)
+            throw new InvalidOperationException($"'{Name}' has been destroyed; it takes no new components.");
         var component = new T();
         Attach(component);
         World.Lifecycle.Register(component);

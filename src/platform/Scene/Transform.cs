@@ -108,6 +108,8 @@ public sealed class Transform
     {
         if (parent == Parent)
             return;
+        if (parent is { Object.IsDestroyed: true })
+            throw new InvalidOperationException($"'{parent.Object.Name}' has been destroyed; it takes no new children.");
         for (var p = parent; p is not null; p = p.Parent)
         {
             if (p == this)

@@ -92,9 +92,23 @@ public sealed class World
             if (system is T known)
                 return known;
         }
+        return Make<T>();
+    }
+
+    // Kept apart from the lookup, which runs every frame and must not allocate.
+    private T Make<T>() where T : class, IWorldSystem, new()
+    {
         var made = new T();
-        var at = _systems.FindIndex(s => s.Order > made.Order);
-        _systems.Insert(at < 0 ? _systems.Count : at, made);
+        var at = _systems.Count;
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            if (_systems[i].Order > made.Order)
+            {
+                at = i;
+                break;
+            }
+        }
+        _systems.Insert(at, made);
         made.Attach(this);
         return made;
     }
@@ -117,9 +131,13 @@ public sealed class World
     public SceneObject Instantiate(SceneTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var builder = new ObjectBuilder(this, RequireLevels().Templates);
-        var root = builder.BuildTemplate(template, parent, out _);
-        ObjectBuilder.Place(root, position, rotation);
-        builder.BindAll();
+        SceneObject root = null!;
+        BuildOrUndo(() =>
+        {
+            root = builder.BuildTemplate(template, parent, out _);
+            ObjectBuilder.Place(root, position, rotation);
+            builder.BindAll();
+        });
         foreach (var component in builder.Components)
             Lifecycle.Register(component);
         return root;
@@ -200,8 +218,10 @@ public sealed class World
         RunFixedSteps();
         Lifecycle.RunUpdates();
         Sequences.Resume();
-        foreach (var system in _systems)
-            system.AfterUpdate();
+        // By index: a system made during these calls (an effect spawned by a click, say) is inserted
+        // into the list, and runs from the next pass.
+        for (var i = 0; i < _systems.Count; i++)
+            _systems[i].AfterUpdate();
         Lifecycle.RunLateUpdates();
         Keyboard.EndFrame();
         EndFrame();
@@ -227,6 +247,8 @@ public sealed class World
 
     internal SceneObject NewObject(string name, bool active, Transform? parent)
     {
+        if (parent is { Object.IsDestroyed: true })
+            throw new InvalidOperationException($"'{parent.Object.Name}' has been destroyed; it takes no new children.");
         var obj = new SceneObject(this, name, active);
         _objects.Add(obj);
         if (parent is not null)
@@ -249,8 +271,8 @@ public sealed class World
             Clock.FixedAccumulator -= step;
             steps++;
             Lifecycle.RunFixedUpdates();
-            foreach (var system in _systems)
-                system.AfterFixedStep();
+            for (var i = 0; i < _systems.Count; i++)
+                _systems[i].AfterFixedStep();
         }
     }
 
@@ -269,18 +291,21 @@ public sealed class World
             }
         }
         if (_destroyQueue.Count > 0)
-        {
-            // Destroying can queue more (an OnDestroy may destroy another object): run until quiet.
-            for (var i = 0; i < _destroyQueue.Count; i++)
-                DestroyNow(_destroyQueue[i]);
-            _destroyQueue.Clear();
-            ForgetDestroyed();
-        }
+            FlushDestroyQueue();
         if (_pendingLoad is { } index)
         {
             _pendingLoad = null;
             LoadNow(index);
         }
+    }
+
+    private void FlushDestroyQueue()
+    {
+        // Destroying can queue more (an OnDestroy may destroy another object): run until quiet.
+        for (var i = 0; i < _destroyQueue.Count; i++)
+            DestroyNow(_destroyQueue[i]);
+        _destroyQueue.Clear();
+        ForgetDestroyed();
     }
 
     private void DestroyNow(SceneObject obj)
@@ -303,27 +328,54 @@ public sealed class World
         var catalog = RequireLevels();
         var level = catalog.Read(buildIndex);
 
-        foreach (var obj in _objects)
+        // Over the objects as they stood: an OnDestroy may make new ones.
+        var count = _objects.Count;
+        for (var i = 0; i < count; i++)
         {
+            var obj = _objects[i];
             if (obj.Transform.Parent is null && !obj.KeepsAcrossLoads && !obj.IsDestroyed)
                 Lifecycle.DestroyTree(obj);
         }
-        _destroyQueue.Clear();
-        ForgetDestroyed();
+        // Destroys asked for meanwhile, by those OnDestroy calls or before a boot, still happen.
+        FlushDestroyQueue();
 
-        ActiveLevelName = level.Name;
-        ActiveLevelIndex = buildIndex;
-        LevelLoads++;
         var builder = new ObjectBuilder(this, catalog.Templates);
         var scope = new ReferenceScope();
         var reader = catalog.ReaderFor(level.File);
-        foreach (var definition in level.Objects)
-            builder.Build(definition, null, scope, reader);
-        builder.BindAll();
+        BuildOrUndo(() =>
+        {
+            foreach (var definition in level.Objects)
+                builder.Build(definition, null, scope, reader);
+            builder.BindAll();
+        });
+        ActiveLevelName = level.Name;
+        ActiveLevelIndex = buildIndex;
+        LevelLoads++;
         foreach (var component in builder.Components)
             Lifecycle.Register(component);
-        foreach (var system in _systems)
-            system.AfterLevelLoaded();
+        for (var i = 0; i < _systems.Count; i++)
+            _systems[i].AfterLevelLoaded();
+    }
+
+    // Bad data found while building leaves nothing half-made behind: what was built is taken out
+    // again (none of it was created, so nothing is told), and the error goes on to the caller.
+    private void BuildOrUndo(Action build)
+    {
+        var firstNew = _objects.Count;
+        try
+        {
+            build();
+        }
+        catch (LevelDataException)
+        {
+            for (var i = firstNew; i < _objects.Count; i++)
+            {
+                _objects[i].IsDestroyed = true;
+                _objects[i].Transform.SetParentQuietly(null);
+            }
+            _objects.RemoveRange(firstNew, _objects.Count - firstNew);
+            throw;
+        }
     }
 
     private void CheckIndex(int buildIndex)

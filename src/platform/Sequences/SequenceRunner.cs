@@ -53,8 +53,10 @@ public sealed class SequenceRunner
 
     internal void StopAllOf(SceneObject obj)
     {
-        foreach (var handle in _running)
+        // By index: stopping runs the sequence's finally blocks, which may start another.
+        for (var i = 0; i < _running.Count; i++)
         {
+            var handle = _running[i];
             if (handle.IsRunning && IsOnOrUnder(handle.Owner.Object, obj))
                 handle.Stop();
         }

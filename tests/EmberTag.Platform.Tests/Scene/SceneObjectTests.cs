@@ -115,6 +115,39 @@ public sealed class SceneObjectTests
         Assert.Throws<ArgumentOutOfRangeException>(() => obj.Layer = -1);
     }
 
+    private sealed class Haunter : Component
+    {
+        public int Frames { get; private set; }
+
+        protected override void OnDestroy() => StartSequence(Haunt());
+
+        private IEnumerator<EmberTag.Platform.Sequences.Wait> Haunt()
+        {
+            while (true)
+            {
+                Frames++;
+                yield return EmberTag.Platform.Sequences.Wait.Frame;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_sequence_started_while_an_object_is_destroyed_ends_with_it_and_the_object_takes_nothing_new()
+    {
+        var world = Worlds.Empty();
+        var obj = world.CreateObject("Ghost");
+        var haunter = obj.AddComponent<Haunter>();
+        world.Destroy(obj);
+        world.Step(Worlds.Frame);
+
+        world.RunFor(0.5f);
+
+        Assert.Equal(1, haunter.Frames);
+        Assert.Equal(0, world.Sequences.Count);
+        Assert.Throws<InvalidOperationException>(() => obj.AddComponent<Probe>());
+        Assert.Throws<InvalidOperationException>(() => world.CreateObject("Orphan", obj.Transform));
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
