@@ -88,7 +88,7 @@ internal sealed class DefinitionReader(string file, ComponentRegistry registry)
         var fields = new List<FieldValue>();
         foreach (var property in element.EnumerateObject())
         {
-            if (property.Name == "type" || (isOverride && property.Name == "object"))
+            if (property.Name == "type" || (isOverride && property.Name is "object" or "active"))
                 continue;
             if (property.Name != "fields")
                 throw _json.Error($"{path}.{property.Name}", "only \"type\" and \"fields\" in a component definition");
@@ -111,6 +111,16 @@ internal sealed class DefinitionReader(string file, ComponentRegistry registry)
     {
         _json.RequireKind(element, JsonValueKind.Object, path, "an override with \"object\", \"type\" and \"fields\"");
         var target = _json.OptionalString(element, "object", path) ?? "";
-        return new OverrideDefinition(target, ReadComponent(element, path, isOverride: true), path);
+        var active = _json.OptionalBool(element, "active", path);
+        if (active is not null && !element.TryGetProperty("type", out _))
+        {
+            foreach (var property in element.EnumerateObject())
+            {
+                if (property.Name is not ("object" or "active"))
+                    throw _json.Error($"{path}.{property.Name}", "only \"object\" and \"active\" in an override without a \"type\"");
+            }
+            return new OverrideDefinition(target, null, active, path);
+        }
+        return new OverrideDefinition(target, ReadComponent(element, path, isOverride: true), active, path);
     }
 }

@@ -34,9 +34,13 @@ internal sealed class ObjectBuilder(World world, TemplateLibrary templates)
             {
                 var target = change.Target.Length == 0 ? obj : inner.Find(change.Target)
                     ?? throw reader.Error($"{change.Path}.object", $"the id of an object inside template '{templateName}', not '{change.Target}'");
-                var component = FindComponent(target, change.Component.Type)
-                    ?? throw reader.Error($"{change.Path}.type", $"a {change.Component.Type.Name} on '{target.Name}' of template '{templateName}'");
-                _bindings.Add((component, change.Component, converter));
+                if (change.Active is { } innerActive)
+                    target.SetActiveSilently(innerActive);
+                if (change.Component is not { } changed)
+                    continue;
+                var component = FindComponent(target, changed.Type)
+                    ?? throw reader.Error($"{change.Path}.type", $"a {changed.Type.Name} on '{target.Name}' of template '{templateName}'");
+                _bindings.Add((component, changed, converter));
             }
         }
         else

@@ -33,6 +33,11 @@ public sealed class LevelLoadingTests
         Assert.Same(lid, crate.GetComponent<Probe>()!._peer);
         Assert.Same(lid, Probe("user", world)._peer);
         Assert.Equal(new Vector3(5, 1, 0), lid.Transform.Position);
+
+        // An override may also switch an inner object off, in that copy only.
+        Assert.True(crate.Transform.Find("Lid")!.Object.ActiveSelf);
+        var hiddenLid = world.Objects.Single(o => o.Name == "Crate Two").Transform.Find("Lid")!.Object;
+        Assert.False(hiddenLid.ActiveSelf);
     }
 
     [Fact]
@@ -106,6 +111,7 @@ public sealed class LevelLoadingTests
         { """{"name": "L", "objects": [{"name": "X", "layer": 40}]}""", "$.objects[0].layer", "0 to 31" },
         { """{"name": "L", "objects": [{"name": "X", "colour": 1}]}""", "$.objects[0].colour", "object keys" },
         { """{"name": "L", "objects": [{"name": "X"}, {"name": "Y",]}""", "$", "well-formed JSON" },
+        { """{"name": "L", "objects": [{"template": "crate", "set": [{"object": "lid", "active": false, "fields": {}}]}]}""", "$.objects[0].set[0].fields", "only \"object\" and \"active\"" },
     };
 
     [Theory]
