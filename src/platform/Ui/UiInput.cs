@@ -107,6 +107,33 @@ public sealed class UiInput : IWorldSystem
         _clicks.Clear();
     }
 
+    /// <summary>
+    /// The button a keyboard or pad press stands for: the one drawn on top of all others that can
+    /// be clicked and has a visible area (a panel shrunk to nothing hides its buttons); none when
+    /// no such button is on screen.
+    /// </summary>
+    public Button? TopmostButton()
+    {
+        var world = _world!;
+        var screen = world.GetSystem<ScreenInfo>().Size;
+        var camera = Camera.Main(world);
+        UiTree.CollectCanvases(world, camera, screen, _canvases);
+        for (var c = _canvases.Count - 1; c >= 0; c--)
+        {
+            if (!_canvases[c].TryGetRootFrame(screen, camera, out var root))
+                continue;
+            UiTree.CollectItems(_canvases[c], root, _items);
+            for (var i = _items.Count - 1; i >= 0; i--)
+            {
+                var item = _items[i];
+                var rect = item.Frame.Rect;
+                if (item.Element is Button { IsInteractive: true } button && rect.Width > 1 && rect.Height > 1)
+                    return button;
+            }
+        }
+        return null;
+    }
+
     private Button? FindTopmost(Vector2 point, out bool overUi)
     {
         overUi = false;

@@ -27,6 +27,27 @@ public sealed class ButtonRoutingTests
     }
 
     [Fact]
+    public void A_key_press_stands_for_the_topmost_visible_clickable_button()
+    {
+        var ui = new UiScene(1080, 1920);
+        var front = ui.Canvas("Front", sortOrder: 5);
+        var back = ui.Canvas("Back");
+        var under = UiScene.Button(back, "under", new(0, 0));
+        var upper = UiScene.Button(front, "upper", new(0, 400));
+        var shrunk = UiScene.Button(front, "shrunk", new(0, -400));   // later, so above upper, but popped to nothing
+        shrunk.Transform.LocalScale = Vector3.Zero;
+
+        Assert.Same(upper, ui.Input.TopmostButton());
+        upper.Interactable = false;
+        Assert.Same(under, ui.Input.TopmostButton());
+        shrunk.Transform.LocalScale = Vector3.One;
+        Assert.Same(shrunk, ui.Input.TopmostButton());
+        front.Object.SetActive(false);
+        back.Object.SetActive(false);
+        Assert.Null(ui.Input.TopmostButton());
+    }
+
+    [Fact]
     public void A_click_needs_the_press_and_the_release_on_the_same_button()
     {
         var ui = new UiScene(1080, 1920);
