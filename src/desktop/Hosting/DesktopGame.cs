@@ -15,7 +15,8 @@ namespace EmberTag.Desktop.Hosting;
 
 /// <summary>
 /// One frame of the game in the window, in order: window keys, devices, the world's step, the
-/// host's screens and sounds, then the 3D scene, the interface and the joystick on top.
+/// pause panel and sounds, then the 3D scene, the interface and the joystick on top. The level's
+/// own screens are level content; the keyboard and the pad press their buttons.
 /// </summary>
 internal sealed class DesktopGame : IDisposable
 {
@@ -30,11 +31,12 @@ internal sealed class DesktopGame : IDisposable
     private readonly Autopilot _autopilot = new();
     private readonly SoundBank _sounds;
     private readonly GameSounds _gameSounds;
-    private readonly HostScreens _screens;
+    private readonly PauseScreen _pause;
     private bool _paused;
     private bool _wasFocused;
     private bool _captureFailed;
-    private double _waitingSince = double.NaN;
+    private Button? _offered;
+    private double _offeredSince;
 
     public DesktopGame(World world, LaunchSettings settings, SoundBank sounds)
     {
@@ -42,7 +44,7 @@ internal sealed class DesktopGame : IDisposable
         _settings = settings;
         _sounds = sounds;
         _gameSounds = new GameSounds(sounds);
-        _screens = new HostScreens(world);
+        _pause = new PauseScreen(world);
     }
 
     public World World { get; }
@@ -56,18 +58,22 @@ internal sealed class DesktopGame : IDisposable
         screen.Width = Raylib.GetScreenWidth();
         screen.Height = Raylib.GetScreenHeight();
         _pointer.Feed(World);
+        var ui = World.GetSystem<UiInput>();
+        if (ui.WasReleasedThisFrame && ui.Pressed is null && ui.Hovered is not null)
+            _sounds.Play(SoundEffect.Button);
 
         if (_paused)
             _input.Release();
         else if (_settings.Autoplay)
             _input.Steer(World, _autopilot);
         else
-            _input.Feed(World, pointerFree: !World.GetSystem<UiInput>().IsPressOnUi);
+            _input.Feed(World, pointerFree: !ui.IsPressOnUi);
 
         World.Clock.TimeScale = _paused ? 0 : 1;
         World.StepRealTime(Raylib.GetFrameTime());
-        _screens.Update(World);
-        HandleScreenRequests();
+        if (_settings.Autoplay && !_paused)
+            AutoPress();
+        HandlePauseRequests();
         _gameSounds.Update(World);
     }
 
@@ -78,7 +84,8 @@ internal sealed class DesktopGame : IDisposable
         if (!_scene.Draw(World, width, height))
             Raylib.ClearBackground(new Color(38, 28, 40, 255));
         _ui.Draw(World);
-        if (_input.Stick is { } stick && !_screens.IsWaitingToStart && !_screens.IsShowingEnd && !_paused)
+        // The stick is for play; while a screen offers a button there is nothing to steer.
+        if (_input.Stick is { } stick && !_paused && World.GetSystem<UiInput>().TopmostButton() is null)
             JoystickOverlay.Draw(stick, width, height);
         var captures = World.GetSystem<ScreenCapture>();
         if (captures.Pending.Count > 0)
@@ -110,73 +117,59 @@ internal sealed class DesktopGame : IDisposable
         if (_wasFocused && !focused && World.ActiveLevelIndex > 0 && !_settings.Autoplay)
             SetPaused(true);
         _wasFocused = focused;
-        var start = Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.Enter)
+        var press = Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.Enter)
             || (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown));
-        if (start && !_paused)
-        {
-            if (_screens.IsWaitingToStart)
-                _screens.StartRequested = true;
-            else if (_screens.IsShowingEnd)
-                _screens.ContinueRequested = true;
-        }
+        if (!press)
+            return;
+        if (_paused)
+            SetPaused(false);
+        else
+            Press(World.GetSystem<UiInput>().TopmostButton());
     }
 
-    private void HandleScreenRequests()
+    private void Press(Button? button)
     {
-        if (_settings.Autoplay)
-            AutoPress();
-        if (_screens.StartRequested)
-        {
-            _screens.StartRequested = false;
-            if (_screens.IsWaitingToStart && !_paused)
-            {
-                _sounds.Play(SoundEffect.Button);
-                _screens.BeginRound();
-            }
-        }
-        if (_screens.ContinueRequested)
-        {
-            _screens.ContinueRequested = false;
-            if (!_paused)
-            {
-                _sounds.Play(SoundEffect.Button);
-                _screens.Continue();
-            }
-        }
-        if (_screens.ResumeRequested)
-        {
-            _screens.ResumeRequested = false;
+        if (button is not null && button.Click())
             _sounds.Play(SoundEffect.Button);
+    }
+
+    private void HandlePauseRequests()
+    {
+        if (_pause.ResumeRequested)
+        {
+            _pause.ResumeRequested = false;
             SetPaused(false);
         }
-        if (_screens.QuitRequested)
+        if (_pause.QuitRequested)
             QuitRequested = true;
     }
 
-    // The autopilot presses start and continue itself, a moment after each panel appears.
+    // The autopilot presses whatever button a screen offers (start, continue, next), a moment after
+    // it appears, as a player reading the screen would.
     private void AutoPress()
     {
-        var waiting = _screens.IsWaitingToStart || _screens.IsShowingEnd;
-        if (!waiting)
+        var button = World.GetSystem<UiInput>().TopmostButton();
+        var now = World.Clock.TimeAsDouble;
+        if (button != _offered)
         {
-            _waitingSince = double.NaN;
+            _offered = button;
+            _offeredSince = now;
             return;
         }
-        if (double.IsNaN(_waitingSince))
-            _waitingSince = World.Clock.TimeAsDouble;
-        var waited = World.Clock.TimeAsDouble - _waitingSince;
-        if (_screens.IsWaitingToStart && waited >= AutoStartDelay)
-            _screens.StartRequested = true;
-        else if (_screens.IsShowingEnd && waited >= AutoContinueDelay)
-            _screens.ContinueRequested = true;
-        if (_screens.StartRequested || _screens.ContinueRequested)
-            _waitingSince = double.NaN;
+        if (button is null)
+            return;
+        var wait = GameManager.Instance is { IsGameOver: true } ? AutoContinueDelay : AutoStartDelay;
+        if (now - _offeredSince >= wait)
+        {
+            Press(button);
+            _offered = null;
+        }
     }
 
     private void SetPaused(bool paused)
     {
         _paused = paused;
-        _screens.ShowPause(paused);
+        _pause.Show(paused);
     }
 
     private void SaveDebugCapture(string relativePath)
