@@ -1,0 +1,29 @@
+using System.Globalization;
+using EmberTag.Platform.Levels;
+using EmberTag.Platform.Ui;
+
+namespace EmberTag.Game.Ui;
+
+/// <summary>A free-standing minutes-and-seconds countdown that stops at 00 : 00.</summary>
+public sealed class Timer : Countdown
+{
+    private const string Format = "{0:00} : {1:00}";
+
+    [LevelField] private TextLabel _timerText = null!;
+    private int _shownMinutes = int.MinValue;
+    private int _shownSeconds = int.MinValue;
+
+    /// <inheritdoc />
+    protected override void Redraw()
+    {
+        if (TimeLeft < 0)
+            TimeLeft = 0;
+        var minutes = TimeParts.Minutes(TimeLeft);
+        var seconds = TimeParts.Seconds(TimeLeft);
+        if (minutes == _shownMinutes && seconds == _shownSeconds)
+            return;
+        _shownMinutes = minutes;
+        _shownSeconds = seconds;
+        _timerText.Text = string.Format(CultureInfo.InvariantCulture, Format, minutes, seconds);
+    }
+}

@@ -1,0 +1,30 @@
+using EmberTag.Game.Flow;
+using EmberTag.Game.Players;
+using EmberTag.Platform.Levels;
+using EmberTag.Platform.Scene;
+using EmberTag.Platform.Ui;
+
+namespace EmberTag.Game.Ui;
+
+/// <summary>The HUD's coin balance, in short form, redrawn on every change.</summary>
+public sealed class CoinCountViewer : Component
+{
+    [LevelField] private TextLabel _coinCountText = null!;
+
+    /// <inheritdoc />
+    protected override void OnCreate() => GameVariables.Instance!.CoinCountChangeEvent += OnCoinsCountChanged;
+
+    /// <inheritdoc />
+    protected override void OnStart() => ViewValue(GameVariables.Instance!.CoinsCount);
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (GameVariables.Instance is { } progress)
+            progress.CoinCountChangeEvent -= OnCoinsCountChanged;
+    }
+
+    private void OnCoinsCountChanged(int curentCointCount) => ViewValue(curentCointCount);
+
+    private void ViewValue(int value) => _coinCountText.Text = AbbrevationUtility.AbbreviateNumber(value);
+}

@@ -1,0 +1,27 @@
+using EmberTag.Game.Flow;
+using EmberTag.Platform.Levels;
+using EmberTag.Platform.Scene;
+
+namespace EmberTag.Game.Ui;
+
+/// <summary>Keeps the confetti hidden through the round and lets it go when the round ends.</summary>
+public sealed class FinishConfeti : Component
+{
+    [LevelField] private SceneObject _conffeti = null!;
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        _conffeti.SetActive(false);
+        GameManager.Instance!.GameOverEvent += SetActiveConffeti;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (GameManager.Instance is { } manager)
+            manager.GameOverEvent -= SetActiveConffeti;
+    }
+
+    private void SetActiveConffeti() => _conffeti.SetActive(true);
+}

@@ -1,0 +1,20 @@
+using EmberTag.Game.Flow;
+using EmberTag.Platform.Levels;
+using EmberTag.Platform.Scene;
+
+namespace EmberTag.Game.Ui;
+
+/// <summary>Shows the one leaderboard panel that belongs to the current step of the skin cycle.</summary>
+public sealed class LeaderBordActivatror : Component
+{
+    [LevelField] private LeaderBoard[] _leaderBoards = [];
+
+    /// <inheritdoc />
+    protected override void OnStart() => SetActivivePanel(GameVariables.Instance!.SkinIndex);
+
+    private void SetActivivePanel(int value)
+    {
+        for (var i = 0; i < _leaderBoards.Length; i++)
+            _leaderBoards[i].Object.SetActive(i == value);
+    }
+}

@@ -1,0 +1,20 @@
+using EmberTag.Game.Flow;
+using EmberTag.Platform.Levels;
+using EmberTag.Platform.Scene;
+
+namespace EmberTag.Game.Ui;
+
+/// <summary>Puts the unlocked hat on a gorilla: the hat whose number is the saved skin level.</summary>
+public sealed class HatActivator : Component
+{
+    [LevelField] private SceneObject[] _hats = [];
+
+    /// <inheritdoc />
+    protected override void OnStart() => SetActiveHat(GameVariables.Instance!.SkinLevel);
+
+    private void SetActiveHat(int value)
+    {
+        for (var i = 0; i < _hats.Length; i++)
+            _hats[i].SetActive(i == value);
+    }
+}

@@ -1,0 +1,56 @@
+using EmberTag.Game.Flow;
+using EmberTag.Platform.Animation;
+using EmberTag.Platform.Levels;
+using EmberTag.Platform.Scene;
+using EmberTag.Platform.Sequences;
+
+namespace EmberTag.Game.Ui;
+
+/// <summary>
+/// The hat reveal on the win screen of the last level of each skin cycle: shows the picture of the
+/// coming hat and, a while after the screen opens, plays its reveal.
+/// </summary>
+public sealed class SkinActivator : Component
+{
+    private static readonly int Open = AnimationParameters.Id("Open");
+    private const int RevealSkinIndex = 3;
+    private const float RevealDelay = 5f;
+
+    [LevelField] private SceneObject[] _hatImages = [];
+    [LevelField] private Animator _skinAnimator = null!;
+
+    /// <inheritdoc />
+    protected override void OnCreate() => GameManager.Instance!.WinPopupShowEvent += OnShowWinPopup;
+
+    /// <inheritdoc />
+    protected override void OnStart() => SetHatImage(GameVariables.Instance!.SkinLevel);
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (GameManager.Instance is { } manager)
+            manager.WinPopupShowEvent -= OnShowWinPopup;
+    }
+
+    private static bool IsRevealLevel => GameVariables.Instance!.SkinIndex == RevealSkinIndex;
+
+    private void SetHatImage(int value)
+    {
+        if (!IsRevealLevel)
+            return;
+        for (var i = 0; i < _hatImages.Length; i++)
+            _hatImages[i].SetActive(i == value);
+    }
+
+    private void OnShowWinPopup()
+    {
+        if (IsRevealLevel)
+            StartSequence(Reveal());
+    }
+
+    private IEnumerator<Wait> Reveal()
+    {
+        yield return Wait.ForSeconds(RevealDelay);
+        _skinAnimator.SetTrigger(Open);
+    }
+}
