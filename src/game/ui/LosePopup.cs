@@ -1,0 +1,33 @@
+using EmberTag.Game.Flow;
+using EmberTag.Platform.Levels;
+using EmberTag.Platform.Ui;
+
+namespace EmberTag.Game.Ui;
+
+/// <summary>A lose screen: its restart button replays the level with every counter as it was.</summary>
+public sealed class LosePopup : Popup
+{
+    [LevelField] private Button? _restartGameButton;
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        // Replaces the popup's own creation: the body stays as authored and the close button is not wired.
+        if (_restartGameButton is not null)
+            _restartGameButton.Clicked += OnRestartButtonClick;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (_restartGameButton is not null)
+            _restartGameButton.Clicked -= OnRestartButtonClick;
+    }
+
+    private void OnRestartButtonClick()
+    {
+        // The reload waits on the game controller, which outlives this popup's closing.
+        GameManager.Instance!.RestartLevel();
+        ClosePopup();
+    }
+}

@@ -1,0 +1,27 @@
+using EmberTag.Platform.Levels;
+using EmberTag.Platform.Scene;
+using EmberTag.Platform.Ui;
+
+namespace EmberTag.Game.Ui;
+
+/// <summary>The continue button of the hat reveal: advances the progress and loads the next level, closing no popup.</summary>
+public sealed class SkinNextButton : Component
+{
+    [LevelField] private Button? _contButton;
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        if (_contButton is not null)
+            _contButton.Clicked += OnContinueButtonClick;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (_contButton is not null)
+            _contButton.Clicked -= OnContinueButtonClick;
+    }
+
+    private void OnContinueButtonClick() => NextLevel.Continue();
+}

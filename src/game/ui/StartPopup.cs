@@ -1,0 +1,34 @@
+using EmberTag.Game.Flow;
+using EmberTag.Platform.Levels;
+using EmberTag.Platform.Ui;
+
+namespace EmberTag.Game.Ui;
+
+/// <summary>The start screen: its start button begins the round and closes the popup.</summary>
+public sealed class StartPopup : Popup
+{
+    [LevelField] private Button? _startGameButton;
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        // Replaces the popup's own creation: the body stays as authored and the close button is not wired.
+        if (_startGameButton is not null)
+            _startGameButton.Clicked += OnStartButtonClick;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (_startGameButton is not null)
+            _startGameButton.Clicked -= OnStartButtonClick;
+    }
+
+    private void OnStartButtonClick()
+    {
+        // The screen manager closes this popup while the start is announced; closing again here
+        // restarts that same close, so the frame still ends with a single close running.
+        GameManager.Instance!.GameStart();
+        ClosePopup();
+    }
+}
