@@ -8,6 +8,8 @@ obstacles, gorillas, coins, zones and pickups. Run it from anywhere: python3 too
 import json
 import os
 
+from screens import level_screens
+
 HALF = 20.0
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content", "levels")
 
@@ -136,7 +138,7 @@ def level(index):
                                         "_isMove": True, "_isRotate": False, "_speed": 6}}],
         "children": [{"name": "Main Camera", "position": [0, 25, -13], "rotation": [62, 0, 0], "components": [
             {"type": "Camera", "fields": {"fieldOfView": 50, "near": 0.5, "far": 150}}]},
-            {"name": "Confetti", "position": [0, 6, 2], "active": False, "children": [
+            {"id": "confetti", "name": "Confetti", "position": [0, 6, 2], "active": False, "children": [
                 {"template": "fx-confetti", "position": [-5, 0, 0]}, {"template": "fx-confetti", "position": [5, 0, 0]}]}]})
 
     objects.append({"name": "Debug", "components": [{"type": "SimpleScreenshoter"}]})
@@ -144,6 +146,7 @@ def level(index):
         {"type": "RaundTimer", "fields": {"_time": ROUND_TIME[index]}},
         {"type": "RaundSpectator", "fields": {"_raundTimer": ref("round"), "_monyetCount": 6}},
         {"type": "MoneyManager", "fields": {"_playerLavaStatus": ref("player"), "_raundSpectator": ref("round")}}]})
+    objects += level_screens(index, 6)
     return {"name": f"Level {index}", "objects": objects}
 
 

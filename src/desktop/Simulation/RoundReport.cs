@@ -13,4 +13,20 @@ internal sealed record RoundReport(
     [property: JsonPropertyName("tagsByPlayer")] int TagsByPlayer,
     [property: JsonPropertyName("coins")] int Coins,
     [property: JsonPropertyName("reward")] int Reward,
-    [property: JsonPropertyName("maxStuckSeconds")] double MaxStuckSeconds);
+    [property: JsonPropertyName("maxStuckSeconds")] double MaxStuckSeconds)
+{
+    [JsonPropertyName("coinsTotal")]
+    public int CoinsTotal { get; init; }
+
+    [JsonPropertyName("powerLevel")]
+    public int PowerLevel { get; init; }
+
+    [JsonPropertyName("skinIndex")]
+    public int SkinIndex { get; init; }
+
+    [JsonPropertyName("skinLevel")]
+    public int SkinLevel { get; init; }
+
+    [JsonPropertyName("openLevel")]
+    public int OpenLevel { get; init; }
+}

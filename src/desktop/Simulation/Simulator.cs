@@ -3,15 +3,18 @@ using System.Text.Json;
 using EmberTag.Game.Flow;
 using EmberTag.Game.Players;
 using EmberTag.Game.Tag;
+using EmberTag.Game.Ui;
 using EmberTag.Platform.Navigation;
 using EmberTag.Platform.Scene;
+using EmberTag.Platform.Ui;
 
 namespace EmberTag.Desktop.Simulation;
 
 /// <summary>
-/// Plays rounds headless, as a player would: start one second after each level loads, steer with
-/// the autopilot (or leave the stick alone), play to game over, take the reward as the win screen
-/// does, and continue as its continue button does. One JSON line per round goes to the output.
+/// Plays rounds headless, as a player would: a second after each level loads, press the start
+/// popup's button; steer with the autopilot (or leave the stick alone) to game over; press the win
+/// screen's continue once it can be pressed. One JSON line per round goes to the output, with the
+/// saved counters as the next level finds them.
 /// </summary>
 internal sealed class Simulator(World world, bool idle, TextWriter output)
 {
@@ -24,17 +27,57 @@ internal sealed class Simulator(World world, bool idle, TextWriter output)
 
     public void Run(int rounds)
     {
+        WaitForPlayableLevel();
         for (var round = 1; round <= rounds; round++)
         {
-            WaitForPlayableLevel();
             world.RunFor(StartDelay, Frame);
-            output.WriteLine(JsonSerializer.Serialize(PlayRound(round), RoundReportContext.Default.RoundReport));
+            var report = PlayRound(round);
+            PressWhenOffered<WinPopup>("continue");
+            // The counters as the next level finds them: its first frame is where a hat unlocks.
+            WaitForPlayableLevel();
+            world.Step(Frame);
+            output.WriteLine(JsonSerializer.Serialize(WithProgress(report), RoundReportContext.Default.RoundReport));
             output.Flush();
-            var progress = GameVariables.Instance!;
-            progress.PowerLevel -= 1;
-            progress.SkinIndex += 1;
-            GameManager.Instance!.LoadNextScene();
         }
+    }
+
+    private RoundReport WithProgress(RoundReport report)
+    {
+        var store = world.Store;
+        return report with
+        {
+            CoinsTotal = store.GetInt(GameVariables.CoinsCountSaveKey),
+            PowerLevel = store.GetInt(GameVariables.PowerLevelNumberSaveKey),
+            SkinIndex = store.GetInt(GameVariables.SkinIndexSaveKey),
+            SkinLevel = store.GetInt(GameVariables.SkinLevelNumberSaveKey),
+            OpenLevel = store.GetInt(GameVariables.OpenLevelNumberSaveKey),
+        };
+    }
+
+    // Presses the button of the screen of type T once it is on top and can be pressed, as a player
+    // tapping it would: the start popup's button, then the win screen's continue.
+    private void PressWhenOffered<T>(string what) where T : Component
+    {
+        var input = world.GetSystem<UiInput>();
+        var limit = world.Clock.Time + RoundLimit;
+        while (true)
+        {
+            if (input.TopmostButton() is { } button && IsPartOf<T>(button) && button.Click())
+                return;
+            if (world.Clock.Time > limit)
+                throw new InvalidOperationException($"level {world.ActiveLevelIndex} never offered its {what} button");
+            world.Step(Frame);
+        }
+    }
+
+    private static bool IsPartOf<T>(Component element) where T : Component
+    {
+        for (var t = element.Transform; t is not null; t = t.Parent)
+        {
+            if (t.Object.GetComponent<T>() is not null)
+                return true;
+        }
+        return false;
     }
 
     private void WaitForPlayableLevel()
@@ -63,13 +106,17 @@ internal sealed class Simulator(World world, bool idle, TextWriter output)
         var stuck = new float[opponents.Length];
 
         var announced = 0;
+        var announcedInPlay = -1;
         void Count(int value) => announced += value;
+        // Added before the win screen's own handler, so this runs before the screen pays the bonus.
+        void Shown() => announcedInPlay = announced;
         manager.CoinPickUpEvent += Count;
+        manager.WinPopupShowEvent += Shown;
 
         var coinTotal = 0;
         var maxStuck = 0f;
         var start = world.Clock.Time;
-        manager.GameStart();
+        PressWhenOffered<StartPopup>("start");
         while (!manager.IsGameOver)
         {
             if (world.Clock.Time - start > RoundLimit)
@@ -98,8 +145,12 @@ internal sealed class Simulator(World world, bool idle, TextWriter output)
         }
         var seconds = world.Clock.Time - start;
         manager.CoinPickUpEvent -= Count;
-        var tags = (announced - coinTotal) / 10;
-        var reward = money.SetFinalMoney();
+        manager.WinPopupShowEvent -= Shown;
+        if (announcedInPlay < 0)
+            throw new InvalidOperationException($"level {world.ActiveLevelIndex} ended its round without showing the win screen");
+        var tags = (announcedInPlay - coinTotal) / 10;
+        // The win screen opened at game over and took the reward, bonus included.
+        var reward = money.CoinForWin;
 
         return new RoundReport(
             round,

@@ -38,6 +38,10 @@ public sealed class ShippedContentTests
         var game = TestGame.InLevel();
         foreach (var name in game.World.Levels!.Templates.Names)
         {
+            // The screens take the round, the player and the confetti from the level that copies
+            // them; loading every level covers them with those references set.
+            if (name == "screens")
+                continue;
             var template = game.World.FindTemplate(name)!;
             game.World.Instantiate(template, default, System.Numerics.Quaternion.Identity);
         }

@@ -1,0 +1,63 @@
+using EmberTag.Game.Flow;
+using EmberTag.Platform.Levels;
+using EmberTag.Platform.Scene;
+
+namespace EmberTag.Game.Ui;
+
+/// <summary>
+/// Switches the screens of a round in step with the game controller: the start popup while the
+/// level waits, the HUD and the start countdown once the game starts, the finish countdown in the
+/// last seconds and the win screen at game over. The goal hint shows on the first level only.
+/// </summary>
+public sealed class UIManager : Component
+{
+    private const int TutorialLevel = 1;
+
+    [LevelField] private Popup _startPopup = null!;
+    [LevelField] private Popup _winPopup = null!;
+    [LevelField] private StartCountDown _startCountDown = null!;
+    [LevelField] private SceneObject _layout = null!;
+    [LevelField] private FinishCountDown _finishCountDown = null!;
+    [LevelField] private TutorViewer _tutorViewer = null!;
+    private GameManager _gameManager = null!;
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        _gameManager = GameManager.Instance!;
+        _gameManager.GameOverEvent += OnGameOver;
+        _gameManager.GameStartEvent += OnGameStart;
+        _gameManager.FinishCountDownEvent += OnGameFinisCountDown;
+        _layout.SetActive(false);
+        _startPopup.OpenPopup();
+    }
+
+    /// <inheritdoc />
+    protected override void OnStart() => TutorActivate();
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        _gameManager.GameOverEvent -= OnGameOver;
+        _gameManager.GameStartEvent -= OnGameStart;
+        _gameManager.FinishCountDownEvent -= OnGameFinisCountDown;
+    }
+
+    private void TutorActivate() => _tutorViewer.Object.SetActive(World.ActiveLevelIndex == TutorialLevel);
+
+    private void OnGameStart()
+    {
+        _startCountDown.Object.SetActive(true);
+        _startPopup.ClosePopup();
+        _layout.SetActive(true);
+    }
+
+    private void OnGameFinisCountDown() => _finishCountDown.Object.SetActive(true);
+
+    private void OnGameOver()
+    {
+        _winPopup.OpenPopup();
+        _gameManager.WinPopupShow();
+        _layout.SetActive(false);
+    }
+}
