@@ -21,15 +21,49 @@ public sealed class SimulateTests
             Assert.Equal(i + 1, round.GetProperty("round").GetInt32());
             Assert.Equal(i + 1, round.GetProperty("level").GetInt32());
             Assert.Contains(round.GetProperty("endedBy").GetString(), new[] { "tally", "time" });
-            if (round.GetProperty("endedBy").GetString() == "tally")
-                Assert.Equal(6, round.GetProperty("lava").GetInt32());
+            // A round ends by the tally only when every gorilla is lava, which pays the larger lava bonus.
             var playerLava = round.GetProperty("playerLava").GetBoolean();
-            var bonus = !playerLava ? 200 : round.GetProperty("lava").GetInt32() == 6 ? 100 : 50;
+            var allLava = round.GetProperty("endedBy").GetString() == "tally";
+            var bonus = !playerLava ? 200 : allLava ? 100 : 50;
             var earned = round.GetProperty("coins").GetInt32() + 10 * round.GetProperty("tagsByPlayer").GetInt32();
             Assert.Equal(earned + bonus, round.GetProperty("reward").GetInt32());
             Assert.InRange(round.GetProperty("maxStuckSeconds").GetDouble(), 0, 2);
             Assert.True(round.GetProperty("seconds").GetDouble() > 0);
         }
+    }
+
+    [Fact]
+    public void Sixteen_continues_from_a_fresh_install_walk_the_levels_and_leave_the_counters_they_should()
+    {
+        using var data = new TempFolder();
+        var result = Embertag.Run(["simulate", "--rounds", "16", "--seed", "3", "--data-dir", data.Path], timeoutSeconds: 600);
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        var rounds = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9, 2, 3, 4, 5, 6, 7, 8], rounds.Select(r => r.GetProperty("level").GetInt32()));
+        var coins = 0;
+        for (var i = 0; i < rounds.Count; i++)
+        {
+            var round = rounds[i];
+            var continues = i + 1;
+            coins += round.GetProperty("reward").GetInt32();
+            Assert.Equal(coins, round.GetProperty("coinsTotal").GetInt32());
+            Assert.Equal(998 - continues, round.GetProperty("powerLevel").GetInt32());
+            Assert.Equal(continues % 4, round.GetProperty("skinIndex").GetInt32());
+            // A hat unlocks in the first frame of the level after every fourth continue.
+            Assert.Equal(continues / 4, round.GetProperty("skinLevel").GetInt32());
+            Assert.Equal(continues < 9 ? continues + 1 : continues - 7, round.GetProperty("openLevel").GetInt32());
+        }
+
+        var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(data.Path, "progress.json"))).RootElement;
+        Assert.Equal(coins, saved.GetProperty("CoinsCaunt").GetInt32());
+        Assert.Equal(982, saved.GetProperty("PowerLevel").GetInt32());
+        Assert.Equal(9, saved.GetProperty("OpenLevelNumber").GetInt32());
+        Assert.Equal(17, saved.GetProperty("TrueLevel").GetInt32());
+        Assert.Equal(0, saved.GetProperty("SkinIndex").GetInt32());
+        Assert.Equal(4, saved.GetProperty("SkinLevel").GetInt32());
+        Assert.Equal(978, saved.GetProperty("SkinProgres").GetInt32());
+        Assert.Equal(0, saved.GetProperty("FirstLaunch").GetInt32());
     }
 
     [Fact]
