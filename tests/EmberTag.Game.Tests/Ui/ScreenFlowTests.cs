@@ -1,0 +1,74 @@
+using EmberTag.Game.Flow;
+using EmberTag.Game.Tests.Support;
+using EmberTag.Platform.Ui;
+
+namespace EmberTag.Game.Tests.Ui;
+
+/// <summary>The shipped screens of a level, driven only through the buttons a player can press.</summary>
+public sealed class ScreenFlowTests
+{
+    [Fact]
+    public void A_round_runs_from_the_start_popup_through_the_hud_to_the_win_screen_and_on_to_the_next_level()
+    {
+        var game = TestGame.InLevel();
+        var input = game.World.GetSystem<UiInput>();
+        game.Step();
+        Assert.False(game.Named("HUD").ActiveSelf);
+        Assert.True(game.Named("Hint").ActiveInHierarchy);
+        Assert.Null(input.TopmostButton());                 // the popup waits for its open delay
+
+        game.Run(0.7f);
+        var play = input.TopmostButton();
+        Assert.NotNull(play);
+        Assert.True(IsUnder(play!, game.Named("Start Popup")));
+        var starts = 0;
+        game.Manager.GameStartEvent += () => starts++;
+        Assert.True(play.Click());
+        Assert.Equal(1, starts);
+        Assert.True(game.Named("HUD").ActiveSelf);
+        Assert.True(game.Named("Start Countdown").ActiveSelf);
+
+        game.Run(0.5f);
+        Assert.False(game.Named("Start Popup").ActiveSelf);
+        Assert.Null(input.TopmostButton());                 // nothing to press while playing
+
+        var timer = game.Find<RaundTimer>();
+        game.RunUntil(() => timer.TimeLeft < 3.5f || game.Manager.IsGameOver, 120);
+        if (!game.Manager.IsGameOver)
+            Assert.True(game.Named("Finish Countdown").ActiveSelf);
+        game.RunUntil(() => game.Manager.IsGameOver, 10);
+
+        // The win screen was authored switched off; opening it at game over still hears the show event.
+        Assert.False(game.Named("HUD").ActiveSelf);
+        Assert.True(game.Named("Win Popup").ActiveSelf);
+        Assert.True(ByName.Child(game.Named("Camera Rig"), "Confetti").ActiveSelf);
+        game.Run(3.5f);
+        Assert.Equal("You earn 0", game.Named("Earn").GetComponent<TextLabel>()!.Text);
+        Assert.Null(input.TopmostButton());                 // continue waits for its delay
+
+        game.Run(1.5f);
+        var next = input.TopmostButton();
+        Assert.NotNull(next);
+        Assert.Same(game.Named("Continue").GetComponent<Button>(), next);
+        Assert.True(next!.Click());
+        Assert.Equal(997, game.Progress.PowerLevel);
+        Assert.Equal(1, game.Progress.SkinIndex);
+        game.RunUntil(() => game.World.ActiveLevelIndex == 2, 2);
+        game.Step(2);
+
+        // Only the first level shows the goal hint, though every level's screens carry it.
+        Assert.False(game.Named("Hint").ActiveSelf);
+        Assert.False(game.Named("HUD").ActiveSelf);
+        Assert.True(game.Named("Start Popup").ActiveSelf);
+    }
+
+    private static bool IsUnder(Button button, EmberTag.Platform.Scene.SceneObject screen)
+    {
+        for (var t = button.Transform; t is not null; t = t.Parent)
+        {
+            if (t.Object == screen)
+                return true;
+        }
+        return false;
+    }
+}
