@@ -21,7 +21,7 @@ EMBER = "#FF7A1A"
 GOLD = "#FFD23A"
 MINT = "#3CCB7F"
 SHADE = [0, 0, 0, 0.45]
-DIM = [0.05, 0.02, 0.08, 0.55]
+DIM = [0.05, 0.02, 0.08, 0.62]
 
 # Slots of the tagged-gorilla icons: the most gorillas a level has, less the one that starts as lava.
 ICON_SLOTS = 7
@@ -137,8 +137,9 @@ def hud():
 
 
 def countdown(name, id, kind, colour, rim):
-    return box(name, (640, 330), (0, 140), id=id, active=False, components=[
-        text("", 240, colour, outline=(10, rim), shadowOffset=[0, -12]),
+    # Above the player's gorilla, which the camera keeps in the middle of the screen.
+    return box(name, (520, 250), (0, 120), id=id, active=False, components=[
+        text("", 200, colour, outline=(9, rim), shadowOffset=[0, -10]),
         {"type": kind, "fields": {"_time": 4, "_timerText": ref(id)}}])
 
 
@@ -253,7 +254,8 @@ def win_popup():
 
 
 def screens():
-    hint = top("Hint", (1000, 70), (0, -246), id="hint", components=[
+    # Below the player's gorilla, clear of the countdowns and the HUD.
+    hint = box("Hint", (1000, 70), (0, -150), id="hint", components=[
         text("Goal: Escape from the lava gorilla", 44, "#FFFFFF", outline=(4, INK)),
         {"type": "TutorViewer", "fields": {"_tutorText": ref("hint")}}])
     root = {
@@ -297,7 +299,7 @@ def name_tag():
     return {
         "id": "root", "name": "Name Tag", "position": [0, 2.35, 0],
         "components": [
-            {"type": "Canvas", "fields": {"renderMode": "WorldSpace", "referenceResolution": [300, 80], "worldScale": 0.0075}},
+            {"type": "Canvas", "fields": {"renderMode": "WorldSpace", "referenceResolution": [300, 80], "worldScale": 0.0105}},
             {"type": "ToCameraRotator", "fields": {"_updateRotation": True}},
             {"type": "MonyetNameViewer", "fields": {
                 "_flagImages": [ref(f"flag-{i + 1}") for i in range(6)], "_currentFlagImage": ref("flag"), "_currentName": ref("name")}},

@@ -33,11 +33,12 @@ internal static class CommandLineApp
         var uiShowcase = new Option<string?>("--ui-showcase") { Description = "Save screenshots of sample interface screens to DIR", HelpName = "DIR", Hidden = true };
         var showcase = new Option<string?>("--showcase") { Description = "Show a test scene (arena, play, models, effects, axes) instead of the game", HelpName = "SCENE", Hidden = true };
         showcase.AcceptOnlyFromAmong(Rendering.Showcase.ShowcaseScene.Names);
+        var tour = new Option<string?>("--tour") { Description = "Autoplay one round and save a screenshot of each of its screens to DIR", HelpName = "DIR", Hidden = true };
         var renderBenchmark = new Option<bool>("--render-benchmark") { Description = "Measure the game's frame rate against a bare Raylib loop", Hidden = true };
 
         var root = new RootCommand("EmberTag: lava tag between gorillas")
         {
-            dataDir, seed, debug, headless, seconds, window, fullscreen, autoplay, screenshot, at, uiShowcase, showcase, renderBenchmark,
+            dataDir, seed, debug, headless, seconds, window, fullscreen, autoplay, screenshot, at, uiShowcase, showcase, renderBenchmark, tour,
         };
         root.Validators.Add(result =>
         {
@@ -50,7 +51,7 @@ internal static class CommandLineApp
             if (result.GetValue(at) is < 0 or float.NaN)
                 result.AddError("--at must be zero or more.");
             if (result.GetValue(headless) && (result.GetValue(screenshot) is not null || result.GetValue(window) is not null
-                    || result.GetValue(fullscreen) || result.GetValue(autoplay) || result.GetValue(renderBenchmark) || result.GetValue(showcase) is not null))
+                    || result.GetValue(fullscreen) || result.GetValue(autoplay) || result.GetValue(tour) is not null || result.GetValue(renderBenchmark) || result.GetValue(showcase) is not null))
                 result.AddError("--screenshot, --window, --fullscreen, --autoplay and the drawing tools need a window; leave out --headless.");
         });
         root.SetAction(parse =>
@@ -65,7 +66,8 @@ internal static class CommandLineApp
             {
                 Window = parse.GetValue(window),
                 Fullscreen = parse.GetValue(fullscreen),
-                Autoplay = parse.GetValue(autoplay),
+                Autoplay = parse.GetValue(autoplay) || parse.GetValue(tour) is not null,
+                Tour = parse.GetValue(tour) is { } tourFolder ? Path.GetFullPath(tourFolder) : null,
                 Screenshot = parse.GetValue(screenshot) is { } file ? Path.GetFullPath(file) : null,
                 ScreenshotAt = parse.GetValue(at) ?? 0,
                 Showcase = parse.GetValue(showcase),

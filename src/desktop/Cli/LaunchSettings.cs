@@ -18,6 +18,9 @@ internal sealed record LaunchSettings(string DataFolder, int? Seed, bool Debug, 
     /// <summary>When to take <see cref="Screenshot"/>, in seconds of game time.</summary>
     public float ScreenshotAt { get; init; }
 
+    /// <summary>A folder for a screenshot of each screen of one autoplayed round, or null.</summary>
+    public string? Tour { get; init; }
+
     /// <summary>A developer scene to show in place of the game, or null.</summary>
     public string? Showcase { get; init; }
 

@@ -45,7 +45,15 @@ internal sealed class DesktopGame : IDisposable
         _sounds = sounds;
         _gameSounds = new GameSounds(sounds);
         _pause = new PauseScreen(world);
+        if (settings.Tour is { } folder)
+        {
+            Directory.CreateDirectory(folder);
+            Tour = new ScreenTour(folder);
+        }
     }
+
+    /// <summary>The screenshot tour being taken, if any.</summary>
+    public ScreenTour? Tour { get; }
 
     public World World { get; }
 
@@ -158,7 +166,9 @@ internal sealed class DesktopGame : IDisposable
         }
         if (button is null)
             return;
-        var wait = GameManager.Instance is { IsGameOver: true } ? AutoContinueDelay : AutoStartDelay;
+        var wait = GameManager.Instance is not { IsGameOver: true } ? AutoStartDelay
+            : Tour is not null ? ScreenTour.ContinueDelay
+            : AutoContinueDelay;
         if (now - _offeredSince >= wait)
         {
             Press(button);

@@ -58,12 +58,15 @@ internal static class WindowHost
                 game.Frame();
                 var time = game.World.Clock.Time;
                 var shoot = settings.Screenshot is not null && time >= settings.ScreenshotAt;
+                var tourShot = game.Tour?.Due(game.World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 Raylib.BeginDrawing();
                 game.Draw();
                 if (shoot)
                     WindowCapture.Save(settings.Screenshot!);
+                if (tourShot is not null)
+                    WindowCapture.Save(tourShot);
                 Raylib.EndDrawing();
-                if (shoot || (settings.Seconds is { } limit && time >= limit))
+                if (shoot || game.Tour is { IsDone: true } || (settings.Seconds is { } limit && time >= limit))
                     break;
             }
         }
