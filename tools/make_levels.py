@@ -339,9 +339,9 @@ def level(index):
     for n, (x, z) in enumerate(spec["pickups"]):
         objects.append({"template": "speed-pickup", "name": f"Speed Pickup {n + 1}", "position": [x, 0, z]})
 
-    # The wider the arena, the higher and further back the camera, so the player sees about as
-    # much of it on every level.
-    grow = max(hx, hz) - 20
+    # The wider the arena beyond the usual 40, the higher and further back the camera, so the
+    # player sees about as much of it on every level.
+    grow = max(0, max(hx, hz) - 20)
     height, back = round(25 + 0.8 * grow, 1), round(-13 - 0.4 * grow, 1)
     px, pz = spec["spawns"][0]
     objects.append({"id": "camera-rig", "name": "Camera Rig", "position": [px, 0, pz], "components": [

@@ -22,7 +22,7 @@ public sealed class SimulateTests
             Assert.Equal(i + 1, round.GetProperty("level").GetInt32());
             Assert.Contains(round.GetProperty("endedBy").GetString(), new[] { "tally", "time" });
             if (round.GetProperty("endedBy").GetString() == "tally")
-                Assert.Equal(6, round.GetProperty("lava").GetInt32());
+                Assert.Equal(TallyTarget(i + 1), round.GetProperty("lava").GetInt32());
             var playerLava = round.GetProperty("playerLava").GetBoolean();
             var bonus = !playerLava ? 200 : round.GetProperty("lava").GetInt32() == 6 ? 100 : 50;
             var earned = round.GetProperty("coins").GetInt32() + 10 * round.GetProperty("tagsByPlayer").GetInt32();
@@ -39,5 +39,23 @@ public sealed class SimulateTests
 
         Assert.True(result.ExitCode == 0, result.Errors);
         Assert.Equal(2, result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+    }
+
+    // The shipped level's tally target: its number of gorillas.
+    private static int TallyTarget(int level)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "content", "levels", $"level-{level}.json");
+        using var file = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        foreach (var obj in file.RootElement.GetProperty("objects").EnumerateArray())
+        {
+            if (!obj.TryGetProperty("components", out var components))
+                continue;
+            foreach (var component in components.EnumerateArray())
+            {
+                if (component.GetProperty("type").GetString() == "RaundSpectator")
+                    return component.GetProperty("fields").GetProperty("_monyetCount").GetInt32();
+            }
+        }
+        throw new Xunit.Sdk.XunitException($"level {level} has no tally");
     }
 }
