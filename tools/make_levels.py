@@ -56,7 +56,7 @@ LEVELS = {
         look=dict(sky="#86c5ee", sun="#fff4e1", sun_rotation=[52, -35, 0], meadow="#3e7d3c"),
         obstacles=[crate(-8, -8), crate(8, -8), crate(-8, 8), crate(8, 8)],
         spawns=[(0, -12), (-12, 2), (12, 2), (0, 13), (-5, -3)],
-        lava=[3], time=60, speed=3.8, chase=7,
+        lava=[3], time=60, speed=3.8, chase=8,
         zones=[(0, 3)], pickups=[(-13, -13), (13, -13), (13, 13)],
         coins=16, carriers=[1]),
     # A crate yard: a stack in the middle, crates and rocks around it.
