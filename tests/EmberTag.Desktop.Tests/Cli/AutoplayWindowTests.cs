@@ -25,7 +25,8 @@ public sealed class AutoplayWindowTests
         {
             Assert.Equal(width, image.Width);
             Assert.Equal(height, image.Height);
-            Assert.True(DistinctColours(image) > 200, "the screenshot looks blank");
+            // A blank or cleared frame has a handful of colours; a tall view of open floor, a few hundred.
+            Assert.True(DistinctColours(image) > 100, "the screenshot looks blank");
         }
         finally
         {

@@ -21,10 +21,11 @@ public sealed class SimulateTests
             Assert.Equal(i + 1, round.GetProperty("round").GetInt32());
             Assert.Equal(i + 1, round.GetProperty("level").GetInt32());
             Assert.Contains(round.GetProperty("endedBy").GetString(), new[] { "tally", "time" });
-            // A round ends by the tally only when every gorilla is lava, which pays the larger lava bonus.
+            if (round.GetProperty("endedBy").GetString() == "tally")
+                Assert.Equal(TallyTarget(i + 1), round.GetProperty("lava").GetInt32());
+            // The larger lava bonus goes with exactly six lava gorillas, whatever the level's size.
             var playerLava = round.GetProperty("playerLava").GetBoolean();
-            var allLava = round.GetProperty("endedBy").GetString() == "tally";
-            var bonus = !playerLava ? 200 : allLava ? 100 : 50;
+            var bonus = !playerLava ? 200 : round.GetProperty("lava").GetInt32() == 6 ? 100 : 50;
             var earned = round.GetProperty("coins").GetInt32() + 10 * round.GetProperty("tagsByPlayer").GetInt32();
             Assert.Equal(earned + bonus, round.GetProperty("reward").GetInt32());
             Assert.InRange(round.GetProperty("maxStuckSeconds").GetDouble(), 0, 2);
@@ -73,5 +74,23 @@ public sealed class SimulateTests
 
         Assert.True(result.ExitCode == 0, result.Errors);
         Assert.Equal(2, result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+    }
+
+    // The shipped level's tally target: its number of gorillas.
+    private static int TallyTarget(int level)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "content", "levels", $"level-{level}.json");
+        using var file = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        foreach (var obj in file.RootElement.GetProperty("objects").EnumerateArray())
+        {
+            if (!obj.TryGetProperty("components", out var components))
+                continue;
+            foreach (var component in components.EnumerateArray())
+            {
+                if (component.GetProperty("type").GetString() == "RaundSpectator")
+                    return component.GetProperty("fields").GetProperty("_monyetCount").GetInt32();
+            }
+        }
+        throw new Xunit.Sdk.XunitException($"level {level} has no tally");
     }
 }

@@ -10,6 +10,7 @@ public sealed class FullRoundTests
     [InlineData(1, 1)]
     [InlineData(3, 2)]
     [InlineData(7, 3)]
+    [InlineData(9, 4)]
     public void A_whole_round_ends_by_the_tally_or_the_clock_and_pays_by_the_reward_table(int level, int seed)
     {
         var game = TestGame.InLevel(seed: seed, saved: (GameVariables.OpenLevelNumberSaveKey, level));
@@ -18,11 +19,10 @@ public sealed class FullRoundTests
         var money = game.Find<MoneyManager>();
         var player = game.Find<EmberTag.Game.Players.Player>().Object.GetComponent<LavaMonyetStatus>()!;
         var gorillas = game.World.Objects.Select(o => o.GetComponent<LavaMonyetStatus>()).OfType<LavaMonyetStatus>().ToList();
-        Assert.Equal(6, gorillas.Count);
         var overs = 0;
         game.Manager.GameOverEvent += () => overs++;
         game.Run(1f);
-        Assert.Equal(1, tally.CurrentMonyetCount);
+        Assert.Equal(gorillas.Count(g => g.IsLava), tally.CurrentMonyetCount);
 
         game.Manager.GameStart();
         game.RunUntil(() => game.Manager.IsGameOver, timer.Time + 4f);
@@ -30,7 +30,7 @@ public sealed class FullRoundTests
         Assert.Equal(1, overs);
         var byTally = timer.TimeLeft > 0;
         if (byTally)
-            Assert.Equal(6, tally.CurrentMonyetCount);
+            Assert.All(gorillas, g => Assert.True(g.IsLava));
         Assert.Equal(gorillas.Count(g => g.IsLava), tally.CurrentMonyetCount);
 
         var total = game.Progress.CoinsCount;

@@ -86,30 +86,32 @@ public sealed class RoundTests
         var overs = 0;
         game.Manager.GameOverEvent += () => overs++;
 
-        // One gorilla starts as lava and has announced itself already.
+        // One gorilla starts as lava and has announced itself already; the target is every gorilla.
+        var target = tally.MonyetCount;
         Assert.Equal(1, tally.CurrentMonyetCount);
-        for (var i = 0; i < 4; i++)
+        for (var i = 2; i < target; i++)
             game.Manager.LavaMonuetCountChange();
-        Assert.Equal(5, tally.CurrentMonyetCount);
+        Assert.Equal(target - 1, tally.CurrentMonyetCount);
         Assert.Equal(0, overs);
 
         game.Manager.LavaMonuetCountChange();
-        Assert.Equal(6, tally.CurrentMonyetCount);
+        Assert.Equal(target, tally.CurrentMonyetCount);
         Assert.Equal(1, overs);
 
         game.Manager.LavaMonuetCountChange();
-        Assert.Equal(7, tally.CurrentMonyetCount);
+        Assert.Equal(target + 1, tally.CurrentMonyetCount);
         Assert.Equal(1, overs);
     }
 
     [Fact]
     public void A_time_out_after_the_tally_ended_the_round_raises_nothing_more()
     {
-        var (game, timer, _) = Level(1);
+        var (game, timer, tally) = Level(1);
         var overs = 0;
         game.Manager.GameOverEvent += () => overs++;
-        for (var i = 0; i < 5; i++)
+        for (var i = tally.CurrentMonyetCount; i < tally.MonyetCount; i++)
             game.Manager.LavaMonuetCountChange();
+        Assert.Equal(1, overs);
 
         game.Manager.GameStart();
         game.Run(5f);

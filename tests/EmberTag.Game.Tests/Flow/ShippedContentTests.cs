@@ -1,5 +1,8 @@
+using System.Numerics;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Tag;
 using EmberTag.Game.Tests.Support;
+using EmberTag.Platform.Navigation;
 
 namespace EmberTag.Game.Tests.Flow;
 
@@ -20,6 +23,40 @@ public sealed class ShippedContentTests
         Assert.NotNull(game.World.FindFirst<RaundSpectator>());
         Assert.NotNull(game.World.FindFirst<MoneyManager>());
         Assert.True(game.Find<RaundTimer>().Time > 0);
+    }
+
+    [Theory]
+    [MemberData(nameof(PlayableLevels))]
+    public void Every_gorilla_counts_towards_the_tally_and_starts_apart_on_one_floor_that_reaches_every_waypoint(int buildIndex)
+    {
+        // Read straight after the load, before any agent has been moved onto the mesh.
+        var game = TestGame.InLevel(saved: (GameVariables.OpenLevelNumberSaveKey, buildIndex));
+        var gorillas = game.World.Objects.Select(o => o.GetComponent<LavaMonyetStatus>()).OfType<LavaMonyetStatus>().ToList();
+        var mesh = game.World.GetSystem<NavigationSystem>().Mesh!;
+
+        Assert.Equal(gorillas.Count, game.Find<RaundSpectator>().MonyetCount);
+        Assert.Contains(gorillas, g => g.IsLava);
+        Assert.Equal(1, mesh.IslandCount);
+        foreach (var gorilla in gorillas)
+        {
+            var at = gorilla.Transform.Position;
+            Assert.True(mesh.FindTriangle(at) >= 0, $"{gorilla.Object.Name} starts off the floor at {at}");
+            Assert.All(gorillas.Where(g => g != gorilla), other => Assert.True(Vector3.Distance(at, other.Transform.Position) >= 3, $"{gorilla.Object.Name} starts on top of {other.Object.Name}"));
+        }
+
+        // Opponents wander between whole-number waypoints from -19 to 18 and only move on from one
+        // they get within 3.5 of: one they cannot get that near would hold them there for good.
+        var agent = game.Find<MonyetMover>().Object.GetComponent<NavMeshAgent>()!;
+        var reach = 3.5f - agent.StoppingDistance;
+        for (var x = -19; x <= 18; x++)
+        {
+            for (var z = -19; z <= 18; z++)
+            {
+                var waypoint = new Vector3(x, 0, z);
+                var nearest = mesh.ClosestPoint(waypoint, out _);
+                Assert.True(Vector3.Distance(waypoint, nearest) <= reach, $"waypoint {waypoint} is {Vector3.Distance(waypoint, nearest)} from the floor");
+            }
+        }
     }
 
     [Fact]
