@@ -9,7 +9,7 @@ TIPS = {
     2: "Grab coins on the way. Every gorilla you tag pays 10 more.",
     3: "You start as lava! Catch every gorilla before the clock runs out.",
     4: "Sticky puddles slow everyone down. Lightning bolts speed you up.",
-    5: "Gorillas with a coin on their back drop it for you to grab.",
+    5: "Some gorillas carry a coin on their back: touch them while they are common to grab it.",
     6: "Lava again! Corner them against the walls.",
     7: "Narrow lanes: keep an escape route open.",
     8: "More gorillas, less room. Stay on the move!",
