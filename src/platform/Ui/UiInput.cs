@@ -18,6 +18,7 @@ public sealed class UiInput : IWorldSystem
 {
     private readonly List<Canvas> _canvases = [];
     private readonly List<UiItem> _items = [];
+    private readonly List<UiItem> _canvasItems = [];
     private readonly List<Button> _clicks = [];
     private World? _world;
     private bool _wasDown;
@@ -114,22 +115,13 @@ public sealed class UiInput : IWorldSystem
     /// </summary>
     public Button? TopmostButton()
     {
-        var world = _world!;
-        var screen = world.GetSystem<ScreenInfo>().Size;
-        var camera = Camera.Main(world);
-        UiTree.CollectCanvases(world, camera, screen, _canvases);
-        for (var c = _canvases.Count - 1; c >= 0; c--)
+        CollectDrawOrder();
+        for (var i = _items.Count - 1; i >= 0; i--)
         {
-            if (!_canvases[c].TryGetRootFrame(screen, camera, out var root))
-                continue;
-            UiTree.CollectItems(_canvases[c], root, _items);
-            for (var i = _items.Count - 1; i >= 0; i--)
-            {
-                var item = _items[i];
-                var rect = item.Frame.Rect;
-                if (item.Element is Button { IsInteractive: true } button && rect.Width > 1 && rect.Height > 1)
-                    return button;
-            }
+            var item = _items[i];
+            var rect = item.Frame.Rect;
+            if (item.Element is Button { IsInteractive: true } button && rect.Width > 1 && rect.Height > 1)
+                return button;
         }
         return null;
     }
@@ -137,26 +129,34 @@ public sealed class UiInput : IWorldSystem
     private Button? FindTopmost(Vector2 point, out bool overUi)
     {
         overUi = false;
+        CollectDrawOrder();
+        for (var i = _items.Count - 1; i >= 0; i--)
+        {
+            var item = _items[i];
+            if (!StopsPointer(item.Element) || !item.Frame.Rect.Contains(point))
+                continue;
+            overUi = true;
+            var button = item.Element as Button ?? OwningButton(item.Element.Object);
+            return button is { IsInteractive: true } ? button : null;
+        }
+        return null;
+    }
+
+    // Every element of every screen canvas, in the order they are drawn: the last is on top.
+    private void CollectDrawOrder()
+    {
         var world = _world!;
         var screen = world.GetSystem<ScreenInfo>().Size;
         var camera = Camera.Main(world);
         UiTree.CollectCanvases(world, camera, screen, _canvases);
-        for (var c = _canvases.Count - 1; c >= 0; c--)
+        _items.Clear();
+        for (var c = 0; c < _canvases.Count; c++)
         {
             if (!_canvases[c].TryGetRootFrame(screen, camera, out var root))
                 continue;
-            UiTree.CollectItems(_canvases[c], root, _items);
-            for (var i = _items.Count - 1; i >= 0; i--)
-            {
-                var item = _items[i];
-                if (!StopsPointer(item.Element) || !item.Frame.Rect.Contains(point))
-                    continue;
-                overUi = true;
-                var button = item.Element as Button ?? OwningButton(item.Element.Object);
-                return button is { IsInteractive: true } ? button : null;
-            }
+            UiTree.CollectItems(_canvases[c], root, _canvasItems);
+            _items.AddRange(_canvasItems);
         }
-        return null;
     }
 
     private static bool StopsPointer(Component element) => element switch
