@@ -359,7 +359,7 @@ def level(index):
         # Every gorilla counts once, the starting lava ones included, so the round ends when all are lava.
         {"type": "RaundSpectator", "fields": {"_raundTimer": ref("round"), "_monyetCount": count}},
         {"type": "MoneyManager", "fields": {"_playerLavaStatus": ref("player"), "_raundSpectator": ref("round")}}]})
-    objects += level_screens(index, count)
+    objects += level_screens(index, count, spec["title"])
     return {"name": f"Level {index}", "objects": objects}
 
 

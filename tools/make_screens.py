@@ -151,8 +151,9 @@ def dim(id):
 
 def start_popup():
     card = box("Card", (760, 520), id="start-card", components=[image("rounded", CREAM, 48), animator("popup")], children=[
-        top("Title", (700, 110), (0, -40), id="start-title", components=[text("Level 1", 84, EMBER, outline=(4, "#7A2E12"))]),
-        top("Tip", (680, 190), (0, -160), id="start-tip", components=[text("Run from the lava gorilla. Tagged? Then tag them all!", 40, INK)]),
+        top("Title", (700, 110), (0, -34), id="start-title", components=[text("Level 1", 84, EMBER, outline=(4, "#7A2E12"))]),
+        top("Arena", (680, 56), (0, -142), id="start-arena", components=[text("", 44, "#B8652A")]),
+        top("Tip", (680, 150), (0, -204), id="start-tip", components=[text("Run from the lava gorilla. Tagged? Then tag them all!", 40, INK)]),
         button("Play", "start-button", (400, 112), (0, 40), MINT, "PLAY"),
     ])
     body = full("Body", id="start-body", active=False, children=[dim("start-dim"), card])

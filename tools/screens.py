@@ -21,8 +21,9 @@ def ref(i):
     return {"ref": i}
 
 
-def level_screens(index, gorillas):
-    """Objects to add to level `index`, which has `gorillas` gorillas in all (player included).
+def level_screens(index, gorillas, arena=""):
+    """Objects to add to level `index`, which has `gorillas` gorillas in all (player included) and
+    is called `arena` on its start screen.
 
     The level must hold objects with the ids "player" (the player's gorilla), "round" (RaundTimer,
     RaundSpectator and MoneyManager) and "confetti" (the confetti, authored inactive)."""
@@ -34,6 +35,7 @@ def level_screens(index, gorillas):
         {"object": "tagged", "type": "RectTransform", "fields": {"sizeDelta": [icons * ICON_STEP, 60]}},
         {"object": "hint", "type": "TutorViewer", "fields": {"_lavaStatusPlayer": ref("player")}},
         {"object": "start-title", "type": "TextLabel", "fields": {"text": "Tutorial" if index == 1 else f"Level {index}"}},
+        {"object": "start-arena", "type": "TextLabel", "fields": {"text": arena}},
         {"object": "start-tip", "type": "TextLabel", "fields": {"text": TIPS.get(index, TIPS[9])}},
     ]
     changes += [{"object": f"slot-{n}", "active": False} for n in range(icons + 1, ICON_SLOTS + 1)]
