@@ -130,7 +130,7 @@ LEVELS = {
         obstacles=[crate(x, z) for x in (-14, -7, 0, 7, 14) for z in (-10.5, -3.5, 3.5, 10.5) if (x, z) not in ((0, -3.5), (0, 3.5))]
         + [rock(-20.5, 0), rock(20.5, 0), rock(0, 17.5, 3), rock(0, -17.5, 3)],
         spawns=[(-3.5, 0), (-17, -14), (17, 14), (-10.5, 7), (10.5, -7), (-17, 14), (17, -14), (3.5, 15)],
-        lava=[2, 3], time=55, speed=4.8, chase=13,
+        lava=[2], time=55, speed=5.0, chase=15,
         zones=[(-10.5, -14), (10.5, 14), (3.5, 0), (-17.5, 7)], pickups=[(20, -17)],
         coins=11, carriers=[1, 4, 5]),
     # A fortress at dusk: a walled keep with four gates in a wide yard, two lava opponents.
@@ -144,7 +144,7 @@ LEVELS = {
                    rock(-16, 16, 3), rock(16, -16, 3), rock(16, 16), rock(-16, -16), wall(0, 17, 8, 1.5), wall(0, -17, 8, 1.5),
                    wall(-17, 0, 1.5, 8), wall(17, 0, 1.5, 8)],
         spawns=[(0, 0), (-12, -12), (12, 12), (-12, 12), (12, -12), (-19, -6), (19, 6), (0, 20)],
-        lava=[6, 7], time=50, speed=4.9, chase=13,
+        lava=[6], time=55, speed=5.1, chase=16,
         zones=[(0, 10.5), (0, -10.5), (-10.5, 0), (10.5, 0)], pickups=[(-20, 20)],
         coins=12, carriers=[1, 3, 4]),
 }

@@ -240,7 +240,7 @@ def win_popup():
     fields = {
         "_body": ref("win-body"), "_openDelay": 0.6, "_closeDelay": 0, "_closeAnimDuration": 0.3,
         "_animators": [ref("win-card"), ref("win-dim")],
-        "_continueButton": ref("win-continue"), "_finalMoneyText": ref("win-earn"), "_contButtDelay": 4.2,
+        "_continueButton": ref("win-continue"), "_finalMoneyText": ref("win-earn"), "_contButtDelay": 5.6,
         "_addingCurve": [[0, 0, 0, 2], [1, 1, 0, 0]],
         "_playerScoreTexts": [ref(f"b{i}-player-score") for i in range(4)],
         "_leaderBoardAnimators": [ref(f"b{i}-{w}") for i in range(4) for w in ("player", "rival")],

@@ -54,15 +54,16 @@ internal sealed class Simulator(World world, bool idle, TextWriter output)
         };
     }
 
-    // Presses the button of the screen of type T once it is on top and can be pressed, as a player
-    // tapping it would: the start popup's button, then the win screen's continue.
+    // Presses the button of the screen of type T once it is on screen and can be pressed, as a
+    // player tapping it would: the start popup's button, then the win screen's continue. The hat
+    // reveal's own continue sits inside the win screen too and may cover it; the round's continue
+    // is the other one.
     private void PressWhenOffered<T>(string what) where T : Component
     {
-        var input = world.GetSystem<UiInput>();
         var limit = world.Clock.Time + RoundLimit;
         while (true)
         {
-            if (input.TopmostButton() is { } button && IsPartOf<T>(button) && button.Click())
+            if (world.FindFirst<T>() is { } screen && FindButton(screen.Transform) is { } button && button.Click())
                 return;
             if (world.Clock.Time > limit)
                 throw new InvalidOperationException($"level {world.ActiveLevelIndex} never offered its {what} button");
@@ -70,14 +71,18 @@ internal sealed class Simulator(World world, bool idle, TextWriter output)
         }
     }
 
-    private static bool IsPartOf<T>(Component element) where T : Component
+    private static Button? FindButton(Transform parent)
     {
-        for (var t = element.Transform; t is not null; t = t.Parent)
+        foreach (var child in parent.Children)
         {
-            if (t.Object.GetComponent<T>() is not null)
-                return true;
+            if (!child.Object.ActiveSelf)
+                continue;
+            if (child.Object.GetComponent<Button>() is { IsInteractive: true } button && child.Object.GetComponent<SkinNextButton>() is null)
+                return button;
+            if (FindButton(child) is { } inner)
+                return inner;
         }
-        return false;
+        return null;
     }
 
     private void WaitForPlayableLevel()

@@ -17,6 +17,7 @@ public sealed class GameManager : Component
     private const int WrapLevel = 2;
 
     private bool _gameOverOnce;
+    private bool _changingLevel;
 
     /// <summary>The registered controller.</summary>
     public static GameManager? Instance { get; private set; }
@@ -59,6 +60,12 @@ public sealed class GameManager : Component
 
     /// <summary>True once the current level's round has ended.</summary>
     public bool IsGameOver => _gameOverOnce;
+
+    /// <summary>
+    /// True from a continue or a restart until the level it asked for has loaded, so that the
+    /// screens' buttons can tell a second press apart from a new request.
+    /// </summary>
+    public bool IsChangingLevel => _changingLevel;
 
     /// <inheritdoc />
     protected override void OnCreate()
@@ -119,10 +126,18 @@ public sealed class GameManager : Component
     public void GameWinForAll() => GameWinForAllEvent?.Invoke();
 
     /// <summary>Advances the saved level counters at once and loads the next level half a second later.</summary>
-    public void LoadNextScene() => StartSequence(NextScene());
+    public void LoadNextScene()
+    {
+        _changingLevel = true;
+        StartSequence(NextScene());
+    }
 
     /// <summary>Reloads the active level 0.4 seconds later, leaving every counter as it is.</summary>
-    public void RestartLevel() => StartSequence(Restart());
+    public void RestartLevel()
+    {
+        _changingLevel = true;
+        StartSequence(Restart());
+    }
 
     private void Initialize()
     {
@@ -145,12 +160,17 @@ public sealed class GameManager : Component
             store.OpenLevelNumber = WrapLevel;
         yield return Wait.ForSeconds(NextLevelDelay);
         LoadPlayable(store.OpenLevelNumber);
+        yield return Wait.Frame;
+        _changingLevel = false;
     }
 
     private IEnumerator<Wait> Restart()
     {
         yield return Wait.ForSeconds(RestartDelay);
         World.LoadLevel(World.ActiveLevelName);
+        // The load happens at the end of this frame; the flag holds until the new level is in.
+        yield return Wait.Frame;
+        _changingLevel = false;
     }
 
     private void LoadPlayable(int buildIndex)

@@ -187,6 +187,8 @@ public sealed class PopupTests
 
         Assert.True(game.Get<Button>("Start Button").Click());
         game.Step();
+        // Still on screen while the popup closes, but a second press would start the round twice.
+        Assert.False(game.Get<Button>("Start Button").Click());
 
         Assert.Equal(1, starts);
         Assert.Equal(running + 1, game.World.Sequences.Count);
@@ -209,6 +211,7 @@ public sealed class PopupTests
         var level = game.World.ActiveLevelIndex;
 
         Assert.True(game.Get<Button>("Restart Button").Click());
+        game.Get<Button>("Restart Button").Click();
         game.Run(0.35f);
         Assert.Equal(loads, game.World.LevelLoads);
         Assert.False(popup.Object.ActiveSelf);
@@ -217,6 +220,8 @@ public sealed class PopupTests
         Assert.Equal(loads + 1, game.World.LevelLoads);
         Assert.Equal(level, game.World.ActiveLevelIndex);
         Assert.Equal(saved, game.Store.Saved);
+        game.Run(0.5f);
+        Assert.Equal(loads + 1, game.World.LevelLoads);        // the second press asked for nothing
     }
 
     private static (Action Open, Action Close) Controls(TestGame game, string name)

@@ -46,7 +46,7 @@ public sealed class ScreenFlowTests
         Assert.Equal("You earn 0", game.Named("Earn").GetComponent<TextLabel>()!.Text);
         Assert.Null(input.TopmostButton());                 // continue waits for its delay
 
-        game.Run(1.5f);
+        game.Run(2.5f);
         var next = input.TopmostButton();
         Assert.NotNull(next);
         Assert.Same(game.Named("Continue").GetComponent<Button>(), next);

@@ -167,6 +167,29 @@ public sealed class WinPopupTests
         Assert.Equal(Win + 1, game.World.ActiveLevelIndex);
     }
 
+    [Theory]
+    [InlineData("Continue", "Continue")]
+    [InlineData("Continue", "Skin Next")]
+    [InlineData("Skin Next", "Skin Next")]
+    [InlineData("Skin Next", "Continue")]
+    public void A_second_press_before_the_next_level_loads_changes_nothing(string first, string second)
+    {
+        var game = EndOfRound(skinIndex: 3);
+        Show(game);
+        game.Run(6f);
+
+        Assert.True(game.Get<Button>(first).Click());
+        game.Run(0.2f);
+        game.Get<Button>(second).Click();
+
+        Assert.Equal(DeafaultPowerLevel - 1, game.Store.Saved[PowerLevelNumberSaveKey]);
+        Assert.Equal(0, game.Store.Saved[SkinIndexSaveKey]);
+        Assert.Equal(Win + 1, game.Store.Saved[OpenLevelNumberSaveKey]);
+        game.Run(0.5f);
+        Assert.Equal(Win + 1, game.World.ActiveLevelIndex);
+        Assert.False(game.Manager.IsChangingLevel);
+    }
+
     // The round's end in a win level: the lava player with the tally short of 6 gets a bonus of 50
     // on top of what it earned, so 100 earned from a balance of 850 makes a reward of 150 and 1000 in all.
     private static TestGame EndOfRound(int level = Win, int earned = 100, int skinIndex = 0)

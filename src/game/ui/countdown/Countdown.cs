@@ -28,14 +28,14 @@ public abstract class Countdown : Component
     }
 
     /// <summary>Shows the remaining time.</summary>
-    protected abstract void Redraw();
+    protected abstract void UpdateTimeText();
 
     private IEnumerator<Wait> CountDown()
     {
         while (_timeLeft > 0)
         {
             _timeLeft -= World.Clock.DeltaTime;
-            Redraw();
+            UpdateTimeText();
             yield return Wait.Frame;
         }
     }

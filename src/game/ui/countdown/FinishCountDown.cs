@@ -14,7 +14,7 @@ public sealed class FinishCountDown : Countdown
     private int _shownSeconds = int.MinValue;
 
     /// <inheritdoc />
-    protected override void Redraw()
+    protected override void UpdateTimeText()
     {
         var seconds = TimeParts.Seconds(TimeLeft);
         if (seconds != _shownSeconds)

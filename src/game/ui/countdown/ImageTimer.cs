@@ -9,5 +9,5 @@ public sealed class ImageTimer : Countdown
     [LevelField] private Image _timerImage = null!;
 
     /// <inheritdoc />
-    protected override void Redraw() => _timerImage.FillAmount = Math.Clamp(TimeLeft / Length, 0f, 1f);
+    protected override void UpdateTimeText() => _timerImage.FillAmount = Math.Clamp(TimeLeft / Length, 0f, 1f);
 }

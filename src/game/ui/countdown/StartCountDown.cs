@@ -16,7 +16,7 @@ public sealed class StartCountDown : Countdown
     private bool _vanishing;
 
     /// <inheritdoc />
-    protected override void Redraw()
+    protected override void UpdateTimeText()
     {
         // Formatting only when the figure changes keeps the per-frame redraw free of garbage.
         var seconds = TimeParts.Seconds(TimeLeft);

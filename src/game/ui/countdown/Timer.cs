@@ -14,7 +14,7 @@ public sealed class Timer : Countdown
     private int _shownSeconds = int.MinValue;
 
     /// <inheritdoc />
-    protected override void Redraw()
+    protected override void UpdateTimeText()
     {
         if (TimeLeft < 0)
             TimeLeft = 0;

@@ -26,6 +26,9 @@ public sealed class LosePopup : Popup
 
     private void OnRestartButtonClick()
     {
+        if (GameManager.Instance!.IsChangingLevel)
+            return;
+        _restartGameButton!.Interactable = false;
         // The reload waits on the game controller, which outlives this popup's closing.
         GameManager.Instance!.RestartLevel();
         ClosePopup();

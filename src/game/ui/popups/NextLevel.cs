@@ -7,6 +7,10 @@ internal static class NextLevel
 {
     public static void Continue()
     {
+        // A second press while the next level is on its way (a double click, or continue and then
+        // the hat reveal's button) would skip a level and knock the hat rhythm out of step for good.
+        if (GameManager.Instance!.IsChangingLevel)
+            return;
         var progress = GameVariables.Instance!;
         progress.PowerLevel -= 1;
         progress.SkinIndex += 1;

@@ -26,6 +26,8 @@ public sealed class StartPopup : Popup
 
     private void OnStartButtonClick()
     {
+        // The button stays on screen while the popup closes; a second press would start the round twice.
+        _startGameButton!.Interactable = false;
         // The screen manager closes this popup while the start is announced; closing again here
         // restarts that same close, so the frame still ends with a single close running.
         GameManager.Instance!.GameStart();

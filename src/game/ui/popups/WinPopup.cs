@@ -34,6 +34,8 @@ public sealed class WinPopup : Popup
     [LevelField] private Image _prizeImage = null!;
     [LevelField] private Image _comonImage = null!;
     [LevelField] private Animator[] _flyinCoinAnimators = [];
+    private int _shownReward = int.MinValue;
+    private int _shownBalance = int.MinValue;
 
     /// <inheritdoc />
     protected override void OnCreate()
@@ -72,6 +74,7 @@ public sealed class WinPopup : Popup
 
     private void OnContinueButtonClick()
     {
+        _continueButton!.Interactable = false;
         NextLevel.Continue();
         ClosePopup();
     }
@@ -140,10 +143,20 @@ public sealed class WinPopup : Popup
         return (int)(start + ((double)end - start) * share);
     }
 
-    private void ShowReward(int value) => _finalMoneyText.Text = EarnText + NumberFormat.Integer(value);
+    // The counts redraw only when the number changes, so a count makes a text per new number, not per frame.
+    private void ShowReward(int value)
+    {
+        if (value == _shownReward)
+            return;
+        _shownReward = value;
+        _finalMoneyText.Text = EarnText + NumberFormat.Integer(value);
+    }
 
     private void ShowBalance(int value)
     {
+        if (value == _shownBalance)
+            return;
+        _shownBalance = value;
         var text = NumberFormat.Integer(value);
         foreach (var label in _playerScoreTexts)
         {
