@@ -1,4 +1,7 @@
 using EmberTag.Game.Flow;
+using EmberTag.Game.Players;
+using EmberTag.Game.Tag;
+using EmberTag.Platform.Physics;
 using EmberTag.Game.Tests.Support;
 using EmberTag.Platform.Ui;
 
@@ -60,6 +63,45 @@ public sealed class ScreenFlowTests
         Assert.False(game.Named("Hint").ActiveSelf);
         Assert.False(game.Named("HUD").ActiveSelf);
         Assert.True(game.Named("Start Popup").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_unlocked_hat_sits_on_the_head_of_whichever_look_the_player_shows()
+    {
+        var game = TestGame.InLevel(saved: [(GameVariables.OpenLevelNumberSaveKey, 2), (GameVariables.SkinLevelNumberSaveKey, 3)]);
+        var player = game.Find<Player>().Object;
+        game.Step(2);
+        game.Manager.GameStart();
+        game.Run(3.2f);
+
+        var shown = player.Transform.Children.Select(t => t.Object).Single(o => o.Name.EndsWith(" Look", StringComparison.Ordinal) && o.ActiveSelf);
+        var hats = ByName.Child(shown, "Hats");
+        var worn = hats.Transform.Children.Select(t => t.Object).Where(o => o.ActiveSelf).ToList();
+        Assert.Equal(["Hat 3"], worn.Select(o => o.Name));
+        var mount = Find(shown.Transform, "Hat Mount")!;
+        Assert.True(System.Numerics.Vector3.Distance(mount.Position, worn[0].Transform.Position) < 0.01f);
+
+        // Tagged, the player shows its lava look, which wears the same hat on its own head.
+        var tagger = game.World.Objects.Select(o => o.GetComponent<LavaMonyetStatus>()).First(l => l is { IsLava: true })!;
+        EmberTag.Platform.Scene.World.SendTriggerEnter(player, tagger.Object.GetComponent<SphereCollider>()!);
+        game.Step(3);
+        var lava = ByName.Child(player, "Lava Look");
+        Assert.True(lava.ActiveSelf);
+        var lavaHat = ByName.Child(ByName.Child(lava, "Hats"), "Hat 3");
+        Assert.True(lavaHat.ActiveSelf);
+        Assert.True(System.Numerics.Vector3.Distance(Find(lava.Transform, "Hat Mount")!.Position, lavaHat.Transform.Position) < 0.01f);
+    }
+
+    private static EmberTag.Platform.Scene.Transform? Find(EmberTag.Platform.Scene.Transform parent, string name)
+    {
+        foreach (var child in parent.Children)
+        {
+            if (child.Object.Name == name)
+                return child;
+            if (Find(child, name) is { } found)
+                return found;
+        }
+        return null;
     }
 
     private static bool IsUnder(Button button, EmberTag.Platform.Scene.SceneObject screen)
