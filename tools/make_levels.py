@@ -161,17 +161,17 @@ def inside(x, z, half, margin):
     return abs(x) <= half[0] - margin and abs(z) <= half[1] - margin
 
 
-def walkable(x, z, spec):
+def walkable(x, z, layout):
     """Where a gorilla's centre may stand: on the floor, an agent's radius from edges and obstacles."""
-    return inside(x, z, spec["half"], AGENT_RADIUS) and not blocked(x, z, spec["obstacles"], AGENT_RADIUS)
+    return inside(x, z, layout["half"], AGENT_RADIUS) and not blocked(x, z, layout["obstacles"], AGENT_RADIUS)
 
 
-def check(index, spec):
+def check(index, layout):
     """Refuses layouts that would strand an opponent, split the floor or crowd the starts."""
-    half, obstacles = spec["half"], spec["obstacles"]
+    half, obstacles = layout["half"], layout["obstacles"]
     step = 0.25
     nx, nz = int(2 * half[0] / step) + 1, int(2 * half[1] / step) + 1
-    free = [[walkable(-half[0] + i * step, -half[1] + j * step, spec) for j in range(nz)] for i in range(nx)]
+    free = [[walkable(-half[0] + i * step, -half[1] + j * step, layout) for j in range(nz)] for i in range(nx)]
 
     # One piece of floor: every gorilla can reach every other.
     cells = [(i, j) for i in range(nx) for j in range(nz) if free[i][j]]
@@ -197,30 +197,30 @@ def check(index, spec):
             if not near:
                 raise SystemExit(f"level {index}: waypoint ({wx}, {wz}) is more than {WAYPOINT_SLACK} from open floor")
 
-    spawns = spec["spawns"]
+    spawns = layout["spawns"]
     for n, (x, z) in enumerate(spawns):
         if not inside(x, z, half, 1.0) or blocked(x, z, obstacles, 1.2):
             raise SystemExit(f"level {index}: spawn {n} at ({x}, {z}) is off the floor or against an obstacle")
         for m in range(n):
             if math.dist((x, z), spawns[m]) < SPAWN_SPACING:
                 raise SystemExit(f"level {index}: spawns {m} and {n} are closer than {SPAWN_SPACING}")
-    for x, z in spec["zones"]:
+    for x, z in layout["zones"]:
         if not inside(x, z, half, ZONE_HALF) or blocked(x, z, obstacles, ZONE_HALF):
             raise SystemExit(f"level {index}: slow zone at ({x}, {z}) overlaps an obstacle or the edge")
         if any(abs(x - sx) < ZONE_HALF + 0.5 and abs(z - sz) < ZONE_HALF + 0.5 for sx, sz in spawns):
             raise SystemExit(f"level {index}: slow zone at ({x}, {z}) covers a spawn")
-    for x, z in spec["pickups"]:
+    for x, z in layout["pickups"]:
         if not inside(x, z, half, 1.0) or blocked(x, z, obstacles, 1.0):
             raise SystemExit(f"level {index}: pickup at ({x}, {z}) is off the floor or against an obstacle")
-    if not spec["lava"] or any(n >= len(spawns) for n in spec["lava"]):
+    if not layout["lava"] or any(n >= len(spawns) for n in layout["lava"]):
         raise SystemExit(f"level {index}: the gorillas that start as lava are not among its gorillas")
-    if any(n in spec["lava"] or not 0 < n < len(spawns) for n in spec["carriers"]):
+    if any(n in layout["lava"] or not 0 < n < len(spawns) for n in layout["carriers"]):
         raise SystemExit(f"level {index}: coin carriers must be opponents that start common")
 
 
-def coin_spots(spec):
+def coin_spots(layout):
     """Spreads the level's coins evenly over the open floor, away from the spawns, the same way every time."""
-    half, obstacles, spawns = spec["half"], spec["obstacles"], spec["spawns"]
+    half, obstacles, spawns = layout["half"], layout["obstacles"], layout["spawns"]
     candidates = []
     z = -half[1] + 2
     row = 0
@@ -228,14 +228,14 @@ def coin_spots(spec):
         x = -half[0] + 2 + (1.5 if row % 2 else 0)
         while x <= half[0] - 2:
             if not blocked(x, z, obstacles, 1.2) and all(math.dist((x, z), s) >= 2.5 for s in spawns) \
-                    and all(math.dist((x, z), p) >= 2 for p in spec["pickups"]):
+                    and all(math.dist((x, z), p) >= 2 for p in layout["pickups"]):
                 candidates.append((x, z))
             x += 3
         z += 3
         row += 1
     # Farthest-point picking from the spot nearest the middle: an even spread with no clumps.
     chosen = [min(candidates, key=lambda p: math.hypot(*p))]
-    while len(chosen) < spec["coins"]:
+    while len(chosen) < layout["coins"]:
         chosen.append(max(candidates, key=lambda p: min(math.dist(p, c) for c in chosen)))
     return chosen
 
@@ -248,9 +248,9 @@ def round_to(v):
     return round(v, 2) if isinstance(v, float) else v
 
 
-def frame(index, spec):
-    hx, hz = spec["half"]
-    look = spec["look"]
+def frame(index, layout):
+    hx, hz = layout["half"]
+    look = layout["look"]
     sun = {"intensity": look.get("intensity", 1.0), "color": look["sun"]}
     if "ambient" in look:
         sun["ambient"] = look["ambient"]
@@ -301,24 +301,24 @@ def obstacle(n, x, z, sx, sz, h, look):
         "children": [{"name": "Look", "template": LOOKS[look], "position": [0, -h / 2, 0], "scale": [sx, h, sz]}]}
 
 
-def gorillas(spec):
+def gorillas(layout):
     objects = []
-    lava = spec["lava"]
-    px, pz = spec["spawns"][0]
+    lava = layout["lava"]
+    px, pz = layout["spawns"][0]
     player = {"id": "player", "template": "gorilla-player", "name": "Player", "position": [px, 0, pz]}
     if 0 in lava:
         player["set"] = [{"type": "LavaMonyetStatus", "fields": {"_isFirstLavaMonyet": True}}]
     objects.append(player)
-    for n, (x, z) in enumerate(spec["spawns"][1:], start=1):
+    for n, (x, z) in enumerate(layout["spawns"][1:], start=1):
         # Face the middle, so the gorillas look at the play when the level opens.
         yaw = round(math.degrees(math.atan2(-x, -z))) if (x, z) != (0, 0) else 180
-        overrides = [{"type": "NavMeshAgent", "fields": {"speed": spec["speed"]}},
-                     {"type": "MonyetsDetector", "fields": {"_range": spec["chase"]}}]
+        overrides = [{"type": "NavMeshAgent", "fields": {"speed": layout["speed"]}},
+                     {"type": "MonyetsDetector", "fields": {"_range": layout["chase"]}}]
         if n in lava:
             overrides.append({"type": "LavaMonyetStatus", "fields": {"_isFirstLavaMonyet": True}})
         gorilla = {"id": f"opponent-{n}", "template": "gorilla-opponent", "name": f"Opponent {n}", "position": [x, 0, z],
                    "rotation": [0, yaw, 0], "set": overrides}
-        if n in spec["carriers"]:
+        if n in layout["carriers"]:
             gorilla["components"] = [{"type": "CoinMonyet", "fields": {"_coin": ref(f"opponent-{n}-coin"), "_lavaMonyetStatus": ref(f"opponent-{n}")}}]
             gorilla["children"] = [{"id": f"opponent-{n}-coin", "template": "carried-coin"}]
         objects.append(gorilla)
@@ -326,50 +326,50 @@ def gorillas(spec):
 
 
 def level(index):
-    spec = LEVELS[index]
-    check(index, spec)
-    hx, hz = spec["half"]
-    objects = frame(index, spec)
-    objects += [obstacle(n + 1, *o) for n, o in enumerate(spec["obstacles"])]
-    objects += gorillas(spec)
-    for n, (x, z) in enumerate(coin_spots(spec)):
+    layout = LEVELS[index]
+    check(index, layout)
+    hx, hz = layout["half"]
+    objects = frame(index, layout)
+    objects += [obstacle(n + 1, *o) for n, o in enumerate(layout["obstacles"])]
+    objects += gorillas(layout)
+    for n, (x, z) in enumerate(coin_spots(layout)):
         objects.append({"template": "coin", "name": f"Coin {n + 1}", "position": [x, 0, z]})
-    for n, (x, z) in enumerate(spec["zones"]):
+    for n, (x, z) in enumerate(layout["zones"]):
         objects.append({"template": "slow-zone", "name": f"Slow Zone {n + 1}", "position": [x, 0, z]})
-    for n, (x, z) in enumerate(spec["pickups"]):
+    for n, (x, z) in enumerate(layout["pickups"]):
         objects.append({"template": "speed-pickup", "name": f"Speed Pickup {n + 1}", "position": [x, 0, z]})
 
     # The wider the arena beyond the usual 40, the higher and further back the camera, so the
     # player sees about as much of it on every level.
     grow = max(0, max(hx, hz) - 20)
     height, back = round(25 + 0.8 * grow, 1), round(-13 - 0.4 * grow, 1)
-    px, pz = spec["spawns"][0]
+    px, pz = layout["spawns"][0]
     objects.append({"id": "camera-rig", "name": "Camera Rig", "position": [px, 0, pz], "components": [
         {"type": "Follower", "fields": {"_followTarget": ref("player"), "_updateMode": "LATEUPDATE", "_followMode": "LERP",
                                         "_isMove": True, "_isRotate": False, "_speed": 6}}],
         "children": [{"name": "Main Camera", "position": [0, height, back], "rotation": [62, 0, 0], "components": [
-            {"type": "Camera", "fields": {"fieldOfView": 50, "near": 0.5, "far": 150, "background": spec["look"]["sky"]}}]},
+            {"type": "Camera", "fields": {"fieldOfView": 50, "near": 0.5, "far": 150, "background": layout["look"]["sky"]}}]},
             {"id": "confetti", "name": "Confetti", "position": [0, 6, 2], "active": False, "children": [
                 {"template": "fx-confetti", "position": [-5, 0, 0]}, {"template": "fx-confetti", "position": [5, 0, 0]}]}]})
 
-    count = len(spec["spawns"])
+    count = len(layout["spawns"])
     objects.append({"name": "Debug", "components": [{"type": "SimpleScreenshoter"}]})
     objects.append({"id": "round", "name": "Round", "components": [
-        {"type": "RaundTimer", "fields": {"_time": spec["time"]}},
+        {"type": "RaundTimer", "fields": {"_time": layout["time"]}},
         # Every gorilla counts once, the starting lava ones included, so the round ends when all are lava.
         {"type": "RaundSpectator", "fields": {"_raundTimer": ref("round"), "_monyetCount": count}},
         {"type": "MoneyManager", "fields": {"_playerLavaStatus": ref("player"), "_raundSpectator": ref("round")}}]})
-    objects += level_screens(index, count, spec["title"])
+    objects += level_screens(index, count, layout["title"])
     return {"name": f"Level {index}", "objects": objects}
 
 
 def summary(index):
-    spec = LEVELS[index]
-    lava = ", ".join("player" if n == 0 else f"opponent {n}" for n in spec["lava"])
-    hx, hz = spec["half"]
-    return (f"{index} {spec['title']:<14} {2 * hx:g}x{2 * hz:g}  gorillas {len(spec['spawns'])}  lava: {lava:<22} "
-            f"time {spec['time']}  speed {spec['speed']}  chase {spec['chase']}  obstacles {len(spec['obstacles'])}  "
-            f"zones {len(spec['zones'])}  pickups {len(spec['pickups'])}  coins {spec['coins']}  carriers {len(spec['carriers'])}")
+    layout = LEVELS[index]
+    lava = ", ".join("player" if n == 0 else f"opponent {n}" for n in layout["lava"])
+    hx, hz = layout["half"]
+    return (f"{index} {layout['title']:<14} {2 * hx:g}x{2 * hz:g}  gorillas {len(layout['spawns'])}  lava: {lava:<22} "
+            f"time {layout['time']}  speed {layout['speed']}  chase {layout['chase']}  obstacles {len(layout['obstacles'])}  "
+            f"zones {len(layout['zones'])}  pickups {len(layout['pickups'])}  coins {layout['coins']}  carriers {len(layout['carriers'])}")
 
 
 if __name__ == "__main__":
