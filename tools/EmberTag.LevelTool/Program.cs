@@ -1,0 +1,4 @@
+using System.CommandLine;
+using EmberTag.LevelTool;
+
+return ToolCommand.Build().Parse(args).Invoke();
