@@ -43,10 +43,13 @@ internal static class ContentTool
     }
 
     /// <summary>Builds, checks and writes everything; returns the paths that changed.</summary>
-    public static List<string> Write(string contentRoot)
+    public static List<string> Write(string contentRoot) => Write(contentRoot, ShippedLayouts.All);
+
+    /// <summary>Builds, checks and writes the given layouts and the interface; returns the paths that changed.</summary>
+    public static List<string> Write(string contentRoot, IReadOnlyList<LevelLayout> layouts)
     {
         var changed = new List<string>();
-        foreach (var file in Build(contentRoot))
+        foreach (var file in Build(contentRoot, layouts))
         {
             var target = Path.Combine(contentRoot, file.Path);
             if (File.Exists(target) && File.ReadAllText(target) == file.Text)
@@ -95,7 +98,12 @@ internal static class ContentTool
         return "differs";
     }
 
-    private static string Show(string? line) => line is null ? "nothing (the file ends)" : line.Trim();
+    private static string Show(string? line) => line switch
+    {
+        null => "nothing (the file ends)",
+        "" => "an empty line",
+        _ => line.Trim(),
+    };
 
     /// <summary>Writes beside the target and moves it into place, so a file is never left half-written.</summary>
     private static void WriteFile(string root, GeneratedFile file)

@@ -8,7 +8,7 @@ namespace EmberTag.LevelTool.Json;
 /// stays whole, anything with a decimal becomes decimal, and division is always decimal. So an
 /// arena 36 wide writes <c>36</c> while one 35.0 wide writes <c>35.0</c>, as the shipped files do.
 /// </summary>
-internal readonly record struct Num(double Value, bool IsDecimal)
+public readonly record struct Num(double Value, bool IsDecimal)
 {
     public static implicit operator Num(int value) => new(value, false);
 

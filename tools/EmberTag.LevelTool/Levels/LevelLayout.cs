@@ -7,7 +7,7 @@ namespace EmberTag.LevelTool.Levels;
 /// Spawns list the player's first; <see cref="Lava"/> and <see cref="Carriers"/> index them (0 is
 /// the player, n is opponent n).
 /// </summary>
-internal sealed record LevelLayout
+public sealed record LevelLayout
 {
     public required int Index { get; init; }
 

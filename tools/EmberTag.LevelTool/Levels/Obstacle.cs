@@ -3,7 +3,7 @@ using EmberTag.LevelTool.Json;
 namespace EmberTag.LevelTool.Levels;
 
 /// <summary>A box standing on the floor: centre (x, z), footprint size, height and look.</summary>
-internal sealed record Obstacle(Num X, Num Z, Num SizeX, Num SizeZ, Num Height, ObstacleLook Look)
+public sealed record Obstacle(Num X, Num Z, Num SizeX, Num SizeZ, Num Height, ObstacleLook Look)
 {
     public static Obstacle Crate(Num x, Num z, Num? size = null, Num? height = null) =>
         new(x, z, size ?? 2.0, size ?? 2.0, height ?? 2.0, ObstacleLook.Crate);

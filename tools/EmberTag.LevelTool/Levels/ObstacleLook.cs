@@ -1,7 +1,7 @@
 namespace EmberTag.LevelTool.Levels;
 
 /// <summary>What an obstacle looks like; each names its model template.</summary>
-internal enum ObstacleLook
+public enum ObstacleLook
 {
     Crate,
     Rock,

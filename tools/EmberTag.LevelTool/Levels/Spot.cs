@@ -3,7 +3,7 @@ using EmberTag.LevelTool.Json;
 namespace EmberTag.LevelTool.Levels;
 
 /// <summary>A point on an arena's floor, (x, z).</summary>
-internal readonly record struct Spot(Num X, Num Z)
+public readonly record struct Spot(Num X, Num Z)
 {
     public static implicit operator Spot((Num X, Num Z) p) => new(p.X, p.Z);
 
