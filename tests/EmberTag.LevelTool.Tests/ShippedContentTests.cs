@@ -38,7 +38,8 @@ public sealed class ShippedContentTests
     [InlineData("same\ntext\n", "same\ntext\n", null)]
     [InlineData("a\nb\nc\n", "a\nB\nc\n", "line 2 has b where the tool writes B")]
     [InlineData("a\nb", "a\nb\nc", "line 3 has nothing (the file ends) where the tool writes c")]
-    [InlineData("a\nb\n", "a\nb", "line 3 has an empty line where the tool writes nothing (the file ends)")]
+    [InlineData("a\n\nb\n", "a\nb\n", "line 2 has an empty line where the tool writes b")]
+    [InlineData("a\nb", "a\nb\n", "the last line has no line break after it, the tool writes one")]
     public void A_difference_is_reported_at_its_first_line(string onDisk, string generated, string? expected) =>
         Assert.Equal(expected, ContentTool.FirstDifference(onDisk, generated));
 }

@@ -86,8 +86,8 @@ internal static class ContentTool
     {
         if (onDisk == generated)
             return null;
-        var have = onDisk.Split('\n');
-        var want = generated.Split('\n');
+        var have = Lines(onDisk);
+        var want = Lines(generated);
         for (var i = 0; i < Math.Max(have.Length, want.Length); i++)
         {
             var h = i < have.Length ? have[i] : null;
@@ -95,8 +95,12 @@ internal static class ContentTool
             if (h != w)
                 return $"line {i + 1} has {Show(h)} where the tool writes {Show(w)}";
         }
-        return "differs";
+        return generated.EndsWith('\n')
+            ? "the last line has no line break after it, the tool writes one"
+            : "the last line has a line break after it, the tool writes none";
     }
+
+    private static string[] Lines(string text) => (text.EndsWith('\n') ? text[..^1] : text).Split('\n');
 
     private static string Show(string? line) => line switch
     {

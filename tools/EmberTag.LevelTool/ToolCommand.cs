@@ -7,7 +7,8 @@ namespace EmberTag.LevelTool;
 /// <summary>
 /// The command line: with no options it lays out and writes every level and interface file; with
 /// --check it only verifies that the content folder holds exactly what it would write. Exit codes:
-/// 0 all good, 2 a refused layout, bad data or content that differs, 1 no content folder to work on.
+/// 0 all good, 2 a refused layout, bad data, a bad option or content that differs, 1 no
+/// repository to find the content folder in.
 /// </summary>
 internal static class ToolCommand
 {
@@ -25,10 +26,15 @@ internal static class ToolCommand
 
     public static int Run(bool checkOnly, string? contentOption, TextWriter output, TextWriter errors)
     {
-        var contentRoot = contentOption ?? FindContent();
-        if (contentRoot is null || !File.Exists(Path.Combine(contentRoot, "levels", "levels.json")))
+        if (contentOption is not null && !File.Exists(Path.Combine(contentOption, "levels", "levels.json")))
         {
-            errors.WriteLine($"embertag-levels: no content folder with levels/levels.json {(contentRoot is null ? "above this program or the working folder" : $"at {contentRoot}")}; give one with --content DIR; nothing was written");
+            errors.WriteLine($"embertag-levels: --content {contentOption} is not a content folder (it has no levels/levels.json); nothing was written");
+            return 2;
+        }
+        var contentRoot = contentOption ?? FindContent();
+        if (contentRoot is null)
+        {
+            errors.WriteLine("embertag-levels: no repository with a content folder above this program or the working folder; give one with --content DIR; nothing was written");
             return 1;
         }
         try

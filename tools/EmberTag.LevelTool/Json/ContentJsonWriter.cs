@@ -6,9 +6,10 @@ namespace EmberTag.LevelTool.Json;
 
 /// <summary>
 /// Writes a tree of <see cref="JsonMap"/>s and lists the way the content files are laid out: one
-/// value per line indented by one space per level, <c>", "</c>-free item ends (<c>","</c> then a
-/// new line), <c>": "</c> after keys, empty lists and maps as <c>[]</c> and <c>{}</c>, and every
-/// character past ASCII escaped. The interface files also keep lists of plain numbers on one line.
+/// value per line, indented by one space per level, items ended by a bare comma, <c>": "</c> after
+/// keys, empty lists and maps as <c>[]</c> and <c>{}</c>, and every character outside printable
+/// ASCII escaped. The interface files also keep lists of plain numbers on one line, as
+/// <c>[0, 0.5]</c>.
 /// </summary>
 internal static class ContentJsonWriter
 {
