@@ -37,19 +37,12 @@ public sealed class ExternalInfluensController : Component
     protected override void OnStart()
     {
         // Unlike everything else, this one subscribes before its first frame rather than at creation.
-        _gameManager.PickUpSpeedBonusEvent += OnPickUpSpeed;
-        _gameManager.SpeedDownEffectExitEvent += OnSpeedDownExit;
-        _gameManager.SpeedDownEffectEnterEvent += OnSpeedDownEnter;
+        var manager = _gameManager;
+        Subscribe(() => manager.PickUpSpeedBonusEvent += OnPickUpSpeed, () => manager.PickUpSpeedBonusEvent -= OnPickUpSpeed);
+        Subscribe(() => manager.SpeedDownEffectExitEvent += OnSpeedDownExit, () => manager.SpeedDownEffectExitEvent -= OnSpeedDownExit);
+        Subscribe(() => manager.SpeedDownEffectEnterEvent += OnSpeedDownEnter, () => manager.SpeedDownEffectEnterEvent -= OnSpeedDownEnter);
         _speedUpTimer = _speedUpDuration;
         _speedDownTimer = _speedDownDuration;
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        _gameManager.PickUpSpeedBonusEvent -= OnPickUpSpeed;
-        _gameManager.SpeedDownEffectExitEvent -= OnSpeedDownExit;
-        _gameManager.SpeedDownEffectEnterEvent -= OnSpeedDownEnter;
     }
 
     /// <inheritdoc />
