@@ -19,8 +19,8 @@ internal static class ShippedLayouts
         Index = 1, Title = "Meadow", Half = (17.5, 17.5),
         Look = new("#86c5ee", "#fff4e1", [52, -35, 0], "#3e7d3c")
         {
-            Dress = new("#78bd52", "Lawn", "#e9e2cf", "#c9b48e",
-                [new("model-tree", 3.5, 7, 1.3, 1.9), new("model-tree", 4, 8, 1.5, 2.1), new("model-flower-bush", 1.5, 3.5, 0.9, 1.3)]) { Spacing = 6 },
+            Dress = new("#66ad49", "Lawn", "#e9e2cf", "#c9b48e",
+                [new("model-tree", 3.5, 7, 1.3, 1.9), new("model-tree", 4, 8, 1.5, 2.1), new("model-flower-bush", 2, 3.5, 0.9, 1.3)]) { Spacing = 6 },
         },
         Obstacles = [Crate(-8, -8), Crate(8, -8), Crate(-8, 8), Crate(8, 8)],
         Spawns = [P(0, -12), P(-12, 2), P(12, 2), P(0, 13), P(-5, -3)],
@@ -36,7 +36,7 @@ internal static class ShippedLayouts
         Look = new("#7ebeeb", "#fff0d8", [50, -20, 0], "#6b6f5a")
         {
             Dress = new("#a9a69c", "Slabs", "#6f8796", "#c9a23a",
-                [new("model-crate-stack", 1.8, 5, 0.9, 1.2), new("model-barrel", 1.2, 3, 0.9, 1.1), new("model-barrel", 1.5, 4, 0.9, 1.1),
+                [new("model-crate-stack", 2, 5, 0.9, 1.2), new("model-barrel", 2, 3, 0.9, 1.1), new("model-barrel", 2, 4, 0.9, 1.1),
                  new("model-tree", 4, 7, 1.3, 1.7)]) { Spacing = 5, Corner = "model-lamp-post" },
         },
         Obstacles = [Crate(0, 0, 4), Crate(-12, 0), Crate(12, 0), Rock(-6, 11), Rock(6, -11),
@@ -57,8 +57,8 @@ internal static class ShippedLayouts
         Look = new("#9fd0ea", "#fff1c8", [60, -50, 0], "#b0a058")
         {
             Ground = "#6e5a3a",
-            Dress = new("#d4b06a", "Earth", "#b37850", "#d39c6c",
-                [new("model-acacia", 3.5, 8, 1.0, 1.4), new("model-grass-tuft", 1.2, 4, 1.0, 1.6), new("model-grass-tuft", 1.2, 5, 1.0, 1.6),
+            Dress = new("#c2a266", "Earth", "#b37850", "#d39c6c",
+                [new("model-acacia", 3.5, 8, 1.0, 1.4), new("model-grass-tuft", 2, 4, 1.0, 1.6), new("model-grass-tuft", 2, 5, 1.0, 1.6),
                  new("model-termite-mound", 2, 6, 0.8, 1.2)]) { Spacing = 5 },
         },
         Obstacles = [Wall(-8, 4, 1.5, 5), Wall(8, -4, 1.5, 5), Rock(-16, -10, 3), Rock(16, 10, 3),
@@ -84,8 +84,8 @@ internal static class ShippedLayouts
             Look = new("#a9c7dc", "#f4f0e8", [45, 30, 0], "#4f7f4a")
             {
                 Ambient = "#7c8aa0",
-                Dress = new("#8f9c78", "Flagstones", "#6f7074", "#8c8d92",
-                    [new("model-pine", 3.5, 8, 1.0, 1.5), new("model-standing-stone", 1.5, 4, 0.9, 1.3)]) { Spacing = 6, Corner = "model-trilithon" },
+                Dress = new("#86947a", "Flagstones", "#6f7074", "#8c8d92",
+                    [new("model-pine", 3.5, 8, 1.0, 1.5), new("model-standing-stone", 2, 4, 0.9, 1.3)]) { Spacing = 6, Corner = "model-trilithon" },
             },
             Obstacles = [.. ring, Crate(-14, -14, 2.5), Crate(14, 14, 2.5), Crate(-14, 14), Crate(14, -14)],
             Spawns = [P(0, -5), P(-15, -4), P(15, 4), P(-6, 15), P(4, -15), P(5, 15)],
@@ -101,8 +101,8 @@ internal static class ShippedLayouts
         Index = 5, Title = "Courtyard", Half = (20, 20),
         Look = new("#80bce6", "#ffeed6", [55, -60, 0], "#5a7d3a")
         {
-            Dress = new("#c98a62", "Pavers", "#eadfc6", "#c8b48e",
-                [new("model-hedge", 1.3, 1.6, Aligned: true), new("model-hedge", 1.3, 1.6, Aligned: true), new("model-column", 2.5, 4),
+            Dress = new("#b9805f", "Pavers", "#eadfc6", "#c8b48e",
+                [new("model-hedge", 2, 2.5, 1.0, 1.2, Aligned: true), new("model-hedge", 2, 2.5, 1.0, 1.2, Aligned: true), new("model-column", 2.5, 4),
                  new("model-tree", 4, 7, 1.3, 1.8)]) { Spacing = 5.5, Corner = "model-column" },
         },
         Obstacles = [Wall(-8, -5.75, 1.5, 6), Wall(-5.75, -8, 6, 1.5), Wall(8, 5.75, 1.5, 6), Wall(5.75, 8, 6, 1.5),
@@ -122,8 +122,8 @@ internal static class ShippedLayouts
         {
             Ground = "#5e5240",
             Dress = new("#b3a27e", "Gravel", "#6e6558", "#8a8070",
-                [new("model-boulder", 1.5, 6, 0.8, 1.6), new("model-boulder", 2, 7, 1.2, 2.0), new("model-pine", 4, 8, 1.0, 1.4),
-                 new("model-grass-tuft", 1.2, 4, 0.8, 1.2)]) { Spacing = 5.5 },
+                [new("model-boulder", 2, 6, 0.8, 1.6), new("model-boulder", 2, 7, 1.2, 2.0), new("model-pine", 4, 8, 1.0, 1.4),
+                 new("model-grass-tuft", 2, 4, 0.8, 1.2)]) { Spacing = 5.5 },
         },
         Obstacles = [Rock(-11, 14, 3), Rock(-3, 18, 2.5), Rock(7, 13, 3.5), Rock(13, 4, 2.5), Rock(8, -6, 3),
             Rock(-2, -2, 3.5), Rock(-12, -8, 3), Rock(2, -15, 2.5), Rock(-8, -19, 3), Rock(12, -17, 2.5),
@@ -141,8 +141,8 @@ internal static class ShippedLayouts
         Look = new("#f0b889", "#ffc58c", [28, -70, 0], "#46703a")
         {
             Intensity = 0.95, Ambient = "#8a7a8c", Ground = "#5a4636",
-            Dress = new("#a39a9e", "Blocks", "#c49a74", "#ddb892",
-                [new("model-broken-column", 1.5, 4.5, 0.9, 1.2), new("model-arch", 3, 6, 0.9, 1.1), new("model-tree", 4, 7, 1.3, 1.8)])
+            Dress = new("#8e94a0", "Blocks", "#c49a74", "#ddb892",
+                [new("model-broken-column", 2, 4.5, 0.9, 1.2), new("model-arch", 3, 6, 0.9, 1.1), new("model-tree", 4, 7, 1.3, 1.8)])
             {
                 Spacing = 6, Leaves = ["#6f7f34", "#86963f", "#5f6e2c"],
             },
@@ -175,8 +175,8 @@ internal static class ShippedLayouts
             {
                 Ground = "#5a4630",
                 Dress = new("#8f8272", "Boards", "#8e4a3a", "#b57a62",
-                    [new("model-tree", 3.5, 7, 1.3, 1.9), new("model-tree", 4, 8, 1.4, 2.0), new("model-barrel", 1.2, 3, 0.9, 1.1),
-                     new("model-pallet", 1.5, 3.5, 1.0, 1.3)])
+                    [new("model-tree", 3.5, 7, 1.3, 1.9), new("model-tree", 4, 8, 1.4, 2.0), new("model-barrel", 2, 3, 0.9, 1.1),
+                     new("model-pallet", 2, 3.5, 1.0, 1.3)])
                 {
                     Spacing = 5.5, Corner = "model-lamp-post", Leaves = ["#d9822b", "#e8a33a", "#c0612a"],
                 },
@@ -197,7 +197,7 @@ internal static class ShippedLayouts
         {
             Intensity = 0.85, Ambient = "#6a6a98", Ground = "#3c3044",
             Dress = new("#7a7068", "Flags", "#575366", "#726d84",
-                [new("model-torch", 1.2, 2, 1.0, 1.2), new("model-pine", 4, 8, 1.0, 1.5), new("model-pine", 3.5, 7, 1.2, 1.6)])
+                [new("model-torch", 2, 2, 1.0, 1.2), new("model-pine", 4, 8, 1.0, 1.5), new("model-pine", 3.5, 7, 1.2, 1.6)])
             {
                 Spacing = 5, Corner = "model-tower",
             },
