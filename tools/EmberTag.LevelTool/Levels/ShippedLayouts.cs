@@ -33,8 +33,9 @@ internal static class ShippedLayouts
     public static LevelLayout CrateYard() => new()
     {
         Index = 2, Title = "Crate Yard", Half = (18, 18),
-        Look = new("#7ebeeb", "#fff0d8", [50, -20, 0], "#6b6f5a")
+        Look = new("#a7b8c4", "#f4f1ea", [50, -20, 0], "#6b6f5a")
         {
+            Ambient = "#8a949e",
             Dress = new("#a9a69c", "Slabs", "#6f8796", "#c9a23a",
                 [new("model-crate-stack", 2, 5, 0.9, 1.2), new("model-barrel", 2, 3, 0.9, 1.1), new("model-barrel", 2, 4, 0.9, 1.1),
                  new("model-tree", 4, 7, 1.3, 1.7)]) { Spacing = 5, Corner = "model-lamp-post" },
@@ -99,8 +100,9 @@ internal static class ShippedLayouts
     public static LevelLayout Courtyard() => new()
     {
         Index = 5, Title = "Courtyard", Half = (20, 20),
-        Look = new("#80bce6", "#ffeed6", [55, -60, 0], "#5a7d3a")
+        Look = new("#5fa8e8", "#fff0d0", [55, -60, 0], "#5a7d3a")
         {
+            Ambient = "#7890b8",
             Dress = new("#b9805f", "Pavers", "#eadfc6", "#c8b48e",
                 [new("model-hedge", 2, 2.5, 1.0, 1.2, Aligned: true), new("model-hedge", 2, 2.5, 1.0, 1.2, Aligned: true), new("model-column", 2.5, 4),
                  new("model-tree", 4, 7, 1.3, 1.8)]) { Spacing = 5.5, Corner = "model-column" },
@@ -171,9 +173,9 @@ internal static class ShippedLayouts
         return new()
         {
             Index = 8, Title = "Autumn Depot", Half = (22, 19),
-            Look = new("#b4cbe0", "#ffdcaa", [40, 40, 0], "#8a6a2e")
+            Look = new("#d8c8a8", "#ffd49a", [40, 40, 0], "#8a6a2e")
             {
-                Ground = "#5a4630",
+                Ambient = "#8c7c74", Ground = "#5a4630",
                 Dress = new("#8f8272", "Boards", "#8e4a3a", "#b57a62",
                     [new("model-tree", 3.5, 7, 1.3, 1.9), new("model-tree", 4, 8, 1.4, 2.0), new("model-barrel", 2, 3, 0.9, 1.1),
                      new("model-pallet", 2, 3.5, 1.0, 1.3)])
