@@ -85,7 +85,7 @@ internal static class ShippedLayouts
             Look = new("#a9c7dc", "#f4f0e8", [45, 30, 0], "#4f7f4a")
             {
                 Ambient = "#7c8aa0",
-                Dress = new("#86947a", "Flagstones", "#6f7074", "#8c8d92",
+                Dress = new("#74876a", "Flagstones", "#6f7074", "#8c8d92",
                     [new("model-pine", 3.5, 8, 1.0, 1.5), new("model-standing-stone", 2, 4, 0.9, 1.3)]) { Spacing = 6, Corner = "model-trilithon" },
             },
             Obstacles = [.. ring, Crate(-14, -14, 2.5), Crate(14, 14, 2.5), Crate(-14, 14), Crate(14, -14)],
@@ -198,7 +198,7 @@ internal static class ShippedLayouts
         Look = new("#7076ad", "#ffa878", [24, 60, 0], "#2f5a36")
         {
             Intensity = 0.85, Ambient = "#6a6a98", Ground = "#3c3044",
-            Dress = new("#7a7068", "Flags", "#575366", "#726d84",
+            Dress = new("#8a8078", "Flags", "#575366", "#726d84",
                 [new("model-torch", 2, 2, 1.0, 1.2), new("model-pine", 4, 8, 1.0, 1.5), new("model-pine", 3.5, 7, 1.2, 1.6)])
             {
                 Spacing = 5, Corner = "model-tower",
