@@ -19,7 +19,7 @@ internal static class ShippedLayouts
         Index = 1, Title = "Meadow", Half = (17.5, 17.5),
         Look = new("#86c5ee", "#fff4e1", [52, -35, 0], "#3e7d3c")
         {
-            Dress = new("#66ad49", "Lawn", "#e9e2cf", "#c9b48e",
+            Dress = new("#579a3e", "Lawn", "#e9e2cf", "#c9b48e",
                 [new("model-tree", 3.5, 7, 1.3, 1.9), new("model-tree", 4, 8, 1.5, 2.1), new("model-flower-bush", 2, 3.5, 0.9, 1.3)]) { Spacing = 6 },
         },
         Obstacles = [Crate(-8, -8), Crate(8, -8), Crate(-8, 8), Crate(8, 8)],
@@ -58,7 +58,7 @@ internal static class ShippedLayouts
         Look = new("#9fd0ea", "#fff1c8", [60, -50, 0], "#b0a058")
         {
             Ground = "#6e5a3a",
-            Dress = new("#c2a266", "Earth", "#b37850", "#d39c6c",
+            Dress = new("#b8965e", "Earth", "#b37850", "#d39c6c",
                 [new("model-acacia", 3.5, 8, 1.0, 1.4), new("model-grass-tuft", 2, 4, 1.0, 1.6), new("model-grass-tuft", 2, 5, 1.0, 1.6),
                  new("model-termite-mound", 2, 6, 0.8, 1.2)]) { Spacing = 5 },
         },
@@ -103,7 +103,7 @@ internal static class ShippedLayouts
         Look = new("#5fa8e8", "#fff0d0", [55, -60, 0], "#5a7d3a")
         {
             Ambient = "#7890b8",
-            Dress = new("#b9805f", "Pavers", "#eadfc6", "#c8b48e",
+            Dress = new("#a8714f", "Pavers", "#eadfc6", "#c8b48e",
                 [new("model-hedge", 2, 2.5, 1.0, 1.2, Aligned: true), new("model-hedge", 2, 2.5, 1.0, 1.2, Aligned: true), new("model-column", 2.5, 4),
                  new("model-tree", 4, 7, 1.3, 1.8)]) { Spacing = 5.5, Corner = "model-column" },
         },
