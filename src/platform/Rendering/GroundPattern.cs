@@ -21,7 +21,7 @@ public enum GroundPattern
     /// <summary>Small square pavers with light joints.</summary>
     Pavers,
 
-    /// <summary>Coarse gravel: fine speckle over patches.</summary>
+    /// <summary>Coarse gravel: a fine speckle over broad patches.</summary>
     Gravel,
 
     /// <summary>Long worn stone blocks in staggered courses.</summary>

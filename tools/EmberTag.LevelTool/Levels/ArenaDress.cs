@@ -11,6 +11,9 @@ public sealed record ArenaDress(string Floor, string Pattern, string Wall, strin
 
     public string? Corner { get; init; }
 
+    /// <summary>The rocks' four colours (stone, side, pebble, moss); the template's own when left out.</summary>
+    public IReadOnlyList<string>? Rock { get; init; }
+
     /// <summary>The trees' three leaf colours (main crown, top, side); the template's own when left out.</summary>
     public IReadOnlyList<string>? Leaves { get; init; }
 }

@@ -71,6 +71,15 @@ internal static class ArenaFrame
         return look;
     }
 
+    /// <summary>A rock's model in the arena's own stone, where the dress names one.</summary>
+    public static JsonMap RockLook(ArenaDress dress, object[] position, object[] scale)
+    {
+        var look = Look("model-obstacle-rock", position, scale);
+        if (dress.Rock is { } rock)
+            look["set"] = new object[] { Recolour("big", rock[0]), Recolour("side", rock[1]), Recolour("pebble", rock[2]), Recolour("moss", rock[3]) };
+        return look;
+    }
+
     private static JsonMap Recolour(string inner, string color, JsonMap? more = null)
     {
         var fields = new JsonMap { ["color"] = color };

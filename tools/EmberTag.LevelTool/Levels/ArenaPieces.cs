@@ -25,9 +25,12 @@ internal static class ArenaPieces
             },
             ["children"] = new object[]
             {
-                o.Look == ObstacleLook.Wall
-                    ? WallLook(dress, new object[] { 0, -o.Height / 2, 0 }, new object[] { o.SizeX, o.Height, o.SizeZ })
-                    : Look(template, new object[] { 0, -o.Height / 2, 0 }, new object[] { o.SizeX, o.Height, o.SizeZ }),
+                o.Look switch
+                {
+                    ObstacleLook.Wall => WallLook(dress, new object[] { 0, -o.Height / 2, 0 }, new object[] { o.SizeX, o.Height, o.SizeZ }),
+                    ObstacleLook.Rock => RockLook(dress, new object[] { 0, -o.Height / 2, 0 }, new object[] { o.SizeX, o.Height, o.SizeZ }),
+                    _ => Look(template, new object[] { 0, -o.Height / 2, 0 }, new object[] { o.SizeX, o.Height, o.SizeZ }),
+                },
             },
         };
     }

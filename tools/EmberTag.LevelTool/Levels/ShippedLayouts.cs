@@ -60,7 +60,10 @@ internal static class ShippedLayouts
             Ground = "#6e5a3a",
             Dress = new("#b8965e", "Earth", "#b37850", "#d39c6c",
                 [new("model-acacia", 3.5, 8, 1.0, 1.4), new("model-grass-tuft", 2, 4, 1.0, 1.6), new("model-grass-tuft", 2, 5, 1.0, 1.6),
-                 new("model-termite-mound", 2, 6, 0.8, 1.2)]) { Spacing = 5 },
+                 new("model-termite-mound", 2, 6, 0.8, 1.2)])
+            {
+                Spacing = 5, Rock = ["#b0714e", "#955c3e", "#c4875f", "#a39a52"],
+            },
         },
         Obstacles = [Wall(-8, 4, 1.5, 5), Wall(8, -4, 1.5, 5), Rock(-16, -10, 3), Rock(16, 10, 3),
             Rock(-16, 11), Rock(16, -11), Crate(0, 12), Crate(0, -12), Rock(-8, -10), Rock(8, 10)],
@@ -123,9 +126,12 @@ internal static class ShippedLayouts
         Look = new("#c2d5e2", "#fbe9cf", [48, 15, 0], "#7a7250")
         {
             Ground = "#5e5240",
-            Dress = new("#b3a27e", "Gravel", "#6e6558", "#8a8070",
+            Dress = new("#a39580", "Gravel", "#6e6558", "#8a8070",
                 [new("model-boulder", 2, 6, 0.8, 1.6), new("model-boulder", 2, 7, 1.2, 2.0), new("model-pine", 4, 8, 1.0, 1.4),
-                 new("model-grass-tuft", 2, 4, 0.8, 1.2)]) { Spacing = 5.5 },
+                 new("model-grass-tuft", 2, 4, 0.8, 1.2)])
+            {
+                Spacing = 5.5, Rock = ["#857c72", "#716961", "#9a9186", "#7f8a4a"],
+            },
         },
         Obstacles = [Rock(-11, 14, 3), Rock(-3, 18, 2.5), Rock(7, 13, 3.5), Rock(13, 4, 2.5), Rock(8, -6, 3),
             Rock(-2, -2, 3.5), Rock(-12, -8, 3), Rock(2, -15, 2.5), Rock(-8, -19, 3), Rock(12, -17, 2.5),
@@ -201,7 +207,7 @@ internal static class ShippedLayouts
             Dress = new("#8a8078", "Flags", "#575366", "#726d84",
                 [new("model-torch", 2, 2, 1.0, 1.2), new("model-pine", 4, 8, 1.0, 1.5), new("model-pine", 3.5, 7, 1.2, 1.6)])
             {
-                Spacing = 5, Corner = "model-tower",
+                Spacing = 5, Corner = "model-tower", Rock = ["#5f6070", "#4e4f5e", "#72738a", "#4a6a4a"],
             },
         },
         Obstacles = [Wall(-4.5, 7, 5, 1.5), Wall(4.5, 7, 5, 1.5), Wall(-4.5, -7, 5, 1.5), Wall(4.5, -7, 5, 1.5),
