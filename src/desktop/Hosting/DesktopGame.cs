@@ -78,7 +78,7 @@ internal sealed class DesktopGame : IDisposable
             _input.Feed(World, pointerFree: !ui.IsPressOnUi);
 
         World.Clock.TimeScale = _paused ? 0 : 1;
-        World.StepRealTime(Raylib.GetFrameTime());
+        World.StepRealTime(_settings.FixedStep ? HeadlessHost.FrameDuration : Raylib.GetFrameTime());
         if (_settings.Autoplay && !_paused)
             AutoPress();
         HandlePauseRequests();

@@ -15,7 +15,7 @@ internal static class Session
     public static World Open(LaunchSettings settings, IKeyboard? keyboard = null)
     {
         var log = new StandardErrorLog();
-        var store = new JsonFileStore(Path.Combine(settings.DataFolder, ProgressFile), log);
+        IKeyValueStore store = settings.ProgressInMemory ? new MemoryStore() : new JsonFileStore(Path.Combine(settings.DataFolder, ProgressFile), log);
         return GameWorld.Create(GameWorld.ShippedContent, store, log, keyboard, settings.Seed, settings.Debug);
     }
 

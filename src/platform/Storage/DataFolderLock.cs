@@ -16,11 +16,12 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>
     /// Takes the lock on <paramref name="folder"/>, making the folder if needed. Returns null and
-    /// sets <paramref name="refusal"/> to one line saying why when another copy holds it or the
-    /// folder cannot be used.
+    /// sets <paramref name="refusal"/> to one line saying why when another copy holds it (then
+    /// <paramref name="inUse"/> is true) or the folder cannot be used.
     /// </summary>
-    public static DataFolderLock? TryAcquire(string folder, out string refusal)
+    public static DataFolderLock? TryAcquire(string folder, out string refusal, out bool inUse)
     {
+        inUse = false;
         var path = Path.Combine(folder, FileName);
         try
         {
@@ -31,6 +32,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (IOException) when (File.Exists(path))
         {
+            inUse = true;
             refusal = $"another copy of the game is running on the data folder {folder} (it holds {FileName}); close it first, or give this one another folder with --data-dir";
             return null;
         }

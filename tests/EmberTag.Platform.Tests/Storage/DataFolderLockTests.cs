@@ -11,16 +11,17 @@ public sealed class DataFolderLockTests : IDisposable
     [Fact]
     public void A_second_holder_is_refused_with_one_line_until_the_first_lets_go()
     {
-        var first = DataFolderLock.TryAcquire(_folder.FullName, out _);
+        var first = DataFolderLock.TryAcquire(_folder.FullName, out _, out _);
         Assert.NotNull(first);
 
-        Assert.Null(DataFolderLock.TryAcquire(_folder.FullName, out var refusal));
+        Assert.Null(DataFolderLock.TryAcquire(_folder.FullName, out var refusal, out var inUse));
+        Assert.True(inUse);
         Assert.Contains("another copy", refusal, StringComparison.Ordinal);
         Assert.Contains(_folder.FullName, refusal, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', refusal);
 
         first.Dispose();
-        using var second = DataFolderLock.TryAcquire(_folder.FullName, out _);
+        using var second = DataFolderLock.TryAcquire(_folder.FullName, out _, out _);
         Assert.NotNull(second);
     }
 
@@ -30,7 +31,8 @@ public sealed class DataFolderLockTests : IDisposable
         var file = Path.Combine(_folder.FullName, "not-a-folder");
         File.WriteAllText(file, "");
 
-        Assert.Null(DataFolderLock.TryAcquire(file, out var refusal));
+        Assert.Null(DataFolderLock.TryAcquire(file, out var refusal, out var inUse));
+        Assert.False(inUse);
         Assert.Contains("cannot be used", refusal, StringComparison.Ordinal);
     }
 }
