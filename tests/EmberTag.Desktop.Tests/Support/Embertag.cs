@@ -9,7 +9,7 @@ internal static class Embertag
 
     public static string Program => Path.Combine(AppContext.BaseDirectory, "embertag.dll");
 
-    public static Result Run(IEnumerable<string> arguments, string? wrapper = null, IEnumerable<string>? wrapperArguments = null, int timeoutSeconds = 120)
+    public static Result Run(IEnumerable<string> arguments, string? wrapper = null, IEnumerable<string>? wrapperArguments = null, int timeoutSeconds = 120, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(wrapper ?? "dotnet")
         {
@@ -17,6 +17,13 @@ internal static class Embertag
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
         foreach (var argument in wrapperArguments ?? [])
             start.ArgumentList.Add(argument);
         if (wrapper is not null)
