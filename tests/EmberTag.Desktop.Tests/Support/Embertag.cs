@@ -43,6 +43,23 @@ internal static class Embertag
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
 
+    /// <summary>Runs any program, for a test that needs a shell around the game.</summary>
+    public static Result RunCommand(string program, IEnumerable<string> arguments, int timeoutSeconds = 120)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in arguments)
+            start.ArgumentList.Add(argument);
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{program} did not finish in {timeoutSeconds} s");
+        }
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
     /// <summary>Finds a program on the PATH, or null.</summary>
     public static string? OnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "")
