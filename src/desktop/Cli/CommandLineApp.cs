@@ -1,6 +1,7 @@
 using System.CommandLine;
 using EmberTag.Desktop.Hosting;
 using EmberTag.Desktop.Rendering;
+using EmberTag.Desktop.Replays;
 using EmberTag.Desktop.Simulation;
 using EmberTag.Desktop.Ui;
 using EmberTag.Platform.Levels;
@@ -22,6 +23,7 @@ internal static class CommandLineApp
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles it)" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autopilot play in the window" };
         var screenshot = new ValueOption<string?>("--screenshot", Accepts.OutputFile, ValueParsers.OutputFile) { Description = "Save a PNG of the window after --at seconds of game time, then exit", HelpName = "FILE" };
+        var record = new ValueOption<string?>("--record", Accepts.OutputFile, ValueParsers.OutputFile) { Description = "Record the game (seed, saved progress, every frame's time step and input) into FILE, for embertag replay", HelpName = "FILE" };
         var fixedStep = new Option<bool>("--fixed-step") { Description = "Step the window at exactly 1/60 s of game time per frame, so --seed repeats (implied by --screenshot)" };
         var at = new ValueOption<float?>("--at", Accepts.Seconds, ValueParsers.Seconds) { Description = "When to take --screenshot, in seconds of game time", HelpName = "SECONDS" };
 
@@ -34,7 +36,7 @@ internal static class CommandLineApp
 
         var root = new RootCommand("EmberTag: lava tag between gorillas")
         {
-            dataDir, seed, debug, headless, seconds, window, fullscreen, autoplay, screenshot, at, fixedStep, uiShowcase, showcase, renderBenchmark, tour,
+            dataDir, seed, debug, headless, seconds, window, fullscreen, autoplay, screenshot, at, fixedStep, record, uiShowcase, showcase, renderBenchmark, tour,
         };
         root.Validators.Add(result =>
         {
@@ -44,8 +46,8 @@ internal static class CommandLineApp
             else if ((result.ValueOrDefault(screenshot) is null) != (result.ValueOrDefault(at) is null))
                 result.AddError("--screenshot FILE and --at SECONDS go together: give both or neither");
             else if (result.ValueOrDefault(headless) && (result.ValueOrDefault(screenshot) is not null || result.ValueOrDefault(window) is not null
-                    || result.ValueOrDefault(fullscreen) || result.ValueOrDefault(autoplay) || result.ValueOrDefault(tour) is not null || result.ValueOrDefault(renderBenchmark) || result.ValueOrDefault(showcase) is not null))
-                result.AddError("--screenshot, --window, --fullscreen, --autoplay and the drawing tools need a window; leave out --headless");
+                    || result.ValueOrDefault(fullscreen) || result.ValueOrDefault(autoplay) || result.ValueOrDefault(tour) is not null || result.ValueOrDefault(renderBenchmark) || result.ValueOrDefault(showcase) is not null || result.ValueOrDefault(record) is not null))
+                result.AddError("--screenshot, --window, --fullscreen, --autoplay, --record and the drawing tools need a window; leave out --headless");
         });
         root.SetAction(parse =>
         {
@@ -53,7 +55,8 @@ internal static class CommandLineApp
                 return UiShowcase.Run(showcaseFolder);
             var settings = new LaunchSettings(
                 DataFolder.Resolve(parse.GetValue(dataDir)),
-                parse.GetValue(seed),
+                // A recording needs its seed; one is drawn when none was given.
+                parse.GetValue(seed) ?? (parse.GetValue(record) is null ? null : Random.Shared.Next()),
                 parse.GetValue(debug),
                 parse.GetValue(seconds))
             {
@@ -65,6 +68,7 @@ internal static class CommandLineApp
                 ScreenshotAt = parse.GetValue(at) ?? 0,
                 Showcase = parse.GetValue(showcase),
                 RenderBenchmark = parse.GetValue(renderBenchmark),
+                Record = parse.GetValue(record) is { } recording ? Path.GetFullPath(recording) : null,
                 FixedStep = parse.GetValue(fixedStep) || parse.GetValue(screenshot) is not null,
                 ProgressInMemory = parse.GetValue(dataDir) is null && (parse.GetValue(autoplay) || parse.GetValue(tour) is not null || parse.GetValue(screenshot) is not null),
             };
@@ -86,6 +90,7 @@ internal static class CommandLineApp
             return Run(() => windowed ? WindowHost.Run(settings) : HeadlessHost.Run(settings));
         });
         root.Subcommands.Add(BuildSimulate());
+        root.Subcommands.Add(BuildReplay());
         return root;
     }
 
@@ -108,6 +113,52 @@ internal static class CommandLineApp
             return 0;
         }));
         return simulate;
+    }
+
+    private static Command BuildReplay()
+    {
+        var file = new Argument<string>("FILE")
+        {
+            Description = "A recording made with --record",
+            CustomParser = result =>
+            {
+                var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+                if (ValueParsers.InputFile(text) is (true, { } found))
+                    return found;
+                result.AddError($"replay takes {Accepts.InputFile}, a recording made with --record, not {CommandLineText.Excerpt(text)}");
+                return "";
+            },
+        };
+        var headless = new Option<bool>("--headless") { Description = "Play it without a window" };
+        var screenshot = new ValueOption<string?>("--screenshot", Accepts.OutputFile, ValueParsers.OutputFile) { Description = "Save a PNG of the window after --at seconds of game time, then stop", HelpName = "FILE" };
+        var at = new ValueOption<float?>("--at", Accepts.Seconds, ValueParsers.Seconds) { Description = "When to take --screenshot, in seconds of game time", HelpName = "SECONDS" };
+        var replay = new Command("replay", "Play a recording again and print the saved counters it ends with") { file, headless, screenshot, at };
+        replay.Validators.Add(result =>
+        {
+            if ((result.ValueOrDefault(screenshot) is null) != (result.ValueOrDefault(at) is null))
+                result.AddError("--screenshot FILE and --at SECONDS go together: give both or neither");
+            else if (result.ValueOrDefault(headless) && result.ValueOrDefault(screenshot) is not null)
+                result.AddError("--screenshot needs a window; leave out --headless");
+        });
+        replay.SetAction(parse =>
+        {
+            var windowed = !parse.GetValue(headless);
+            if (windowed && StartChecks.NoDisplay() is { } noDisplay)
+            {
+                Console.Error.WriteLine(noDisplay);
+                return StartChecks.MissingEnvironment;
+            }
+            try
+            {
+                return Run(() => ReplayHost.Run(parse.GetValue(file)!, !windowed, parse.GetValue(screenshot) is { } shot ? Path.GetFullPath(shot) : null, parse.GetValue(at) ?? 0, Console.Out));
+            }
+            catch (InvalidDataException e)
+            {
+                Console.Error.WriteLine($"embertag: {e.Message}");
+                return CommandLineRun.BadInput;
+            }
+        });
+        return replay;
     }
 
     private static int Run(Func<int> host)

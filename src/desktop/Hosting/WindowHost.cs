@@ -4,6 +4,7 @@ using EmberTag.Desktop.Cli;
 using EmberTag.Desktop.Input;
 using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Rendering.Showcase;
+using EmberTag.Desktop.Replays;
 using EmberTag.Desktop.Settings;
 using EmberTag.Platform.Diagnostics;
 using EmberTag.Platform.Rendering;
@@ -49,7 +50,9 @@ internal static class WindowHost
 
     private static int RunGame(LaunchSettings settings, DesktopSettings remembered, SoundBank sounds)
     {
-        using var game = new DesktopGame(Session.Open(settings, new RaylibKeyboard()), settings, sounds);
+        var world = Session.Open(settings, new RaylibKeyboard());
+        using var recorder = settings.Record is { } recording ? ReplayRecorder.Open(recording, world, settings.Seed ?? 0, settings.Debug, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null;
+        using var game = new DesktopGame(world, settings, sounds, recorder);
         var clock = Stopwatch.StartNew();
         var frames = 0;
         using var signals = new QuitSignals();
