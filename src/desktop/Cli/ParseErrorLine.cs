@@ -9,6 +9,8 @@ internal static class ParseErrorLine
     public static string For(ParseResult parse)
     {
         var error = parse.Errors[0];
+        if (MissingArgument(parse.CommandResult) is { } missing)
+            return $"embertag: {parse.CommandResult.Command.Name} needs {missing.Name}: {missing.Description?.ToLowerInvariant()}";
         var text = error.SymbolResult switch
         {
             OptionResult { Option: IAcceptsValue value } option when option.IdentifierTokenCount > 1 =>
@@ -23,6 +25,9 @@ internal static class ParseErrorLine
         };
         return "embertag: " + text;
     }
+
+    private static Argument? MissingArgument(CommandResult command) =>
+        command.Command.Arguments.FirstOrDefault(argument => command.GetResult(argument) is null or { Tokens.Count: 0 });
 
     private static string CommandName(ParseResult parse) =>
         parse.CommandResult.Command is RootCommand ? "embertag" : "embertag " + parse.CommandResult.Command.Name;

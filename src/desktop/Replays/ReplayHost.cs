@@ -97,6 +97,10 @@ internal static class ReplayHost
             if (shoot)
                 break;
         }
+        // The recording goes on to its closing line; its saved counters are the ones to compare.
+        foreach (var _ in reader.Frames())
+        {
+        }
         return frames;
     }
 }

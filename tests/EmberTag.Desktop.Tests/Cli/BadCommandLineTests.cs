@@ -46,6 +46,12 @@ public sealed class BadCommandLineTests : IDisposable
         { "simulate --rounds 1 --seed x", "--seed" },
         { "simulate --rounds 1 --data-dir|", "--data-dir" },
         { "simulate --rounds 1 --data-dir {file}", "--data-dir" },
+        { "replay", "FILE" },
+        { "replay {dir}/no-such-recording", "replay" },
+        { "replay {file} --screenshot {dir}/a.png", "--at" },
+        { "replay {file} --at abc", "--at" },
+        { "--record|", "--record" },
+        { "--headless --seconds 1 --record {dir}/r.jsonl", "--headless" },
     };
 
     [Theory]
