@@ -86,7 +86,7 @@ public sealed class JsonFileStore : IKeyValueStore
             Discard(temporary);
             // Keep playing on a read-only or full disk, but say so once rather than every save.
             if (!_writeFailed)
-                _log.Warning($"could not save progress to {FilePath}: {e.Message}; playing on with progress kept in memory");
+                _log.Warning($"could not save {FilePath}: {e.Message}; playing on with its values kept in memory");
             _writeFailed = true;
         }
     }
@@ -144,28 +144,28 @@ public sealed class JsonFileStore : IKeyValueStore
         {
             var aside = SaveFileNames.Aside(target, time.GetUtcNow());
             File.Move(target, aside, overwrite: false);
-            _log.Warning($"saved progress in {FilePath} could not be read ({reason}); kept it as {aside} and started from the defaults");
+            _log.Warning($"{FilePath} could not be read ({reason}); kept it as {aside} and started from the defaults");
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"saved progress in {FilePath} could not be read ({reason}) nor moved aside ({moveError.Message}); starting from the defaults");
+            _log.Warning($"{FilePath} could not be read ({reason}) nor moved aside ({moveError.Message}); starting from the defaults");
         }
     }
 
     private void CopyAside(TimeProvider time, List<string> keys)
     {
         var names = string.Join(", ", keys.Select(Quote));
-        var what = keys.Count == 1 ? "key" : "keys";
+        var (what, be) = keys.Count == 1 ? ("key", "is") : ("keys", "are");
         var target = SaveFileNames.Target(FilePath);
         try
         {
             var aside = SaveFileNames.Aside(target, time.GetUtcNow());
             File.Copy(target, aside, overwrite: false);
-            _log.Warning($"saved progress in {FilePath}: {what} {names} not a 32-bit integer; kept a copy as {aside}, {what} {names} start from the default, the other values are kept");
+            _log.Warning($"{FilePath}: the value of {what} {names} {be} not a 32-bit integer; kept a copy of the file as {aside}; {names} {(keys.Count == 1 ? "starts" : "start")} from the default, the other values are kept");
         }
         catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"saved progress in {FilePath}: {what} {names} not a 32-bit integer and no copy could be kept ({copyError.Message}); {what} {names} start from the default, the other values are kept");
+            _log.Warning($"{FilePath}: the value of {what} {names} {be} not a 32-bit integer and no copy of the file could be kept ({copyError.Message}); {names} {(keys.Count == 1 ? "starts" : "start")} from the default, the other values are kept");
         }
     }
 
