@@ -51,6 +51,12 @@ internal static class CommandLineApp
         });
         root.SetAction(parse =>
         {
+            var windowed = !parse.GetValue(headless);
+            if (windowed && StartChecks.NoDisplay() is { } noDisplay)
+            {
+                Console.Error.WriteLine(noDisplay);
+                return StartChecks.MissingEnvironment;
+            }
             if (parse.GetValue(uiShowcase) is { } showcaseFolder)
                 return UiShowcase.Run(showcaseFolder);
             var settings = new LaunchSettings(
@@ -72,12 +78,6 @@ internal static class CommandLineApp
                 FixedStep = parse.GetValue(fixedStep) || parse.GetValue(screenshot) is not null,
                 ProgressInMemory = parse.GetValue(dataDir) is null && (parse.GetValue(autoplay) || parse.GetValue(tour) is not null || parse.GetValue(screenshot) is not null),
             };
-            var windowed = !parse.GetValue(headless);
-            if (windowed && StartChecks.NoDisplay() is { } noDisplay)
-            {
-                Console.Error.WriteLine(noDisplay);
-                return StartChecks.MissingEnvironment;
-            }
             if (settings.RenderBenchmark && settings.Showcase is { } benchScene)
                 return RenderBenchmark.Run(benchScene, settings.Seconds ?? 5f, settings.Seed, Console.Out);
             if (settings.RenderBenchmark)
