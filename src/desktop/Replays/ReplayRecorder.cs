@@ -36,7 +36,8 @@ internal sealed class ReplayRecorder : IDisposable
     /// <summary>Starts a recording of <paramref name="world"/>, just made and not yet stepped, into <paramref name="path"/>.</summary>
     public static ReplayRecorder Open(string path, World world, int seed, bool debug, int width, int height)
     {
-        var writer = new StreamWriter(path, append: false) { AutoFlush = false };
+        // Flushed every line: a game that crashes still leaves each frame it played, which is the point of a bug report.
+        var writer = new StreamWriter(path, append: false) { AutoFlush = true };
         writer.WriteLine(JsonSerializer.Serialize(new ReplayHeader(ReplayHeader.HeaderKind, ReplayHeader.CurrentVersion, seed, debug, width, height, ReplayJson.Progress(world.Store)), ReplayJson.Options));
         return new ReplayRecorder(writer, world);
     }
