@@ -2,6 +2,7 @@ using EmberTag.Desktop.Audio;
 using EmberTag.Desktop.Cli;
 using EmberTag.Desktop.Input;
 using EmberTag.Desktop.Rendering;
+using EmberTag.Desktop.Replays;
 using EmberTag.Desktop.Screens;
 using EmberTag.Desktop.Simulation;
 using EmberTag.Desktop.Ui;
@@ -32,15 +33,17 @@ internal sealed class DesktopGame : IDisposable
     private readonly SoundBank _sounds;
     private readonly GameSounds _gameSounds;
     private readonly PauseScreen _pause;
+    private readonly ReplayRecorder? _recorder;
     private bool _paused;
     private bool _wasFocused;
     private bool _captureFailed;
     private Button? _offered;
     private double _offeredSince;
 
-    public DesktopGame(World world, LaunchSettings settings, SoundBank sounds)
+    public DesktopGame(World world, LaunchSettings settings, SoundBank sounds, ReplayRecorder? recorder = null)
     {
         World = world;
+        _recorder = recorder;
         _settings = settings;
         _sounds = sounds;
         _gameSounds = new GameSounds(sounds);
@@ -61,6 +64,7 @@ internal sealed class DesktopGame : IDisposable
 
     public void Frame()
     {
+        _recorder?.BeginFrame();
         HandleWindowKeys();
         var screen = World.GetSystem<ScreenInfo>();
         screen.Width = Raylib.GetScreenWidth();
@@ -78,7 +82,9 @@ internal sealed class DesktopGame : IDisposable
             _input.Feed(World, pointerFree: !ui.IsPressOnUi);
 
         World.Clock.TimeScale = _paused ? 0 : 1;
-        World.StepRealTime(Raylib.GetFrameTime());
+        var elapsed = _settings.FixedStep ? HeadlessHost.FrameDuration : Raylib.GetFrameTime();
+        _recorder?.BeforeStep(elapsed, _paused);
+        World.StepRealTime(elapsed);
         if (_settings.Autoplay && !_paused)
             AutoPress();
         HandlePauseRequests();
@@ -137,6 +143,7 @@ internal sealed class DesktopGame : IDisposable
 
     private void Press(Button? button)
     {
+        _recorder?.Press();
         if (button is not null && button.Click())
             _sounds.Play(SoundEffect.Button);
     }
