@@ -7,6 +7,7 @@ using EmberTag.Desktop.Rendering.Showcase;
 using EmberTag.Desktop.Settings;
 using EmberTag.Platform.Diagnostics;
 using EmberTag.Platform.Rendering;
+using EmberTag.Platform.Scene;
 using Raylib_cs;
 
 namespace EmberTag.Desktop.Hosting;
@@ -16,6 +17,10 @@ internal static class WindowHost
 {
     public static int Run(LaunchSettings settings)
     {
+        var timeline = new StartupTimeline();
+        timeline.Mark("host");
+        // The world needs no window: it loads its level on another core while the window opens.
+        var opening = settings.Showcase is null ? Task.Run(() => Session.Open(settings, new RaylibKeyboard())) : null;
         var remembered = new DesktopSettings(settings.DataFolder, new StandardErrorLog());
         var (width, height) = settings.Window ?? (remembered.WindowWidth, remembered.WindowHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -27,6 +32,7 @@ internal static class WindowHost
             Console.Error.WriteLine("embertag: could not open a window (is there a display?)");
             return 1;
         }
+        timeline.Mark("window");
         Raylib.SetWindowMinSize(320, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
@@ -35,9 +41,10 @@ internal static class WindowHost
         using var sounds = SoundBank.Open(Console.Error);
         sounds.Volume = remembered.Volume;
         sounds.SetMuted(remembered.Muted);
+        timeline.Mark("sounds");
         try
         {
-            return settings.Showcase is { } scene ? RunShowcase(settings, scene) : RunGame(settings, remembered, sounds);
+            return opening is null ? RunShowcase(settings, settings.Showcase!) : RunGame(opening.GetAwaiter().GetResult(), settings, remembered, sounds, timeline);
         }
         finally
         {
@@ -45,9 +52,11 @@ internal static class WindowHost
         }
     }
 
-    private static int RunGame(LaunchSettings settings, DesktopSettings remembered, SoundBank sounds)
+    private static int RunGame(World world, LaunchSettings settings, DesktopSettings remembered, SoundBank sounds, StartupTimeline timeline)
     {
-        using var game = new DesktopGame(Session.Open(settings, new RaylibKeyboard()), settings, sounds);
+        timeline.Mark("world");
+        using var game = new DesktopGame(world, settings, sounds);
+        timeline.Mark("renderers");
         var clock = Stopwatch.StartNew();
         var frames = 0;
         try
@@ -66,6 +75,8 @@ internal static class WindowHost
                 if (tourShot is not null)
                     WindowCapture.Save(tourShot);
                 Raylib.EndDrawing();
+                if (settings.Debug)
+                    timeline.FirstFrame(Console.Error);
                 if (shoot || game.Tour is { IsDone: true } || (settings.Seconds is { } limit && time >= limit))
                     break;
             }
