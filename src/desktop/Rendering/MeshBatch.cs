@@ -5,10 +5,17 @@ namespace EmberTag.Desktop.Rendering;
 
 /// <summary>
 /// Many small meshes merged into a few big ones: each item's triangles are moved into world space
-/// on the CPU and written into dynamic GPU buffers, so a frame costs a handful of draw calls
-/// however many parts the scene has. A software GL driver pays far more per draw call than per
-/// vertex, which is why this beats one draw per part. Each chunk holds at most 65535 vertices
-/// (16-bit indices); chunks are added as a scene grows and kept after.
+/// on the CPU and written into GPU buffers, so a frame costs a handful of draw calls however many
+/// parts the scene has. A software GL driver pays far more per draw call than per vertex, which is
+/// why this beats one draw per part. Each chunk holds at most 65535 vertices (16-bit indices);
+/// chunks are added as a scene grows and kept after.
+/// <para>
+/// The batch is retained: each frame's items are matched, in order, against the last frame's. An
+/// item that has not changed costs a comparison, one that moved is re-transformed in place and
+/// only its vertices are sent again, and the first item that no longer fits its old place (an
+/// added or removed item, another shape or detail) rebuilds the batch from there on, so the
+/// buffers always hold exactly what a rebuild of the whole frame would.
+/// </para>
 /// </summary>
 internal sealed unsafe class MeshBatch : IDisposable
 {
@@ -16,37 +23,69 @@ internal sealed unsafe class MeshBatch : IDisposable
     private const int ChunkTriangles = 2 * ChunkVertices;
 
     private readonly List<Chunk> _chunks = [];
+    private readonly List<Slot> _slots = [];
     private int _filling;
+    private bool _rebuilding;
 
     /// <summary>Items added since the last clear.</summary>
     public int ItemCount { get; private set; }
 
+    /// <summary>Items whose vertices were written since the last clear: the moved, the new and the rebuilt.</summary>
+    public int WrittenCount { get; private set; }
+
+    /// <summary>Starts a frame's items; what the last frame uploaded stays until it is matched or replaced.</summary>
     public void Clear()
     {
-        foreach (var chunk in _chunks)
-            chunk.Clear();
-        _filling = 0;
         ItemCount = 0;
+        WrittenCount = 0;
+        _rebuilding = false;
     }
 
     public void Add(Primitive shape, in DrawItem item)
     {
         if (shape.Positions.Length > ChunkVertices)
             throw new ArgumentException("A primitive does not fit in one chunk.", nameof(shape));
+        var index = ItemCount;
+        if (!_rebuilding && index < _slots.Count)
+        {
+            var slot = _slots[index];
+            if (slot.Shape == shape && slot.Item == item)
+            {
+                ItemCount++;
+                return;
+            }
+        }
         var model = item.Model;
         if (!Matrix4x4.Invert(model, out var inverse))
             return;
-        while (_filling < _chunks.Count && !_chunks[_filling].Fits(shape))
-            _filling++;
-        if (_filling == _chunks.Count)
-            _chunks.Add(new Chunk());
-        _chunks[_filling].Append(shape, model, Matrix4x4.Transpose(inverse), item);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        if (!_rebuilding && index < _slots.Count && _slots[index].Shape == shape)
+        {
+            var slot = _slots[index];
+            _chunks[slot.Chunk].Write(shape, model, normalMatrix, item, slot.FirstVertex);
+            _slots[index] = slot with { Item = item };
+        }
+        else
+        {
+            if (!_rebuilding)
+                RewindTo(index);
+            while (_filling < _chunks.Count && !_chunks[_filling].Fits(shape))
+                _filling++;
+            if (_filling == _chunks.Count)
+                _chunks.Add(new Chunk());
+            var chunk = _chunks[_filling];
+            _slots.Add(new Slot(shape, item, _filling, chunk.VertexCount, chunk.IndexCount));
+            chunk.Append(shape, model, normalMatrix, item);
+        }
         ItemCount++;
+        WrittenCount++;
     }
 
-    /// <summary>Sends what was added to the GPU.</summary>
+    /// <summary>Sends what changed to the GPU and drops what the last frame had beyond this frame's items.</summary>
     public void Upload()
     {
+        if (!_rebuilding && ItemCount < _slots.Count)
+            RewindTo(ItemCount);
         foreach (var chunk in _chunks)
             chunk.Upload();
     }
@@ -63,13 +102,36 @@ internal sealed unsafe class MeshBatch : IDisposable
         foreach (var chunk in _chunks)
             chunk.Dispose();
         _chunks.Clear();
+        _slots.Clear();
     }
+
+    // Forgets the items from index on, leaving the chunks filled exactly as far as the items before
+    // it took them, so appending from here packs the chunks as a rebuild from nothing would.
+    private void RewindTo(int index)
+    {
+        _rebuilding = true;
+        _slots.RemoveRange(index, _slots.Count - index);
+        var kept = index == 0 ? default : _slots[index - 1];
+        _filling = index == 0 ? 0 : kept.Chunk;
+        for (var c = _filling + 1; c < _chunks.Count; c++)
+            _chunks[c].Truncate(0, 0);
+        if (_filling < _chunks.Count)
+            _chunks[_filling].Truncate(index == 0 ? 0 : kept.FirstVertex + kept.Shape.Positions.Length, index == 0 ? 0 : kept.FirstIndex + kept.Shape.Indices.Length);
+    }
+
+    /// <summary>Where an item of the last frame lies in the chunks, and what it was.</summary>
+    private readonly record struct Slot(Primitive Shape, DrawItem Item, int Chunk, int FirstVertex, int FirstIndex);
 
     private sealed class Chunk : IDisposable
     {
+        // Dirty runs closer than this are sent as one: a driver call costs more than a few hundred vertices.
+        private const int MergeGap = 512;
+
+        private readonly List<(int First, int End)> _dirty = [];
         private Mesh _mesh;
         private int _vertices;
         private int _indices;
+        private int _dirtyIndicesFrom = int.MaxValue;
 
         public Chunk()
         {
@@ -84,16 +146,37 @@ internal sealed unsafe class MeshBatch : IDisposable
             Raylib.UploadMesh(ref _mesh, true);
         }
 
+        public int VertexCount => _vertices;
+
+        public int IndexCount => _indices;
+
         public bool Fits(Primitive shape) =>
             _vertices + shape.Positions.Length <= ChunkVertices && _indices + shape.Indices.Length <= ChunkTriangles * 3;
 
-        public void Clear()
+        /// <summary>Keeps only the first vertices and indices; what lies beyond is written again before it is drawn.</summary>
+        public void Truncate(int vertices, int indices)
         {
-            _vertices = 0;
-            _indices = 0;
+            _vertices = vertices;
+            _indices = indices;
+            while (_dirty.Count > 0 && _dirty[^1].First >= vertices)
+                _dirty.RemoveAt(_dirty.Count - 1);
+            if (_dirty.Count > 0 && _dirty[^1].End > vertices)
+                _dirty[^1] = (_dirty[^1].First, vertices);
         }
 
         public void Append(Primitive shape, in Matrix4x4 model, in Matrix4x4 normalMatrix, in DrawItem item)
+        {
+            var first = _vertices;
+            Write(shape, model, normalMatrix, item, first);
+            var indices = _mesh.Indices;
+            _dirtyIndicesFrom = Math.Min(_dirtyIndicesFrom, _indices);
+            foreach (var index in shape.Indices)
+                indices[_indices++] = (ushort)(first + index);
+            _vertices += shape.Positions.Length;
+        }
+
+        /// <summary>Writes an item's vertices at <paramref name="first"/>, in world space, and marks them to be sent.</summary>
+        public void Write(Primitive shape, in Matrix4x4 model, in Matrix4x4 normalMatrix, in DrawItem item, int first)
         {
             // Pattern space: the part's own axes at world size, so lava veins and pad stripes stick
             // to the part as it moves and keep their size when the part is scaled.
@@ -107,7 +190,6 @@ internal sealed unsafe class MeshBatch : IDisposable
             var b = ToByte(c.Z);
             var a = ToByte(c.W);
             var s = item.Surface;
-            var first = _vertices;
             var positions = _mesh.Vertices;
             var normals = _mesh.Normals;
             var texCoords = _mesh.TexCoords;
@@ -140,23 +222,28 @@ internal sealed unsafe class MeshBatch : IDisposable
                 tangents[4 * v + 2] = s.Z;
                 tangents[4 * v + 3] = pattern.Z;
             }
-            var indices = _mesh.Indices;
-            foreach (var index in shape.Indices)
-                indices[_indices++] = (ushort)(first + index);
-            _vertices += source.Length;
+            MarkDirty(first, first + source.Length);
         }
 
         public void Upload()
         {
-            if (_vertices == 0)
-                return;
-            Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexVertices, _mesh.Vertices, _vertices * 3 * sizeof(float), 0);
-            Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexNormals, _mesh.Normals, _vertices * 3 * sizeof(float), 0);
-            Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexTexCoords, _mesh.TexCoords, _vertices * 2 * sizeof(float), 0);
-            Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexTexCoords2, _mesh.TexCoords2, _vertices * 2 * sizeof(float), 0);
-            Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexColors, _mesh.Colors, _vertices * 4, 0);
-            Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexTangents, _mesh.Tangents, _vertices * 4 * sizeof(float), 0);
-            Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexIndices, _mesh.Indices, _indices * sizeof(ushort), 0);
+            foreach (var (first, end) in _dirty)
+            {
+                var count = end - first;
+                Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexVertices, _mesh.Vertices + 3 * first, count * 3 * sizeof(float), first * 3 * sizeof(float));
+                Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexNormals, _mesh.Normals + 3 * first, count * 3 * sizeof(float), first * 3 * sizeof(float));
+                Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexTexCoords, _mesh.TexCoords + 2 * first, count * 2 * sizeof(float), first * 2 * sizeof(float));
+                Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexTexCoords2, _mesh.TexCoords2 + 2 * first, count * 2 * sizeof(float), first * 2 * sizeof(float));
+                Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexColors, _mesh.Colors + 4 * first, count * 4, first * 4);
+                Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexTangents, _mesh.Tangents + 4 * first, count * 4 * sizeof(float), first * 4 * sizeof(float));
+            }
+            _dirty.Clear();
+            if (_dirtyIndicesFrom < _indices)
+            {
+                var from = _dirtyIndicesFrom;
+                Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexIndices, _mesh.Indices + from, (_indices - from) * sizeof(ushort), from * sizeof(ushort));
+            }
+            _dirtyIndicesFrom = int.MaxValue;
         }
 
         public void Draw(Material material)
@@ -170,6 +257,22 @@ internal sealed unsafe class MeshBatch : IDisposable
         }
 
         public void Dispose() => Raylib.UnloadMesh(_mesh);
+
+        private void MarkDirty(int first, int end)
+        {
+            // Items are written in batch order, so runs grow at the end; a write behind the last run
+            // (never expected) simply starts a run of its own.
+            if (_dirty.Count > 0)
+            {
+                var last = _dirty[^1];
+                if (first >= last.First && first <= last.End + MergeGap)
+                {
+                    _dirty[^1] = (last.First, Math.Max(last.End, end));
+                    return;
+                }
+            }
+            _dirty.Add((first, end));
+        }
 
         private static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
     }
