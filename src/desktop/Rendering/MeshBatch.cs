@@ -62,7 +62,10 @@ internal sealed unsafe class MeshBatch : IDisposable
         if (!_rebuilding && index < _slots.Count && _slots[index].Shape == shape)
         {
             var slot = _slots[index];
-            _chunks[slot.Chunk].Write(shape, model, normalMatrix, item, slot.FirstVertex);
+            // A part that only moved (an animated limb, a spinning coin) keeps its colour, surface
+            // and size, so only its positions and normals change.
+            var moved = slot.Item.Color == item.Color && slot.Item.Surface == item.Surface && Scale(slot.Item.Model) == Scale(model);
+            _chunks[slot.Chunk].Write(shape, model, normalMatrix, item, slot.FirstVertex, everything: !moved);
             _slots[index] = slot with { Item = item };
         }
         else
@@ -119,6 +122,12 @@ internal sealed unsafe class MeshBatch : IDisposable
             _chunks[_filling].Truncate(index == 0 ? 0 : kept.FirstVertex + kept.Shape.Positions.Length, index == 0 ? 0 : kept.FirstIndex + kept.Shape.Indices.Length);
     }
 
+    // The part's own axes at world size: the pattern space of its lava veins and pad stripes.
+    private static Vector3 Scale(in Matrix4x4 model) => new(
+        new Vector3(model.M11, model.M12, model.M13).Length(),
+        new Vector3(model.M21, model.M22, model.M23).Length(),
+        new Vector3(model.M31, model.M32, model.M33).Length());
+
     /// <summary>Where an item of the last frame lies in the chunks, and what it was.</summary>
     private readonly record struct Slot(Primitive Shape, DrawItem Item, int Chunk, int FirstVertex, int FirstIndex);
 
@@ -127,6 +136,8 @@ internal sealed unsafe class MeshBatch : IDisposable
         // Dirty runs closer than this are sent as one: a driver call costs more than a few hundred vertices.
         private const int MergeGap = 512;
 
+        // Runs of vertices to send: positions and normals only, and every other attribute.
+        private readonly List<(int First, int End)> _moved = [];
         private readonly List<(int First, int End)> _dirty = [];
         private Mesh _mesh;
         private int _vertices;
@@ -158,10 +169,8 @@ internal sealed unsafe class MeshBatch : IDisposable
         {
             _vertices = vertices;
             _indices = indices;
-            while (_dirty.Count > 0 && _dirty[^1].First >= vertices)
-                _dirty.RemoveAt(_dirty.Count - 1);
-            if (_dirty.Count > 0 && _dirty[^1].End > vertices)
-                _dirty[^1] = (_dirty[^1].First, vertices);
+            Cut(_moved, vertices);
+            Cut(_dirty, vertices);
         }
 
         public void Append(Primitive shape, in Matrix4x4 model, in Matrix4x4 normalMatrix, in DrawItem item)
@@ -175,40 +184,49 @@ internal sealed unsafe class MeshBatch : IDisposable
             _vertices += shape.Positions.Length;
         }
 
-        /// <summary>Writes an item's vertices at <paramref name="first"/>, in world space, and marks them to be sent.</summary>
-        public void Write(Primitive shape, in Matrix4x4 model, in Matrix4x4 normalMatrix, in DrawItem item, int first)
+        /// <summary>
+        /// Writes an item's vertices at <paramref name="first"/>, in world space, and marks them to
+        /// be sent: every attribute, or with <paramref name="everything"/> false only the positions
+        /// and normals (the rest are as the same item last wrote them).
+        /// </summary>
+        public void Write(Primitive shape, in Matrix4x4 model, in Matrix4x4 normalMatrix, in DrawItem item, int first, bool everything = true)
         {
-            // Pattern space: the part's own axes at world size, so lava veins and pad stripes stick
-            // to the part as it moves and keep their size when the part is scaled.
-            var scale = new Vector3(
-                new Vector3(model.M11, model.M12, model.M13).Length(),
-                new Vector3(model.M21, model.M22, model.M23).Length(),
-                new Vector3(model.M31, model.M32, model.M33).Length());
-            var c = item.Color;
-            var r = ToByte(c.X);
-            var g = ToByte(c.Y);
-            var b = ToByte(c.Z);
-            var a = ToByte(c.W);
-            var s = item.Surface;
             var positions = _mesh.Vertices;
             var normals = _mesh.Normals;
-            var texCoords = _mesh.TexCoords;
-            var texCoords2 = _mesh.TexCoords2;
-            var colors = _mesh.Colors;
-            var tangents = _mesh.Tangents;
             var source = shape.Positions;
+            var sourceNormals = shape.Normals;
             for (var i = 0; i < source.Length; i++)
             {
                 var v = first + i;
                 var p = Vector3.Transform(source[i], model);
-                var n = Vector3.Normalize(Vector3.TransformNormal(shape.Normals[i], normalMatrix));
-                var pattern = source[i] * scale;
+                var n = Vector3.Normalize(Vector3.TransformNormal(sourceNormals[i], normalMatrix));
                 positions[3 * v] = p.X;
                 positions[3 * v + 1] = p.Y;
                 positions[3 * v + 2] = p.Z;
                 normals[3 * v] = n.X;
                 normals[3 * v + 1] = n.Y;
                 normals[3 * v + 2] = n.Z;
+            }
+            MarkDirty(_moved, first, first + source.Length);
+            if (!everything)
+                return;
+            // Pattern space: the part's own axes at world size, so lava veins and pad stripes stick
+            // to the part as it moves and keep their size when the part is scaled.
+            var scale = Scale(model);
+            var c = item.Color;
+            var r = ToByte(c.X);
+            var g = ToByte(c.Y);
+            var b = ToByte(c.Z);
+            var a = ToByte(c.W);
+            var s = item.Surface;
+            var texCoords = _mesh.TexCoords;
+            var texCoords2 = _mesh.TexCoords2;
+            var colors = _mesh.Colors;
+            var tangents = _mesh.Tangents;
+            for (var i = 0; i < source.Length; i++)
+            {
+                var v = first + i;
+                var pattern = source[i] * scale;
                 texCoords[2 * v] = shape.TexCoords[i].X;
                 texCoords[2 * v + 1] = shape.TexCoords[i].Y;
                 texCoords2[2 * v] = pattern.X;
@@ -222,16 +240,21 @@ internal sealed unsafe class MeshBatch : IDisposable
                 tangents[4 * v + 2] = s.Z;
                 tangents[4 * v + 3] = pattern.Z;
             }
-            MarkDirty(first, first + source.Length);
+            MarkDirty(_dirty, first, first + source.Length);
         }
 
         public void Upload()
         {
-            foreach (var (first, end) in _dirty)
+            foreach (var (first, end) in _moved)
             {
                 var count = end - first;
                 Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexVertices, _mesh.Vertices + 3 * first, count * 3 * sizeof(float), first * 3 * sizeof(float));
                 Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexNormals, _mesh.Normals + 3 * first, count * 3 * sizeof(float), first * 3 * sizeof(float));
+            }
+            _moved.Clear();
+            foreach (var (first, end) in _dirty)
+            {
+                var count = end - first;
                 Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexTexCoords, _mesh.TexCoords + 2 * first, count * 2 * sizeof(float), first * 2 * sizeof(float));
                 Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexTexCoords2, _mesh.TexCoords2 + 2 * first, count * 2 * sizeof(float), first * 2 * sizeof(float));
                 Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexColors, _mesh.Colors + 4 * first, count * 4, first * 4);
@@ -258,20 +281,28 @@ internal sealed unsafe class MeshBatch : IDisposable
 
         public void Dispose() => Raylib.UnloadMesh(_mesh);
 
-        private void MarkDirty(int first, int end)
+        private static void MarkDirty(List<(int First, int End)> runs, int first, int end)
         {
             // Items are written in batch order, so runs grow at the end; a write behind the last run
             // (never expected) simply starts a run of its own.
-            if (_dirty.Count > 0)
+            if (runs.Count > 0)
             {
-                var last = _dirty[^1];
+                var last = runs[^1];
                 if (first >= last.First && first <= last.End + MergeGap)
                 {
-                    _dirty[^1] = (last.First, Math.Max(last.End, end));
+                    runs[^1] = (last.First, Math.Max(last.End, end));
                     return;
                 }
             }
-            _dirty.Add((first, end));
+            runs.Add((first, end));
+        }
+
+        private static void Cut(List<(int First, int End)> runs, int vertices)
+        {
+            while (runs.Count > 0 && runs[^1].First >= vertices)
+                runs.RemoveAt(runs.Count - 1);
+            if (runs.Count > 0 && runs[^1].End > vertices)
+                runs[^1] = (runs[^1].First, vertices);
         }
 
         private static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);

@@ -29,6 +29,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RenderPass _translucent = new(new LitShader(LitShader.AnyKind));
     private readonly ParticleRenderer _particles = new();
     private readonly SceneCollector _collector = new();
+    private LastFrame _last;
+    private bool _hasLast;
 
     public SceneRenderer()
     {
@@ -41,15 +43,20 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame, shadows included.</summary>
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Meshes of the last frame whose vertices were transformed and sent again (moved, new or after a change in the batch).</summary>
+    public int LastWrittenCount { get; private set; }
+
     /// <summary>Draws the world; false, with nothing drawn, when it has no main camera.</summary>
-    public bool Draw(World world, int width, int height)
+    public bool Draw(World world, int width, int height) => Draw(world, GameCamera.Main(world), width, height);
+
+    /// <summary>Draws the world through <paramref name="camera"/>, its main camera found once for the frame; false, with nothing drawn, when there is none.</summary>
+    public bool Draw(World world, GameCamera? camera, int width, int height)
     {
-        var camera = GameCamera.Main(world);
+        _hasLast = false;
         if (camera is null)
             return false;
         _collector.Collect(world);
         var background = camera.Background;
-        Raylib.ClearBackground(new Color(background.R, background.G, background.B, (byte)255));
 
         var eye = camera.Transform.Position;
         var view = ViewProjection.For(eye, camera.Transform.Rotation, camera.FieldOfView, width / (float)Math.Max(1, height), camera.Near, camera.Far);
@@ -70,24 +77,32 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var pass in Passes())
             pass.Batch.Upload();
 
-        Begin(view);
-        DrawBatches();
-        if (world.FindSystem<ParticleSystem>() is { } particles)
-            _particles.Draw(particles, camera.Transform.Right, camera.Transform.Up, eye);
-        End();
+        _last = new LastFrame(view, new Color(background.R, background.G, background.B, (byte)255), camera.Transform.Right, camera.Transform.Up, eye, world.FindSystem<ParticleSystem>());
         LastDrawCount = _collector.Opaque.Count + _collector.Decals.Count + _collector.Shadows.Count + _collector.Translucent.Count;
+        LastWrittenCount = 0;
+        foreach (var pass in Passes())
+            LastWrittenCount += pass.Batch.WrittenCount;
+        _hasLast = true;
+        DrawLastFrame();
         return true;
     }
 
     /// <summary>
-    /// Draws the meshes of the last frame again, as they were uploaded, with the same shaders and
-    /// nothing else: the benchmark's bare Raylib loop.
+    /// Clears to the last frame's sky and draws its meshes again, as they were uploaded, and its
+    /// particles as they are now, with the same shaders and nothing else: the benchmark's bare Raylib loop. False, with nothing drawn, when the last frame had no camera.
     /// </summary>
-    public void DrawLastFrameMeshes(in ViewProjection view)
+    public bool DrawLastFrame()
     {
-        Begin(view);
+        if (!_hasLast)
+            return false;
+        var last = _last;
+        Raylib.ClearBackground(last.Background);
+        Begin(last.View);
         DrawBatches();
+        if (last.Particles is { } particles)
+            _particles.Draw(particles, last.Right, last.Up, last.Eye);
         End();
+        return true;
     }
 
     public void Dispose()
