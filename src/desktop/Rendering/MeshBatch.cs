@@ -8,87 +8,41 @@ namespace EmberTag.Desktop.Rendering;
 /// on the CPU and written into GPU buffers, so a frame costs a handful of draw calls however many
 /// parts the scene has. A software GL driver pays far more per draw call than per vertex, which is
 /// why this beats one draw per part. Each chunk holds at most 65535 vertices (16-bit indices);
-/// chunks are added as a scene grows and kept after.
-/// <para>
-/// The batch is retained: each frame's items are matched, in order, against the last frame's. An
-/// item that has not changed costs a comparison, one that moved is re-transformed in place and
-/// only its vertices are sent again, and the first item that no longer fits its old place (an
-/// added or removed item, another shape or detail) rebuilds the batch from there on, so the
-/// buffers always hold exactly what a rebuild of the whole frame would.
-/// </para>
+/// chunks are added as a scene grows and kept after. The batch is retained from frame to frame
+/// (<see cref="BatchPacking"/>): static parts stay on the GPU and only what changed is sent.
 /// </summary>
-internal sealed unsafe class MeshBatch : IDisposable
+internal sealed unsafe class MeshBatch : IDisposable, IBatchChunks
 {
     private const int ChunkVertices = 65535;
     private const int ChunkTriangles = 2 * ChunkVertices;
 
     private readonly List<Chunk> _chunks = [];
-    private readonly List<Slot> _slots = [];
-    private int _filling;
-    private bool _rebuilding;
+    private readonly BatchPacking _packing;
+
+    public MeshBatch() => _packing = new BatchPacking(this);
 
     /// <summary>Items added since the last clear.</summary>
-    public int ItemCount { get; private set; }
+    public int ItemCount => _packing.ItemCount;
 
-    /// <summary>Items whose vertices were written since the last clear: the moved, the new and the rebuilt.</summary>
-    public int WrittenCount { get; private set; }
+    /// <summary>Items whose vertices were written since the last clear: the changed, the new and the rewound.</summary>
+    public int WrittenCount => _packing.WrittenCount;
+
+    int IBatchChunks.Count => _chunks.Count;
 
     /// <summary>Starts a frame's items; what the last frame uploaded stays until it is matched or replaced.</summary>
-    public void Clear()
-    {
-        ItemCount = 0;
-        WrittenCount = 0;
-        _rebuilding = false;
-    }
+    public void Clear() => _packing.Clear();
 
     public void Add(Primitive shape, in DrawItem item)
     {
         if (shape.Positions.Length > ChunkVertices)
             throw new ArgumentException("A primitive does not fit in one chunk.", nameof(shape));
-        var index = ItemCount;
-        if (!_rebuilding && index < _slots.Count)
-        {
-            var slot = _slots[index];
-            if (slot.Shape == shape && slot.Item == item)
-            {
-                ItemCount++;
-                return;
-            }
-        }
-        var model = item.Model;
-        if (!Matrix4x4.Invert(model, out var inverse))
-            return;
-        var normalMatrix = Matrix4x4.Transpose(inverse);
-        if (!_rebuilding && index < _slots.Count && _slots[index].Shape == shape)
-        {
-            var slot = _slots[index];
-            // A part that only moved (an animated limb, a spinning coin) keeps its colour, surface
-            // and size, so only its positions and normals change.
-            var moved = slot.Item.Color == item.Color && slot.Item.Surface == item.Surface && Scale(slot.Item.Model) == Scale(model);
-            _chunks[slot.Chunk].Write(shape, model, normalMatrix, item, slot.FirstVertex, everything: !moved);
-            _slots[index] = slot with { Item = item };
-        }
-        else
-        {
-            if (!_rebuilding)
-                RewindTo(index);
-            while (_filling < _chunks.Count && !_chunks[_filling].Fits(shape))
-                _filling++;
-            if (_filling == _chunks.Count)
-                _chunks.Add(new Chunk());
-            var chunk = _chunks[_filling];
-            _slots.Add(new Slot(shape, item, _filling, chunk.VertexCount, chunk.IndexCount));
-            chunk.Append(shape, model, normalMatrix, item);
-        }
-        ItemCount++;
-        WrittenCount++;
+        _packing.Add(shape, item);
     }
 
     /// <summary>Sends what changed to the GPU and drops what the last frame had beyond this frame's items.</summary>
     public void Upload()
     {
-        if (!_rebuilding && ItemCount < _slots.Count)
-            RewindTo(ItemCount);
+        _packing.Finish();
         foreach (var chunk in _chunks)
             chunk.Upload();
     }
@@ -105,31 +59,24 @@ internal sealed unsafe class MeshBatch : IDisposable
         foreach (var chunk in _chunks)
             chunk.Dispose();
         _chunks.Clear();
-        _slots.Clear();
+        _packing.Reset();
     }
 
-    // Forgets the items from index on, leaving the chunks filled exactly as far as the items before
-    // it took them, so appending from here packs the chunks as a rebuild from nothing would.
-    private void RewindTo(int index)
-    {
-        _rebuilding = true;
-        _slots.RemoveRange(index, _slots.Count - index);
-        var kept = index == 0 ? default : _slots[index - 1];
-        _filling = index == 0 ? 0 : kept.Chunk;
-        for (var c = _filling + 1; c < _chunks.Count; c++)
-            _chunks[c].Truncate(0, 0);
-        if (_filling < _chunks.Count)
-            _chunks[_filling].Truncate(index == 0 ? 0 : kept.FirstVertex + kept.Shape.Positions.Length, index == 0 ? 0 : kept.FirstIndex + kept.Shape.Indices.Length);
-    }
+    void IBatchChunks.AddChunk() => _chunks.Add(new Chunk());
 
-    // The part's own axes at world size: the pattern space of its lava veins and pad stripes.
-    private static Vector3 Scale(in Matrix4x4 model) => new(
-        new Vector3(model.M11, model.M12, model.M13).Length(),
-        new Vector3(model.M21, model.M22, model.M23).Length(),
-        new Vector3(model.M31, model.M32, model.M33).Length());
+    bool IBatchChunks.Fits(int chunk, Primitive shape) => _chunks[chunk].Fits(shape);
 
-    /// <summary>Where an item of the last frame lies in the chunks, and what it was.</summary>
-    private readonly record struct Slot(Primitive Shape, DrawItem Item, int Chunk, int FirstVertex, int FirstIndex);
+    int IBatchChunks.VertexCount(int chunk) => _chunks[chunk].VertexCount;
+
+    int IBatchChunks.IndexCount(int chunk) => _chunks[chunk].IndexCount;
+
+    void IBatchChunks.Truncate(int chunk, int vertices, int indices) => _chunks[chunk].Truncate(vertices, indices);
+
+    void IBatchChunks.Append(int chunk, Primitive shape, in Matrix4x4 model, in Matrix4x4 normalMatrix, in DrawItem item) =>
+        _chunks[chunk].Append(shape, model, normalMatrix, item);
+
+    void IBatchChunks.Write(int chunk, Primitive shape, in Matrix4x4 model, in Matrix4x4 normalMatrix, in DrawItem item, int first, bool everything) =>
+        _chunks[chunk].Write(shape, model, normalMatrix, item, first, everything);
 
     private sealed class Chunk : IDisposable
     {
@@ -212,7 +159,7 @@ internal sealed unsafe class MeshBatch : IDisposable
                 return;
             // Pattern space: the part's own axes at world size, so lava veins and pad stripes stick
             // to the part as it moves and keep their size when the part is scaled.
-            var scale = Scale(model);
+            var scale = BatchPacking.Scale(model);
             var c = item.Color;
             var r = ToByte(c.X);
             var g = ToByte(c.Y);
