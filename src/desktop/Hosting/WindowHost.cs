@@ -19,6 +19,7 @@ internal static class WindowHost
     {
         var timeline = new StartupTimeline();
         timeline.Mark("host");
+        ComposeTable.SkipForThisProcess();
         // The world needs no window: it loads its level on another core while the window opens.
         var opening = settings.Showcase is null ? Task.Run(() => Session.Open(settings, new RaylibKeyboard())) : null;
         var remembered = new DesktopSettings(settings.DataFolder, new StandardErrorLog());
