@@ -20,8 +20,6 @@ internal static class WindowHost
         var timeline = new StartupTimeline();
         timeline.Mark("host");
         ComposeTable.SkipForThisProcess();
-        // The world needs no window: it loads its level on another core while the window opens.
-        var opening = settings.Showcase is null ? Task.Run(() => Session.Open(settings, new RaylibKeyboard())) : null;
         var remembered = new DesktopSettings(settings.DataFolder, new StandardErrorLog());
         var (width, height) = settings.Window ?? (remembered.WindowWidth, remembered.WindowHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -45,7 +43,7 @@ internal static class WindowHost
         timeline.Mark("sounds");
         try
         {
-            return opening is null ? RunShowcase(settings, settings.Showcase!) : RunGame(opening.GetAwaiter().GetResult(), settings, remembered, sounds, timeline);
+            return settings.Showcase is { } scene ? RunShowcase(settings, scene) : RunGame(Session.Open(settings, new RaylibKeyboard()), settings, remembered, sounds, timeline);
         }
         finally
         {
