@@ -18,8 +18,14 @@ internal sealed unsafe class MeshBatch : IDisposable, IBatchChunks
 
     private readonly List<Chunk> _chunks = [];
     private readonly BatchPacking _packing;
+    private readonly bool _onGpu;
 
-    public MeshBatch() => _packing = new BatchPacking(this);
+    /// <summary>A batch drawn in the window; with <paramref name="onGpu"/> false, one that only fills its vertex arrays (for measuring without a window).</summary>
+    public MeshBatch(bool onGpu = true)
+    {
+        _onGpu = onGpu;
+        _packing = new BatchPacking(this);
+    }
 
     /// <summary>Items added since the last clear.</summary>
     public int ItemCount => _packing.ItemCount;
@@ -38,6 +44,9 @@ internal sealed unsafe class MeshBatch : IDisposable, IBatchChunks
             throw new ArgumentException("A primitive does not fit in one chunk.", nameof(shape));
         _packing.Add(shape, item);
     }
+
+    /// <summary>Forgets what the batch holds, so the next frame writes every item again, as a batch rebuilt each frame would.</summary>
+    public void Forget() => _packing.Reset();
 
     /// <summary>Sends what changed to the GPU and drops what the last frame had beyond this frame's items.</summary>
     public void Upload()
@@ -62,7 +71,7 @@ internal sealed unsafe class MeshBatch : IDisposable, IBatchChunks
         _packing.Reset();
     }
 
-    void IBatchChunks.AddChunk() => _chunks.Add(new Chunk());
+    void IBatchChunks.AddChunk() => _chunks.Add(new Chunk(_onGpu));
 
     bool IBatchChunks.Fits(int chunk, Primitive shape) => _chunks[chunk].Fits(shape);
 
@@ -86,13 +95,15 @@ internal sealed unsafe class MeshBatch : IDisposable, IBatchChunks
         // Runs of vertices to send: positions and normals only, and every other attribute.
         private readonly List<(int First, int End)> _moved = [];
         private readonly List<(int First, int End)> _dirty = [];
+        private readonly bool _onGpu;
         private Mesh _mesh;
         private int _vertices;
         private int _indices;
         private int _dirtyIndicesFrom = int.MaxValue;
 
-        public Chunk()
+        public Chunk(bool onGpu)
         {
+            _onGpu = onGpu;
             _mesh = new Mesh(ChunkVertices, ChunkTriangles);
             _mesh.AllocVertices();
             _mesh.AllocNormals();
@@ -101,7 +112,8 @@ internal sealed unsafe class MeshBatch : IDisposable, IBatchChunks
             _mesh.AllocColors();
             _mesh.AllocTangents();
             _mesh.AllocIndices();
-            Raylib.UploadMesh(ref _mesh, true);
+            if (onGpu)
+                Raylib.UploadMesh(ref _mesh, true);
         }
 
         public int VertexCount => _vertices;
@@ -192,6 +204,13 @@ internal sealed unsafe class MeshBatch : IDisposable, IBatchChunks
 
         public void Upload()
         {
+            if (!_onGpu)
+            {
+                _moved.Clear();
+                _dirty.Clear();
+                _dirtyIndicesFrom = int.MaxValue;
+                return;
+            }
             foreach (var (first, end) in _moved)
             {
                 var count = end - first;
@@ -218,7 +237,7 @@ internal sealed unsafe class MeshBatch : IDisposable, IBatchChunks
 
         public void Draw(Material material)
         {
-            if (_indices == 0)
+            if (_indices == 0 || !_onGpu)
                 return;
             var mesh = _mesh;
             mesh.VertexCount = _vertices;
@@ -226,7 +245,22 @@ internal sealed unsafe class MeshBatch : IDisposable, IBatchChunks
             Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
         }
 
-        public void Dispose() => Raylib.UnloadMesh(_mesh);
+        public void Dispose()
+        {
+            if (_onGpu)
+            {
+                Raylib.UnloadMesh(_mesh);
+                return;
+            }
+            // No GPU buffers: free only the arrays (Raylib's own unload would delete buffers there are none of).
+            Raylib.MemFree(_mesh.Vertices);
+            Raylib.MemFree(_mesh.Normals);
+            Raylib.MemFree(_mesh.TexCoords);
+            Raylib.MemFree(_mesh.TexCoords2);
+            Raylib.MemFree(_mesh.Colors);
+            Raylib.MemFree(_mesh.Tangents);
+            Raylib.MemFree(_mesh.Indices);
+        }
 
         private static void MarkDirty(List<(int First, int End)> runs, int first, int end)
         {

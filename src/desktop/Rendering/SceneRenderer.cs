@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using Raylib_cs;
@@ -17,13 +18,9 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    // A part smaller than this on screen, in pixels, is drawn with the coarse meshes. The software
-    // renderer shades vertices on one thread, so vertices are what a crowded frame runs short of.
-    private const float DetailPixels = 40f;
-
-    private readonly Primitive[] _fine = Primitive.BuildAll(16, 8);
-    private readonly Primitive[] _coarse = Primitive.BuildAll(8, 4);
+    private readonly ScenePacker _packer = new();
     private readonly RenderPass[] _opaque;
+    private readonly MeshBatch[] _opaqueBatches;
     private readonly RenderPass _decals = new(new LitShader((int)MaterialKind.Zone));
     private readonly RenderPass _shadows = new(new LitShader(LitShader.BlobShadowKind));
     private readonly RenderPass _translucent = new(new LitShader(LitShader.AnyKind));
@@ -38,6 +35,7 @@ internal sealed class SceneRenderer : IDisposable
         _opaque = new RenderPass[kinds.Length];
         foreach (var kind in kinds)
             _opaque[(int)kind] = new RenderPass(new LitShader((int)kind));
+        _opaqueBatches = [.. _opaque.Select(pass => pass.Batch)];
     }
 
     /// <summary>Meshes drawn in the last frame, shadows included.</summary>
@@ -67,13 +65,10 @@ internal sealed class SceneRenderer : IDisposable
             pass.Shader.SetFrame(light, eye, new Vector3(sky.X, sky.Y, sky.Z), time);
 
         var focal = height * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        foreach (var pass in _opaque)
-            pass.Batch.Clear();
-        foreach (var item in _collector.Opaque)
-            _opaque[(int)item.Surface.Y].Batch.Add(PrimitiveFor(item, eye, focal), item);
-        Fill(_decals, _collector.Decals, eye, focal);
-        Fill(_shadows, _collector.Shadows, eye, focal);
-        Fill(_translucent, _collector.Translucent, eye, focal);
+        _packer.PackOpaque(CollectionsMarshal.AsSpan(_collector.Opaque), _opaqueBatches, eye, focal);
+        _packer.Pack(CollectionsMarshal.AsSpan(_collector.Decals), _decals.Batch, eye, focal);
+        _packer.Pack(CollectionsMarshal.AsSpan(_collector.Shadows), _shadows.Batch, eye, focal);
+        _packer.Pack(CollectionsMarshal.AsSpan(_collector.Translucent), _translucent.Batch, eye, focal);
         foreach (var pass in Passes())
             pass.Batch.Upload();
 
@@ -137,23 +132,6 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private RenderPassList Passes() => new(_opaque, _decals, _shadows, _translucent);
-
-    private void Fill(RenderPass pass, List<DrawItem> items, Vector3 eye, float focal)
-    {
-        pass.Batch.Clear();
-        foreach (var item in items)
-            pass.Batch.Add(PrimitiveFor(item, eye, focal), item);
-    }
-
-    private Primitive PrimitiveFor(in DrawItem item, Vector3 eye, float focal)
-    {
-        var m = item.Model;
-        var size = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
-            MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
-        var distance = MathF.Max(0.1f, Vector3.Distance(eye, m.Translation));
-        var pixels = MathF.Sqrt(size) * focal / distance;
-        return (pixels < DetailPixels ? _coarse : _fine)[(int)item.Shape];
-    }
 
     private void DrawBatches()
     {
