@@ -55,7 +55,8 @@ internal static class RenderBenchmark
                 {
                     ui.Dispose();
                     renderer.Dispose();
-                });
+                })
+            { Overlay = "interface" };
         });
 
     /// <summary>Measures the game's own frame (<see cref="DesktopGame"/>, autopiloted) on a level whose round is under way.</summary>
@@ -140,11 +141,13 @@ internal static class RenderBenchmark
         var particles = loops.World.FindSystem<ParticleSystem>()?.Count ?? 0;
         var meshes = loops.Renderer.LastDrawCount;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"render benchmark: {label} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {seconds:0.#} s per loop in {ratios.Count} interleaved blocks each"));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  game frame (world step, scene, {meshes} meshes, {particles} particles, interface, stick): {game:0.0} fps ({1000 / game:0.00} ms)"));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  bare Raylib-cs loop (the same meshes as uploaded, particles, interface and stick, same shaders): {bareRate:0.0} fps ({1000 / bareRate:0.00} ms)"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  game frame (world step, scene, {meshes} meshes, {particles} particles, {loops.Overlay}): {game:0.0} fps ({1000 / game:0.00} ms)"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  bare Raylib-cs loop (the same meshes as uploaded, particles, {loops.Overlay}, same shaders): {bareRate:0.0} fps ({1000 / bareRate:0.00} ms)"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio game/bare: {ratio:0.000} (median of the blocks; {ratios[0]:0.000} to {ratios[^1]:0.000})"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  meshes re-sent per game frame: {written / Math.Max(1, gameFrames):0.0} of {meshes}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  managed allocation per game frame: {allocated / Math.Max(1, gameFrames):0} bytes"));
+        if (GameManager.Instance is { IsGameOver: true })
+            output.WriteLine("  note: the round ended during the run, so the game loop's figures include its win screen; measure fewer seconds");
     }
 
     private static (int Frames, double Seconds, long Written) Block(Action frame, double seconds, SceneRenderer? renderer = null)
@@ -164,5 +167,9 @@ internal static class RenderBenchmark
     }
 
     /// <summary>The two loops of one measurement over one world.</summary>
-    private sealed record Loops(World World, Action Game, Action Bare, SceneRenderer Renderer, Action Dispose);
+    private sealed record Loops(World World, Action Game, Action Bare, SceneRenderer Renderer, Action Dispose)
+    {
+        /// <summary>What the game loop draws over the scene.</summary>
+        public string Overlay { get; init; } = "interface, stick";
+    }
 }
