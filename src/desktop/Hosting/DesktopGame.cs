@@ -2,6 +2,7 @@ using EmberTag.Desktop.Audio;
 using EmberTag.Desktop.Cli;
 using EmberTag.Desktop.Input;
 using EmberTag.Desktop.Rendering;
+using EmberTag.Desktop.Replays;
 using EmberTag.Desktop.Screens;
 using EmberTag.Desktop.Simulation;
 using EmberTag.Desktop.Ui;
@@ -27,20 +28,24 @@ internal sealed class DesktopGame : IDisposable
     private readonly SceneRenderer _scene = new();
     private readonly UiRenderer _ui = UiRenderer.Load(GameWorld.ShippedContent);
     private readonly RaylibPointer _pointer = new();
+    private readonly UiLayout _layout = new();
     private readonly DesktopInput _input = new();
     private readonly Autopilot _autopilot = new();
     private readonly SoundBank _sounds;
     private readonly GameSounds _gameSounds;
     private readonly PauseScreen _pause;
+    private readonly ReplayRecorder? _recorder;
     private bool _paused;
+    private bool _stickDrawn;
     private bool _wasFocused;
     private bool _captureFailed;
     private Button? _offered;
     private double _offeredSince;
 
-    public DesktopGame(World world, LaunchSettings settings, SoundBank sounds)
+    public DesktopGame(World world, LaunchSettings settings, SoundBank sounds, ReplayRecorder? recorder = null)
     {
         World = world;
+        _recorder = recorder;
         _settings = settings;
         _sounds = sounds;
         _gameSounds = new GameSounds(sounds);
@@ -57,10 +62,14 @@ internal sealed class DesktopGame : IDisposable
 
     public World World { get; }
 
+    /// <summary>The 3D renderer, for the render benchmark's figures.</summary>
+    internal SceneRenderer Scene => _scene;
+
     public bool QuitRequested { get; private set; }
 
     public void Frame()
     {
+        _recorder?.BeginFrame();
         HandleWindowKeys();
         var screen = World.GetSystem<ScreenInfo>();
         screen.Width = Raylib.GetScreenWidth();
@@ -78,7 +87,9 @@ internal sealed class DesktopGame : IDisposable
             _input.Feed(World, pointerFree: !ui.IsPressOnUi);
 
         World.Clock.TimeScale = _paused ? 0 : 1;
-        World.StepRealTime(Raylib.GetFrameTime());
+        var elapsed = _settings.FixedStep ? HeadlessHost.FrameDuration : Raylib.GetFrameTime();
+        _recorder?.BeforeStep(elapsed, _paused);
+        World.StepRealTime(elapsed);
         if (_settings.Autoplay && !_paused)
             AutoPress();
         HandlePauseRequests();
@@ -89,15 +100,32 @@ internal sealed class DesktopGame : IDisposable
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        if (!_scene.Draw(World, width, height))
+        // Found and laid out once for the frame: the scene, the interface and the stick all read these.
+        var camera = Camera.Main(World);
+        var layout = _layout.Refresh(World, camera);
+        if (!_scene.Draw(World, camera, width, height))
             Raylib.ClearBackground(new Color(38, 28, 40, 255));
-        _ui.Draw(World);
+        _ui.Draw(World, camera, layout);
         // The stick is for play; while a screen offers a button there is nothing to steer.
-        if (_input.Stick is { } stick && !_paused && World.GetSystem<UiInput>().TopmostButton() is null)
-            JoystickOverlay.Draw(stick, width, height);
+        _stickDrawn = _input.Stick is { } stick && !_paused && layout.TopmostButton() is null;
+        if (_stickDrawn)
+            JoystickOverlay.Draw(_input.Stick!, width, height);
         var captures = World.GetSystem<ScreenCapture>();
         if (captures.Pending.Count > 0)
             captures.TakePending(SaveDebugCapture);
+    }
+
+    /// <summary>
+    /// Draws the last frame again from what it left on the GPU and in its lists (meshes, particles,
+    /// interface, stick), computing nothing: the render benchmark's bare loop.
+    /// </summary>
+    public void DrawAgain()
+    {
+        if (!_scene.DrawLastFrame())
+            Raylib.ClearBackground(new Color(38, 28, 40, 255));
+        _ui.DrawPrepared();
+        if (_stickDrawn)
+            JoystickOverlay.Draw(_input.Stick!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     public void Dispose()
@@ -137,6 +165,7 @@ internal sealed class DesktopGame : IDisposable
 
     private void Press(Button? button)
     {
+        _recorder?.Press();
         if (button is not null && button.Click())
             _sounds.Play(SoundEffect.Button);
     }
