@@ -8,6 +8,8 @@ using EmberTag.Platform.Storage;
 
 namespace EmberTag.Desktop.Tests.Rendering;
 
+// A level's game components set the game's singletons; other tests that run a level must not run alongside.
+[Collection("Game singletons")]
 public sealed partial class GroundPatternTests
 {
     public static TheoryData<int, GroundPattern> Floors => new()
