@@ -9,6 +9,8 @@ namespace EmberTag.Platform.Levels;
 /// <summary>Turns a JSON field value into the field's own type, resolving references through a scope.</summary>
 internal sealed class ValueConverter(DefinitionReader reader, ReferenceScope scope, TemplateLibrary templates)
 {
+    public DefinitionReader Reader => reader;
+
     public object? Convert(JsonElement value, Type type, string path)
     {
         if (type == typeof(bool))
@@ -16,15 +18,15 @@ internal sealed class ValueConverter(DefinitionReader reader, ReferenceScope sco
         if (type == typeof(int))
             return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) ? i : throw Expected(path, "a 32-bit whole number", value);
         if (type == typeof(float))
-            return value.ValueKind == JsonValueKind.Number ? value.GetSingle() : throw Expected(path, "a number", value);
+            return JsonFields.TryNumber(value, out var f) ? f : throw Expected(path, JsonFields.Number, value);
         if (type == typeof(string))
             return value.ValueKind == JsonValueKind.String ? value.GetString() : throw Expected(path, "a string", value);
         if (type.IsEnum)
             return ConvertEnum(value, type, path);
         if (type == typeof(Vector3))
-            return ReadVector3(value) ?? throw Expected(path, "an array of three numbers", value);
+            return ReadVector3(value) ?? throw Expected(path, $"an array of three {JsonFields.Numbers}", value);
         if (type == typeof(Vector2))
-            return ReadVector2(value) ?? throw Expected(path, "an array of two numbers", value);
+            return ReadVector2(value) ?? throw Expected(path, $"an array of two {JsonFields.Numbers}", value);
         if (type == typeof(Quaternion))
             return ReadVector3(value) is { } euler ? Transform.Euler(euler) : throw Expected(path, "an array of three angles in degrees", value);
         if (type == typeof(Rendering.Rgba))
@@ -52,9 +54,8 @@ internal sealed class ValueConverter(DefinitionReader reader, ReferenceScope sco
         var i = 0;
         foreach (var item in value.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number)
+            if (!JsonFields.TryNumber(item, out v[i++]))
                 return null;
-            v[i++] = item.GetSingle();
         }
         return new Vector3(v[0], v[1], v[2]);
     }
@@ -63,9 +64,7 @@ internal sealed class ValueConverter(DefinitionReader reader, ReferenceScope sco
     {
         if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 2)
             return null;
-        var a = value[0];
-        var b = value[1];
-        return a.ValueKind == JsonValueKind.Number && b.ValueKind == JsonValueKind.Number ? new Vector2(a.GetSingle(), b.GetSingle()) : null;
+        return JsonFields.TryNumber(value[0], out var a) && JsonFields.TryNumber(value[1], out var b) ? new Vector2(a, b) : null;
     }
 
     private LevelDataException Expected(string path, string what, JsonElement value) =>
@@ -98,18 +97,28 @@ internal sealed class ValueConverter(DefinitionReader reader, ReferenceScope sco
         if (value.ValueKind != JsonValueKind.Array)
             throw Expected(path, "an array of keys [time, value, inTangent, outTangent]", value);
         var keys = new List<Keyframe>();
+        Span<float> n = stackalloc float[4];
         var i = 0;
         foreach (var key in value.EnumerateArray())
         {
             var keyPath = $"{path}[{i++}]";
             var length = key.ValueKind == JsonValueKind.Array ? key.GetArrayLength() : 0;
-            if (length is not (2 or 4) || key.EnumerateArray().Any(static n => n.ValueKind != JsonValueKind.Number))
-                throw Expected(keyPath, "a key [time, value] or [time, value, inTangent, outTangent]", key);
-            keys.Add(length == 2
-                ? new Keyframe(key[0].GetSingle(), key[1].GetSingle())
-                : new Keyframe(key[0].GetSingle(), key[1].GetSingle(), key[2].GetSingle(), key[3].GetSingle()));
+            if (length is not (2 or 4) || !ReadNumbers(key, n[..length]))
+                throw Expected(keyPath, $"a key [time, value] or [time, value, inTangent, outTangent] of {JsonFields.Numbers}", key);
+            keys.Add(length == 2 ? new Keyframe(n[0], n[1]) : new Keyframe(n[0], n[1], n[2], n[3]));
         }
         return new Curve([.. keys]);
+    }
+
+    private static bool ReadNumbers(JsonElement array, Span<float> numbers)
+    {
+        var i = 0;
+        foreach (var item in array.EnumerateArray())
+        {
+            if (!JsonFields.TryNumber(item, out numbers[i++]))
+                return false;
+        }
+        return true;
     }
 
     private SceneTemplate ConvertTemplate(JsonElement value, string path)
@@ -122,7 +131,7 @@ internal sealed class ValueConverter(DefinitionReader reader, ReferenceScope sco
         };
         if (string.IsNullOrEmpty(name))
             throw Expected(path, "a template name, such as {\"template\": \"coin-fx\"}", value);
-        return templates.Find(name) ?? throw reader.Error(path, $"the name of a template in {templates.Folder}, not '{name}'");
+        return templates.Find(name) ?? throw reader.Error(path, $"the name of a template in {templates.Folder}, not '{JsonFields.Excerpt(name)}'");
     }
 
     private object ConvertReference(JsonElement value, Type type, string path)
@@ -130,7 +139,7 @@ internal sealed class ValueConverter(DefinitionReader reader, ReferenceScope sco
         if (value.ValueKind != JsonValueKind.Object || !value.TryGetProperty("ref", out var idElement) || idElement.ValueKind != JsonValueKind.String)
             throw Expected(path, "a reference such as {\"ref\": \"object-id\"}", value);
         var id = idElement.GetString()!;
-        var target = scope.Find(id) ?? throw reader.Error(path, $"the id of an object in this file, not '{id}', which names nothing");
+        var target = scope.Find(id) ?? throw reader.Error(path, $"the id of an object in this file, not '{JsonFields.Excerpt(id)}', which names nothing");
         if (type == typeof(SceneObject))
             return target;
         if (type == typeof(Transform))
@@ -140,6 +149,6 @@ internal sealed class ValueConverter(DefinitionReader reader, ReferenceScope sco
             if (type.IsInstanceOfType(component))
                 return component;
         }
-        throw reader.Error(path, $"a {type.Name} on object '{id}', which has none");
+        throw reader.Error(path, $"a {type.Name} on object '{JsonFields.Excerpt(id)}', which has none");
     }
 }
