@@ -87,17 +87,8 @@ internal sealed class JsonFields(string file)
             && float.IsFinite(number) && MathF.Abs(number) <= LevelLimits.Magnitude;
     }
 
-    /// <summary>Text from the data, cut to a short excerpt so one error stays one readable line.</summary>
-    public static string Excerpt(string? text)
-    {
-        text ??= "";
-        if (text.Length <= LevelLimits.Excerpt)
-            return text;
-        var cut = LevelLimits.Excerpt;
-        if (char.IsHighSurrogate(text[cut - 1]))
-            cut--;
-        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{text[..cut]}... ({text.Length} characters)");
-    }
+    /// <summary>Text from the data, cut to a short excerpt.</summary>
+    public static string Excerpt(string? text) => LevelDataException.Excerpt(text);
 
     /// <summary>A key from the data as a step of a JSON path, cut as <see cref="Excerpt"/> does.</summary>
     public static string Key(string name) => Excerpt(name);
