@@ -43,7 +43,7 @@ internal sealed class DefinitionReader(string file, ComponentRegistry registry)
         catch (JsonException e)
         {
             var where = e.LineNumber is { } line ? $"line {line + 1}, byte {e.BytePositionInLine + 1}" : "?";
-            throw new LevelDataException(file, "$", $"well-formed JSON ({where}: {JsonFields.Excerpt(e.Message)})", e);
+            throw new LevelDataException(file, "$", $"well-formed JSON ({where}: {e.Message})", e);
         }
     }
 

@@ -97,7 +97,7 @@ internal sealed class JsonFields(string file)
     public static string Describe(JsonElement element) => element.ValueKind switch
     {
         JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "an array",
+        JsonValueKind.Array => $"the array {Excerpt(element.GetRawText())}",
         JsonValueKind.String => $"the string \"{Excerpt(element.GetString())}\"",
         JsonValueKind.Number => $"the number {Excerpt(element.GetRawText())}",
         JsonValueKind.True or JsonValueKind.False => element.GetRawText(),
