@@ -75,7 +75,7 @@ public sealed class NavigationSystem : IWorldSystem
                     obstacles.Add(obstacle.Footprint());
             }
         }
-        SetMesh(floors.Count == 0 ? null : NavMeshBaker.Bake(floors, obstacles, radius));
+        SetMesh(floors.Count == 0 ? null : NavMeshCache.Bake(floors, obstacles, radius));
         return _mesh;
     }
 
