@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
-using EmberTag.Platform.Maths;
+using System.Collections.Concurrent;
+using System.Reflection;
 using EmberTag.Platform.Scene;
-using EmberTag.Platform.Ui;
 
 namespace EmberTag.Platform.Levels;
 
@@ -29,12 +29,8 @@ internal sealed class ValueConverter(DefinitionReader reader, ReferenceScope sco
             return ReadVector2(value) ?? throw Expected(path, $"an array of two {JsonFields.Numbers}", value);
         if (type == typeof(Quaternion))
             return ReadVector3(value) is { } euler ? Transform.Euler(euler) : throw Expected(path, "an array of three angles in degrees", value);
-        if (type == typeof(Rendering.Rgba))
-            return Rendering.Rgba.FromJson(value) ?? throw Expected(path, "a colour such as \"#ff8800\", \"#ff880080\" or [255, 136, 0, 255]", value);
-        if (type == typeof(Curve))
-            return ConvertCurve(value, path);
-        if (type == typeof(UiColour))
-            return UiColourJson.Read(value) ?? throw Expected(path, UiColourJson.Expected, value);
+        if (ReaderFor(type) is { } valueReader)
+            return valueReader.TryRead(value, out var read, out var where) ? read : throw Expected(path + where, valueReader.Expected, value);
         if (type.IsArray)
             return ConvertArray(value, type.GetElementType()!, path);
         if (value.ValueKind == JsonValueKind.Null && !type.IsValueType)
@@ -45,6 +41,12 @@ internal sealed class ValueConverter(DefinitionReader reader, ReferenceScope sco
             return ConvertReference(value, type, path);
         throw reader.Error(path, $"a value the loader can set (fields of type {type.Name} are not supported)");
     }
+
+    // The readers that types name for themselves, looked up once per type.
+    private static readonly ConcurrentDictionary<Type, ILevelValueReader?> Readers = new();
+
+    private static ILevelValueReader? ReaderFor(Type type) => Readers.GetOrAdd(type, static t =>
+        t.GetCustomAttribute<LevelValueAttribute>() is { } named ? (ILevelValueReader)Activator.CreateInstance(named.Reader, nonPublic: true)! : null);
 
     public static Vector3? ReadVector3(JsonElement value)
     {
@@ -90,35 +92,6 @@ internal sealed class ValueConverter(DefinitionReader reader, ReferenceScope sco
             i++;
         }
         return array;
-    }
-
-    private Curve ConvertCurve(JsonElement value, string path)
-    {
-        if (value.ValueKind != JsonValueKind.Array)
-            throw Expected(path, "an array of keys [time, value, inTangent, outTangent]", value);
-        var keys = new List<Keyframe>();
-        Span<float> n = stackalloc float[4];
-        var i = 0;
-        foreach (var key in value.EnumerateArray())
-        {
-            var keyPath = $"{path}[{i++}]";
-            var length = key.ValueKind == JsonValueKind.Array ? key.GetArrayLength() : 0;
-            if (length is not (2 or 4) || !ReadNumbers(key, n[..length]))
-                throw Expected(keyPath, $"a key [time, value] or [time, value, inTangent, outTangent] of {JsonFields.Numbers}", key);
-            keys.Add(length == 2 ? new Keyframe(n[0], n[1]) : new Keyframe(n[0], n[1], n[2], n[3]));
-        }
-        return new Curve([.. keys]);
-    }
-
-    private static bool ReadNumbers(JsonElement array, Span<float> numbers)
-    {
-        var i = 0;
-        foreach (var item in array.EnumerateArray())
-        {
-            if (!JsonFields.TryNumber(item, out numbers[i++]))
-                return false;
-        }
-        return true;
     }
 
     private SceneTemplate ConvertTemplate(JsonElement value, string path)

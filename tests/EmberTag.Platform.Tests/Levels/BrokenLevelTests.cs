@@ -56,6 +56,7 @@ public sealed class BrokenLevelTests
         { Level(""" "_partner": {"ref": "p"}, "_count": 11 """), "$.objects[1].components[0].fields._count", "from 0 to 10" },
         { Level(""" "_partner": {"ref": "p"}, "_weights": [0.5, -0.5] """), "$.objects[1].components[0].fields._weights[1]", "at least 0" },
         { Level(""), "$.objects[1].components[0].fields._partner", "Needy needs one" },
+        { Level(""" "_partner": {"ref": "p"}, "_shades": ["dark", "grey"] """), "$.objects[1].components[0].fields._shades[1]", "an array of \"light\" and \"dark\"" },
         { Level(""" "_partner": null """), "$.objects[1].components[0].fields._partner", "Needy needs one" },
         { Level(""" "_partner": {"ref": "p"}, "_crew": [{"ref": "p"}, null] """), "$.objects[1].components[0].fields._crew[1]", "every element of _crew" },
         { Level(""" "_partner": {"ref": "p"} """).Replace("\"L\"", "\"L\u00ff\""), "$", "UTF-8 (line 1, byte 12" },
@@ -77,13 +78,13 @@ public sealed class BrokenLevelTests
     }
 
     [Fact]
-    public void Good_data_binds_with_a_byte_order_mark_and_the_optional_references_left_out()
+    public void Good_data_binds_with_a_byte_order_mark_a_value_type_s_own_reader_and_the_optional_references_left_out()
     {
-        using var content = new TempContent([0xEF, 0xBB, 0xBF, .. Bytes(Level(""" "_partner": {"ref": "p"}, "_crew": [{"ref": "p"}], "_count": 10, "ratio": 0 """))]);
+        using var content = new TempContent([0xEF, 0xBB, 0xBF, .. Bytes(Level(""" "_partner": {"ref": "p"}, "_crew": [{"ref": "p"}], "_count": 10, "ratio": 0, "_shades": ["light", "dark"] """))]);
 
         var world = Boot(content);
 
-        Assert.Contains("needy:partner:1:partner", ((RecordingLog)world.Log).Lines);
+        Assert.Contains("needy:partner:1:partner:True,False", ((RecordingLog)world.Log).Lines);
     }
 
     public static TheoryData<string, string> LongValues => new()

@@ -12,6 +12,7 @@ public sealed class Needy : Component
     [LevelField(Optional = true)] public Probe _found = null!;
     [LevelField(Min = 0, Max = 10)] public int _count;
     [LevelField(Min = 0)] public float[] _weights = [];
+    [LevelField] public Shades? _shades;
 
     /// <summary>Refuses a negative value, as physics shapes do.</summary>
     [LevelField("ratio")]
@@ -24,6 +25,6 @@ public sealed class Needy : Component
     protected override void OnCreate()
     {
         _found ??= _partner;
-        World.Log.Line($"needy:{_partner._label}:{_crew.Length}:{_found._label}");
+        World.Log.Line($"needy:{_partner._label}:{_crew.Length}:{_found._label}:{string.Join(",", _shades?.Light ?? [])}");
     }
 }
