@@ -49,7 +49,7 @@ public sealed class ComponentRegistry
                     continue;
                 var attribute = member.GetCustomAttribute<LevelFieldAttribute>();
                 if (attribute is not null && !fields.ContainsKey(attribute.Name ?? member.Name))
-                    fields.Add(attribute.Name ?? member.Name, new LevelField(attribute.Name ?? member.Name, member, attribute));
+                    fields.Add(attribute.Name ?? member.Name, LevelField.For(attribute.Name ?? member.Name, member, attribute));
             }
         }
         _fields[type] = fields;

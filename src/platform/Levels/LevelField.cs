@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 using EmberTag.Platform.Scene;
 
@@ -5,13 +7,25 @@ namespace EmberTag.Platform.Levels;
 
 /// <summary>
 /// One level field of a component type, as the binder needs it: its value type, its bounds, whether
-/// the data must give it a value, and a way to set it.
+/// the data must give it a value, and a way to set it. Kept for the process, one per member.
+/// <para>A field is set through reflection the first time and through a compiled setter from then
+/// on: compiling costs more than one reflective write, so a field used once (at the first load,
+/// where start-up time counts) never pays for it, and every later load writes at full speed.</para>
 /// </summary>
 internal sealed class LevelField
 {
     private static readonly NullabilityInfoContext Nullability = new();
+    private static readonly ConcurrentDictionary<(MemberInfo, string), LevelField> Known = new();
+    private Action<object, object?>? _setter;
+    private Func<object, object?>? _getter;
+    private int _sets;
+    private int _gets;
 
-    public LevelField(string name, MemberInfo member, LevelFieldAttribute attribute)
+    /// <summary>The field of that member under that level-data name, made once.</summary>
+    public static LevelField For(string name, MemberInfo member, LevelFieldAttribute attribute) =>
+        Known.GetOrAdd((member, name), static (key, a) => new LevelField(key.Item2, key.Item1, a), attribute);
+
+    private LevelField(string name, MemberInfo member, LevelFieldAttribute attribute)
     {
         Name = name;
         Member = member;
@@ -52,12 +66,50 @@ internal sealed class LevelField
 
     public void Set(Component component, object? value)
     {
+        if (_setter is { } compiled)
+        {
+            compiled(component, value);
+            return;
+        }
+        if (Interlocked.Increment(ref _sets) > 1)
+        {
+            _setter = CompileSetter();
+            _setter(component, value);
+            return;
+        }
         if (Member is FieldInfo field)
             field.SetValue(component, value);
         else
             ((PropertyInfo)Member).SetValue(component, value);
     }
 
-    public object? Get(Component component) =>
-        Member is FieldInfo field ? field.GetValue(component) : ((PropertyInfo)Member).GetValue(component);
+    public object? Get(Component component)
+    {
+        if (_getter is { } compiled)
+            return compiled(component);
+        if (Interlocked.Increment(ref _gets) > 1)
+            return (_getter = CompileGetter())(component);
+        return Member is FieldInfo field ? field.GetValue(component) : ((PropertyInfo)Member).GetValue(component);
+    }
+
+    private Action<object, object?> CompileSetter()
+    {
+        var target = Expression.Parameter(typeof(object), "component");
+        var value = Expression.Parameter(typeof(object), "value");
+        var body = Expression.Assign(Access(target), Expression.Convert(value, ValueType));
+        return Expression.Lambda<Action<object, object?>>(body, target, value).Compile();
+    }
+
+    private Func<object, object?> CompileGetter()
+    {
+        var target = Expression.Parameter(typeof(object), "component");
+        var body = Expression.Convert(Access(target), typeof(object));
+        return Expression.Lambda<Func<object, object?>>(body, target).Compile();
+    }
+
+    private MemberExpression Access(ParameterExpression target)
+    {
+        var owner = Expression.Convert(target, Member.DeclaringType!);
+        return Member is FieldInfo field ? Expression.Field(owner, field) : Expression.Property(owner, (PropertyInfo)Member);
+    }
 }
