@@ -47,10 +47,22 @@ public sealed class NavigationSystem : IWorldSystem
     /// <inheritdoc />
     public void AfterUpdate() => Step(_world?.Clock.DeltaTime ?? 0);
 
-    /// <summary>Bakes the mesh from the active surfaces and obstacles of the world, in creation order.</summary>
+    /// <summary>
+    /// Bakes the mesh from the active surfaces and obstacles of the world, in creation order; a
+    /// layout baked before, in this process or into the content's <c>navmeshes/</c>, is not baked again.
+    /// </summary>
     public NavMesh? Bake()
     {
         _dirty = false;
+        var (floors, obstacles, radius) = BakeInputs();
+        var baked = _world?.Levels is { } levels ? Path.Combine(levels.ContentRoot, "navmeshes") : null;
+        SetMesh(floors.Count == 0 ? null : NavMeshCache.Bake(floors, obstacles, radius, baked));
+        return _mesh;
+    }
+
+    /// <summary>What a bake would be made of now: the active floors, the obstacles' footprints and the largest agent radius.</summary>
+    public (IReadOnlyList<WalkableArea> Floors, IReadOnlyList<Vector2[]> Obstacles, float AgentRadius) BakeInputs()
+    {
         var floors = new List<WalkableArea>();
         var obstacles = new List<Vector2[]>();
         var radius = 0f;
@@ -75,8 +87,7 @@ public sealed class NavigationSystem : IWorldSystem
                     obstacles.Add(obstacle.Footprint());
             }
         }
-        SetMesh(floors.Count == 0 ? null : NavMeshCache.Bake(floors, obstacles, radius));
-        return _mesh;
+        return (floors, obstacles, radius);
     }
 
     /// <summary>Uses a mesh made elsewhere (or none) until the next bake; agents move onto it.</summary>
