@@ -38,7 +38,7 @@ public sealed class LevelCatalog
                 throw new LevelDataException(listFile, path, "the plain name of a level file in the same folder");
             var file = Path.Combine(folder, name + ".json");
             if (!File.Exists(file))
-                throw new LevelDataException(listFile, path, $"a level file {file}; it is missing");
+                throw new LevelDataException(listFile, path, $"a level file {Path.Combine(folder, LevelDataException.Excerpt(name) + ".json")}; it is missing");
             files.Add(file);
             names.Add(ReadName(file));
         }

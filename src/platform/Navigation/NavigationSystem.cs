@@ -1,4 +1,5 @@
 using System.Numerics;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 
 namespace EmberTag.Platform.Navigation;
@@ -55,8 +56,20 @@ public sealed class NavigationSystem : IWorldSystem
     {
         _dirty = false;
         var (floors, obstacles, radius) = BakeInputs();
-        var baked = _world?.Levels is { } levels ? Path.Combine(levels.ContentRoot, "navmeshes") : null;
-        SetMesh(floors.Count == 0 ? null : NavMeshCache.Bake(floors, obstacles, radius, baked));
+        var levels = _world?.Levels;
+        var baked = levels is null ? null : Path.Combine(levels.ContentRoot, "navmeshes");
+        NavMesh? mesh;
+        try
+        {
+            mesh = floors.Count == 0 ? null : NavMeshCache.Bake(floors, obstacles, radius, baked);
+        }
+        catch (Exception e) when (levels is not null && _world!.ActiveLevelIndex >= 0 && e is not LevelDataException)
+        {
+            // Floors and obstacles come from level data: shapes the geometry library cannot cut are bad data, said in one line.
+            throw new LevelDataException(levels.FileOf(_world.ActiveLevelIndex), "$.objects",
+                $"floors and obstacles that a navmesh can be baked from ({LevelDataException.Excerpt(e.Message)})", e);
+        }
+        SetMesh(mesh);
         return _mesh;
     }
 

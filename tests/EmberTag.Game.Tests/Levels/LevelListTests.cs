@@ -12,6 +12,7 @@ public sealed class LevelListTests
         { """{"levels": ["arena", "launch"]}""", "$.levels[0]", "the launch level first" },
         { """{"levels": ["launch"]}""", "$.levels", "at least one level to play" },
         { """{"levels": []}""", "$.levels", "a non-empty array" },
+        { $$"""{"levels": ["launch", "{{new string('n', 5_000)}}"]}""", "$.levels[1]", "(5000 characters).json; it is missing" },
     };
 
     [Theory]
