@@ -15,7 +15,9 @@ namespace EmberTag.Platform.Levels;
 internal sealed class LevelField
 {
     private static readonly NullabilityInfoContext Nullability = new();
-    private static readonly ConcurrentDictionary<(MemberInfo, string), LevelField> Known = new();
+    // By member alone (its level-data name follows from it); a reference key also keeps the
+    // dictionary on the runtime's shared, precompiled code, which matters at start-up.
+    private static readonly ConcurrentDictionary<MemberInfo, LevelField> Known = new();
     private Action<object, object?>? _setter;
     private Func<object, object?>? _getter;
     private int _sets;
@@ -23,7 +25,7 @@ internal sealed class LevelField
 
     /// <summary>The field of that member under that level-data name, made once.</summary>
     public static LevelField For(string name, MemberInfo member, LevelFieldAttribute attribute) =>
-        Known.GetOrAdd((member, name), static (key, a) => new LevelField(key.Item2, key.Item1, a), attribute);
+        Known.TryGetValue(member, out var known) ? known : Known.GetOrAdd(member, new LevelField(name, member, attribute));
 
     private LevelField(string name, MemberInfo member, LevelFieldAttribute attribute)
     {
