@@ -8,9 +8,10 @@ namespace EmberTag.Platform.Levels;
 /// <summary>
 /// One level field of a component type, as the binder needs it: its value type, its bounds, whether
 /// the data must give it a value, and a way to set it. Kept for the process, one per member.
-/// <para>A field is set through reflection the first time and through a compiled setter from then
-/// on: compiling costs more than one reflective write, so a field used once (at the first load,
-/// where start-up time counts) never pays for it, and every later load writes at full speed.</para>
+/// <para>A field is set through reflection until it has been written <see cref="CompileAfter"/>
+/// times, then through a setter compiled once: compiling costs far more than a reflective write,
+/// so the first loads (where start-up time counts) do not pay for it, and a field written load
+/// after load is written at full speed from then on.</para>
 /// </summary>
 internal sealed class LevelField
 {
@@ -19,9 +20,11 @@ internal sealed class LevelField
     // dictionary on the runtime's shared, precompiled code, which matters at start-up.
     private static readonly ConcurrentDictionary<MemberInfo, LevelField> Known = new();
     private Action<object, object?>? _setter;
-    private Func<object, object?>? _getter;
     private int _sets;
-    private int _gets;
+    private int _defaultIsNull = -1;
+
+    /// <summary>Reflective writes of a field before its setter is compiled.</summary>
+    public const int CompileAfter = 64;
 
     /// <summary>The field of that member under that level-data name, made once.</summary>
     public static LevelField For(string name, MemberInfo member, LevelFieldAttribute attribute) =>
@@ -73,7 +76,7 @@ internal sealed class LevelField
             compiled(component, value);
             return;
         }
-        if (Interlocked.Increment(ref _sets) > 1)
+        if (Interlocked.Increment(ref _sets) > CompileAfter)
         {
             _setter = CompileSetter();
             _setter(component, value);
@@ -85,13 +88,18 @@ internal sealed class LevelField
             ((PropertyInfo)Member).SetValue(component, value);
     }
 
-    public object? Get(Component component)
+    /// <summary>
+    /// Whether a component of this type holds null here before the data sets it (its initializer).
+    /// Read once per process: initializers do not change from one instance to the next.
+    /// </summary>
+    public bool DefaultIsNull(Component fresh)
     {
-        if (_getter is { } compiled)
-            return compiled(component);
-        if (Interlocked.Increment(ref _gets) > 1)
-            return (_getter = CompileGetter())(component);
-        return Member is FieldInfo field ? field.GetValue(component) : ((PropertyInfo)Member).GetValue(component);
+        if (_defaultIsNull < 0)
+        {
+            var value = Member is FieldInfo field ? field.GetValue(fresh) : ((PropertyInfo)Member).GetValue(fresh);
+            _defaultIsNull = value is null ? 1 : 0;
+        }
+        return _defaultIsNull == 1;
     }
 
     private Action<object, object?> CompileSetter()
@@ -100,13 +108,6 @@ internal sealed class LevelField
         var value = Expression.Parameter(typeof(object), "value");
         var body = Expression.Assign(Access(target), Expression.Convert(value, ValueType));
         return Expression.Lambda<Action<object, object?>>(body, target, value).Compile();
-    }
-
-    private Func<object, object?> CompileGetter()
-    {
-        var target = Expression.Parameter(typeof(object), "component");
-        var body = Expression.Convert(Access(target), typeof(object));
-        return Expression.Lambda<Func<object, object?>>(body, target).Compile();
     }
 
     private MemberExpression Access(ParameterExpression target)

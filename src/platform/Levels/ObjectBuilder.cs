@@ -15,6 +15,7 @@ internal sealed class ObjectBuilder(World world, TemplateLibrary templates)
     private readonly List<Component> _created = [];
     private readonly List<(ComponentDefinition Definition, string File)> _origins = [];
     private readonly Stack<string> _building = new();
+    private readonly Dictionary<Component, Dictionary<LevelField, object?>> _required = [];
     private int _built;
 
     public IReadOnlyList<Component> Components => _created;
@@ -111,11 +112,19 @@ internal sealed class ObjectBuilder(World world, TemplateLibrary templates)
         }
         _bindings.Clear();
         CheckRequired();
+        _required.Clear();
     }
 
-    private static void Bind(Component component, LevelField field, FieldValue value, ValueConverter converter)
+    private void Bind(Component component, LevelField field, FieldValue value, ValueConverter converter)
     {
         var converted = converter.Convert(value.Value, field.ValueType, value.Path);
+        if (field.IsRequired || field.ElementsRequired)
+        {
+            // What the last binding wrote is what the check must see (an override binds after its template).
+            if (!_required.TryGetValue(component, out var bound))
+                _required[component] = bound = [];
+            bound[field] = converted;
+        }
         if (field.HasBounds)
             FieldBounds.Check(converted, field, value.Path, converter.Reader);
         try
@@ -140,7 +149,15 @@ internal sealed class ObjectBuilder(World world, TemplateLibrary templates)
             {
                 if (!field.IsRequired && !field.ElementsRequired)
                     continue;
-                var value = field.Get(component);
+                // Read from what was bound, not from the component: a reflective read of every
+                // required field of every component is a large part of a first load.
+                object? value;
+                if (_required.TryGetValue(component, out var bound) && bound.TryGetValue(field, out var written))
+                    value = written;
+                else if (field.DefaultIsNull(component))
+                    value = null;
+                else
+                    continue;
                 var path = $"{definition.Path}.fields.{field.Name}";
                 if (value is null && field.IsRequired)
                     throw new LevelDataException(file, path, $"a {Describe(field.ValueType)} for {field.Name}: {definition.Type.Name} needs one, and none was given");

@@ -86,7 +86,7 @@ public sealed class LevelLoadingTests
     }
 
     [Fact]
-    public void A_level_loaded_again_and_again_binds_the_same_values_into_new_objects()
+    public void A_level_loaded_again_and_again_binds_the_same_values_into_new_objects_once_its_setters_are_compiled_too()
     {
         var world = Worlds.FromFixture("levels-basic");
         world.Boot(0);
@@ -94,7 +94,8 @@ public sealed class LevelLoadingTests
         // What one load's components do to their values must not reach the next load.
         first._numbers[0] = 99;
 
-        for (var load = 0; load < 3; load++)
+        // Past the point where each field's setter is compiled, so both ways of writing are checked.
+        for (var load = 0; load < LevelField.CompileAfter + 2; load++)
         {
             world.LoadLevel("First");
             world.Step(Worlds.Frame);
