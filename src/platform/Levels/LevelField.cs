@@ -82,6 +82,11 @@ internal sealed class LevelField
             _setter(component, value);
             return;
         }
+        SetByReflection(component, value);
+    }
+
+    private void SetByReflection(object component, object? value)
+    {
         if (Member is FieldInfo field)
             field.SetValue(component, value);
         else
@@ -106,8 +111,16 @@ internal sealed class LevelField
     {
         var target = Expression.Parameter(typeof(object), "component");
         var value = Expression.Parameter(typeof(object), "value");
-        var body = Expression.Assign(Access(target), Expression.Convert(value, ValueType));
-        return Expression.Lambda<Action<object, object?>>(body, target, value).Compile();
+        try
+        {
+            var body = Expression.Assign(Access(target), Expression.Convert(value, ValueType));
+            return Expression.Lambda<Action<object, object?>>(body, target, value).Compile();
+        }
+        catch (ArgumentException)
+        {
+            // A member an expression cannot write (a read-only field): reflection still can.
+            return SetByReflection;
+        }
     }
 
     private MemberExpression Access(ParameterExpression target)
