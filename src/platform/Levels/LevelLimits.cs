@@ -27,6 +27,9 @@ public static class LevelLimits
     /// <summary>The largest magnitude of any number in level data: arenas are tens of units across.</summary>
     public const float Magnitude = 1e6f;
 
+    /// <summary>How far across one navmesh floor may be, its scale included: baking costs grow with a floor's area.</summary>
+    public const float FloorSize = 1_000;
+
     /// <summary>How much of a bad value an error line quotes.</summary>
     public const int Excerpt = 60;
 }

@@ -58,6 +58,8 @@ public sealed class NavigationSystem : IWorldSystem
         var (floors, obstacles, radius) = BakeInputs();
         var levels = _world?.Levels;
         var baked = levels is null ? null : Path.Combine(levels.ContentRoot, "navmeshes");
+        if (levels is not null && _world!.ActiveLevelIndex >= 0)
+            CheckFloorSizes(floors, levels.FileOf(_world.ActiveLevelIndex));
         NavMesh? mesh;
         try
         {
@@ -71,6 +73,28 @@ public sealed class NavigationSystem : IWorldSystem
         }
         SetMesh(mesh);
         return _mesh;
+    }
+
+    // The baker spreads sites over a floor every couple of units, so its cost grows with the floor's
+    // area: a floor the size of a country would hold the load for hours.
+    private static void CheckFloorSizes(IReadOnlyList<WalkableArea> floors, string file)
+    {
+        foreach (var floor in floors)
+        {
+            if (floor.Outline.Length == 0)
+                continue;
+            var min = floor.Outline[0];
+            var max = min;
+            foreach (var point in floor.Outline)
+            {
+                min = Vector2.Min(min, point);
+                max = Vector2.Max(max, point);
+            }
+            var across = MathF.Max(max.X - min.X, max.Y - min.Y);
+            if (!(across <= LevelLimits.FloorSize))
+                throw new LevelDataException(file, "$.objects", string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"navmesh floors at most {LevelLimits.FloorSize} units across (size and scale together), not one {across:0.##} across"));
+        }
     }
 
     /// <summary>What a bake would be made of now: the active floors, the obstacles' footprints and the largest agent radius.</summary>

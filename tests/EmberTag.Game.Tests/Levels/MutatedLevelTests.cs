@@ -20,7 +20,7 @@ public sealed class MutatedLevelTests
     // Mostly numbers a level could hold (zero, negatives, the edges of the range), some beyond it.
     private static readonly JsonNode[] Replacements =
     [
-        1e39, -1e39, 1e7, 2147483648, -1, 0, 0.5, 2, 7, 100, 999999, -999999, 1e-45, -0.001,
+        1e39, -1e39, 1e7, 2147483648, 2_000_000_000, -1, 0, 0.5, 2, 7, 100, 999999, -999999, 1e-45, -0.001,
         "", new string('x', 5_000), "Lateupdate", true,
     ];
 
