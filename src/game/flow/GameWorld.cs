@@ -25,6 +25,7 @@ public static class GameWorld
             Seed = seed,
             Debug = debug,
         });
+        LevelList.Check(world.Levels!);
         world.Boot(LaunchLevel);
         return world;
     }

@@ -22,7 +22,7 @@ public sealed class MonyetMover : Component
     [LevelField] private AgentMover _agentMover = null!;
     [LevelField] private MonyetsDetector _monyetsDetector = null!;
     [LevelField] private LavaMonyetDetector _lavaMonyetsDetector = null!;
-    [LevelField] private int _waypointsNumber = 10;
+    [LevelField(Max = 10_000)] private int _waypointsNumber = 10;
     [LevelField] private LavaMonyetStatus _lavaMonyetStatus = null!;
     private Vector3[] _waypoints = [];
     private Vector3 _curentDistination;

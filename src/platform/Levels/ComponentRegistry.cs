@@ -11,7 +11,7 @@ public sealed class ComponentRegistry
 {
     private const BindingFlags InstanceMembers = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private readonly Dictionary<string, Type> _types = new(StringComparer.Ordinal);
-    private readonly Dictionary<Type, Dictionary<string, MemberInfo>> _fields = [];
+    private readonly Dictionary<Type, Dictionary<string, LevelField>> _fields = [];
 
     /// <summary>Collects every concrete component type with a parameterless constructor.</summary>
     public ComponentRegistry(IEnumerable<Assembly> assemblies)
@@ -36,11 +36,11 @@ public sealed class ComponentRegistry
     public Type? Find(string name) => _types.GetValueOrDefault(name);
 
     /// <summary>The level fields of a component type, by their level-data names.</summary>
-    internal IReadOnlyDictionary<string, MemberInfo> FieldsOf(Type type)
+    internal IReadOnlyDictionary<string, LevelField> FieldsOf(Type type)
     {
         if (_fields.TryGetValue(type, out var known))
             return known;
-        var fields = new Dictionary<string, MemberInfo>(StringComparer.Ordinal);
+        var fields = new Dictionary<string, LevelField>(StringComparer.Ordinal);
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
             foreach (var member in t.GetMembers(InstanceMembers | BindingFlags.DeclaredOnly))
@@ -48,8 +48,8 @@ public sealed class ComponentRegistry
                 if (member is not (FieldInfo or PropertyInfo))
                     continue;
                 var attribute = member.GetCustomAttribute<LevelFieldAttribute>();
-                if (attribute is not null)
-                    fields.TryAdd(attribute.Name ?? member.Name, member);
+                if (attribute is not null && !fields.ContainsKey(attribute.Name ?? member.Name))
+                    fields.Add(attribute.Name ?? member.Name, LevelField.For(attribute.Name ?? member.Name, member, attribute));
             }
         }
         _fields[type] = fields;

@@ -10,17 +10,35 @@ namespace EmberTag.Platform.Levels;
 internal sealed class DefinitionReader(string file, ComponentRegistry registry)
 {
     private readonly JsonFields _json = new(file);
+    private int _objects;
+    private int _components;
+    private int _depth;
 
     private static readonly HashSet<string> ObjectKeys =
         ["id", "name", "template", "active", "layer", "position", "rotation", "scale", "components", "children", "set"];
 
+    public string File => file;
+
     public LevelDataException Error(string path, string expected) => _json.Error(path, expected);
 
+    /// <summary>Parses a content file: UTF-8 (a byte order mark is allowed), comments and trailing commas allowed.</summary>
     public static JsonDocument Parse(string file, byte[] bytes)
     {
+        ReadOnlyMemory<byte> text = bytes;
+        if (text.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+            text = text[3..];
+        // Checked up front: the JSON reader only notices bad UTF-8 inside a string when the
+        // string is read, which would be long after the file and its position are known.
+        if (!System.Text.Unicode.Utf8.IsValid(text.Span))
+            throw new LevelDataException(file, "$", $"text in UTF-8 ({InvalidUtf8At(text.Span)}: bytes that are not UTF-8)");
         try
         {
-            return JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return JsonDocument.Parse(text, new JsonDocumentOptions
+            {
+                CommentHandling = JsonCommentHandling.Skip,
+                AllowTrailingCommas = true,
+                MaxDepth = LevelLimits.JsonDepth,
+            });
         }
         catch (JsonException e)
         {
@@ -29,14 +47,37 @@ internal sealed class DefinitionReader(string file, ComponentRegistry registry)
         }
     }
 
+    private static string InvalidUtf8At(ReadOnlySpan<byte> text)
+    {
+        var line = 1;
+        var lineStart = 0;
+        var i = 0;
+        while (i < text.Length)
+        {
+            if (System.Text.Rune.DecodeFromUtf8(text[i..], out _, out var length) != System.Buffers.OperationStatus.Done)
+                break;
+            if (text[i] == (byte)'\n')
+            {
+                line++;
+                lineStart = i + 1;
+            }
+            i += length;
+        }
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"line {line}, byte {i - lineStart + 1}");
+    }
+
 
     public ObjectDefinition ReadObject(JsonElement element, string path)
     {
         _json.RequireKind(element, JsonValueKind.Object, path, "an object definition");
+        if (++_objects > LevelLimits.ObjectsPerFile)
+            throw _json.Error(path, $"at most {LevelLimits.ObjectsPerFile} objects in one file");
+        if (_depth >= LevelLimits.NestingDepth)
+            throw _json.Error(path, $"objects nested at most {LevelLimits.NestingDepth} deep");
         foreach (var property in element.EnumerateObject())
         {
             if (!ObjectKeys.Contains(property.Name))
-                throw _json.Error($"{path}.{property.Name}", $"one of the object keys {string.Join(", ", ObjectKeys)}");
+                throw _json.Error($"{path}.{JsonFields.Key(property.Name)}", $"one of the object keys {string.Join(", ", ObjectKeys)}");
         }
         var template = _json.OptionalString(element, "template", path);
         var name = _json.OptionalString(element, "name", path);
@@ -58,9 +99,22 @@ internal sealed class DefinitionReader(string file, ComponentRegistry registry)
             Rotation = _json.OptionalVector(element, "rotation", path),
             Scale = _json.OptionalVector(element, "scale", path),
             Components = ReadList(element, "components", path, ReadComponent),
-            Children = ReadList(element, "children", path, ReadObject),
+            Children = ReadChildren(element, path),
             Overrides = ReadList(element, "set", path, ReadOverride),
         };
+    }
+
+    private IReadOnlyList<ObjectDefinition> ReadChildren(JsonElement element, string path)
+    {
+        _depth++;
+        try
+        {
+            return ReadList(element, "children", path, ReadObject);
+        }
+        finally
+        {
+            _depth--;
+        }
     }
 
     public IReadOnlyList<T> ReadList<T>(JsonElement parent, string key, string path, Func<JsonElement, string, T> read)
@@ -81,9 +135,11 @@ internal sealed class DefinitionReader(string file, ComponentRegistry registry)
     private ComponentDefinition ReadComponent(JsonElement element, string path, bool isOverride)
     {
         _json.RequireKind(element, JsonValueKind.Object, path, "a component definition with a \"type\"");
+        if (++_components > LevelLimits.ComponentsPerFile)
+            throw _json.Error(path, $"at most {LevelLimits.ComponentsPerFile} components in one file");
         var typeName = _json.OptionalString(element, "type", path) ?? throw _json.Error($"{path}.type", "the name of a component type");
         var type = registry.Find(typeName)
-            ?? throw _json.Error($"{path}.type", $"a known component type, not '{typeName}' (known: {string.Join(", ", registry.TypeNames)})");
+            ?? throw _json.Error($"{path}.type", $"a known component type, not '{JsonFields.Excerpt(typeName)}' (known: {string.Join(", ", registry.TypeNames)})");
         var known = registry.FieldsOf(type);
         var fields = new List<FieldValue>();
         foreach (var property in element.EnumerateObject())
@@ -91,11 +147,11 @@ internal sealed class DefinitionReader(string file, ComponentRegistry registry)
             if (property.Name == "type" || (isOverride && property.Name is "object" or "active"))
                 continue;
             if (property.Name != "fields")
-                throw _json.Error($"{path}.{property.Name}", "only \"type\" and \"fields\" in a component definition");
+                throw _json.Error($"{path}.{JsonFields.Key(property.Name)}", "only \"type\" and \"fields\" in a component definition");
             _json.RequireKind(property.Value, JsonValueKind.Object, $"{path}.fields", "an object of field values");
             foreach (var field in property.Value.EnumerateObject())
             {
-                var fieldPath = $"{path}.fields.{field.Name}";
+                var fieldPath = $"{path}.fields.{JsonFields.Key(field.Name)}";
                 if (!known.ContainsKey(field.Name))
                 {
                     var names = known.Count == 0 ? "none" : string.Join(", ", known.Keys.Order(StringComparer.Ordinal));
@@ -117,7 +173,7 @@ internal sealed class DefinitionReader(string file, ComponentRegistry registry)
             foreach (var property in element.EnumerateObject())
             {
                 if (property.Name is not ("object" or "active"))
-                    throw _json.Error($"{path}.{property.Name}", "only \"object\" and \"active\" in an override without a \"type\"");
+                    throw _json.Error($"{path}.{JsonFields.Key(property.Name)}", "only \"object\" and \"active\" in an override without a \"type\"");
             }
             return new OverrideDefinition(target, null, active, path);
         }

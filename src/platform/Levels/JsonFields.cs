@@ -60,24 +60,46 @@ internal sealed class JsonFields(string file)
     {
         if (!parent.TryGetProperty(key, out var value))
             return null;
-        RequireKind(value, JsonValueKind.Number, $"{path}.{key}", "a number");
-        return value.GetSingle();
+        return TryNumber(value, out var number) ? number : throw Error($"{path}.{key}", $"{Number}, not {Describe(value)}");
     }
 
     public Vector3? OptionalVector(JsonElement parent, string key, string path)
     {
         if (!parent.TryGetProperty(key, out var value))
             return null;
-        return ValueConverter.ReadVector3(value) ?? throw Error($"{path}.{key}", $"an array of three numbers, not {Describe(value)}");
+        return ValueConverter.ReadVector3(value) ?? throw Error($"{path}.{key}", $"an array of three {Numbers}, not {Describe(value)}");
     }
+
+    /// <summary>What every number in content must be, for error messages.</summary>
+    public const string Number = "a number from -1e6 to 1e6";
+
+    /// <summary>The plural of <see cref="Number"/>.</summary>
+    public const string Numbers = "numbers from -1e6 to 1e6";
+
+    /// <summary>
+    /// Reads a number the way the game always has, refusing what no arena needs: infinities
+    /// (which JSON reaches by overflowing a float) and magnitudes beyond <see cref="LevelLimits.Magnitude"/>.
+    /// </summary>
+    public static bool TryNumber(JsonElement value, out float number)
+    {
+        number = 0;
+        return value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out number)
+            && float.IsFinite(number) && MathF.Abs(number) <= LevelLimits.Magnitude;
+    }
+
+    /// <summary>Text from the data, cut to a short excerpt.</summary>
+    public static string Excerpt(string? text) => LevelDataException.Excerpt(text);
+
+    /// <summary>A key from the data as a step of a JSON path, cut as <see cref="Excerpt"/> does.</summary>
+    public static string Key(string name) => Excerpt(name);
 
     /// <summary>A short description of a JSON value for error messages.</summary>
     public static string Describe(JsonElement element) => element.ValueKind switch
     {
         JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "an array",
-        JsonValueKind.String => $"the string \"{element.GetString()}\"",
-        JsonValueKind.Number => $"the number {element.GetRawText()}",
+        JsonValueKind.Array => $"the array {Excerpt(element.GetRawText())}",
+        JsonValueKind.String => $"the string \"{Excerpt(element.GetString())}\"",
+        JsonValueKind.Number => $"the number {Excerpt(element.GetRawText())}",
         JsonValueKind.True or JsonValueKind.False => element.GetRawText(),
         JsonValueKind.Null => "null",
         _ => "nothing",

@@ -10,6 +10,7 @@ public sealed class LevelCatalog
 {
     private readonly string[] _files;
     private readonly string[] _names;
+    private readonly LevelDefinition?[] _read;
     private readonly ComponentRegistry _registry;
 
     /// <summary>Reads the level list and every level's name.</summary>
@@ -20,6 +21,7 @@ public sealed class LevelCatalog
         ContentRoot = Path.GetFullPath(contentRoot);
         var folder = Path.Combine(ContentRoot, "levels");
         var listFile = Path.Combine(folder, "levels.json");
+        ListFile = listFile;
         if (!File.Exists(listFile))
             throw new LevelDataException(listFile, "$", "a level list file; it is missing");
         using var list = DefinitionReader.Parse(listFile, File.ReadAllBytes(listFile));
@@ -36,14 +38,18 @@ public sealed class LevelCatalog
                 throw new LevelDataException(listFile, path, "the plain name of a level file in the same folder");
             var file = Path.Combine(folder, name + ".json");
             if (!File.Exists(file))
-                throw new LevelDataException(listFile, path, $"a level file {file}; it is missing");
+                throw new LevelDataException(listFile, path, $"a level file {Path.Combine(folder, LevelDataException.Excerpt(name) + ".json")}; it is missing");
             files.Add(file);
             names.Add(ReadName(file));
         }
         _files = [.. files];
         _names = [.. names];
+        _read = new LevelDefinition?[_files.Length];
         Templates = new TemplateLibrary(Path.Combine(ContentRoot, "templates"), registry);
     }
+
+    /// <summary>The level list file, <c>levels/levels.json</c>.</summary>
+    public string ListFile { get; }
 
     /// <summary>The content folder.</summary>
     public string ContentRoot { get; }
@@ -60,14 +66,31 @@ public sealed class LevelCatalog
     /// <summary>The build index of a level name, or -1.</summary>
     public int IndexOf(string name) => Array.IndexOf(_names, name);
 
+    /// <summary>The file of the level at a build index.</summary>
+    public string FileOf(int buildIndex) => _files[buildIndex];
+
+    /// <summary>
+    /// Whether the level at a build index names a component of type <paramref name="type"/> (or
+    /// derived from it) on any of its own objects; what its templates bring is not counted.
+    /// </summary>
+    /// <exception cref="LevelDataException">The level's data is bad.</exception>
+    public bool Holds(int buildIndex, Type type) => Read(buildIndex).Objects.Any(o => Holds(o, type));
+
+    // Parsed once: a definition is never changed after reading (its field values are cloned JSON),
+    // so every load of the level builds from the same one.
     internal LevelDefinition Read(int buildIndex)
     {
+        if (_read[buildIndex] is { } known)
+            return known;
         var file = _files[buildIndex];
         var reader = new DefinitionReader(file, _registry);
         using var document = DefinitionReader.Parse(file, File.ReadAllBytes(file));
         var objects = reader.ReadList(document.RootElement, "objects", "$", reader.ReadObject);
-        return new LevelDefinition(_names[buildIndex], file, objects);
+        return _read[buildIndex] = new LevelDefinition(_names[buildIndex], file, objects);
     }
+
+    private static bool Holds(ObjectDefinition definition, Type type) =>
+        definition.Components.Any(c => type.IsAssignableFrom(c.Type)) || definition.Children.Any(c => Holds(c, type));
 
     internal DefinitionReader ReaderFor(string file) => new(file, _registry);
 

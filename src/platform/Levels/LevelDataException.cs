@@ -12,6 +12,21 @@ public sealed class LevelDataException : Exception
         Expected = expected;
     }
 
+    /// <summary>
+    /// Text from the data cut to at most <see cref="LevelLimits.Excerpt"/> characters (and its
+    /// length), so an error that quotes a bad value stays one readable line.
+    /// </summary>
+    public static string Excerpt(string? text)
+    {
+        text ??= "";
+        if (text.Length <= LevelLimits.Excerpt)
+            return text;
+        var cut = LevelLimits.Excerpt;
+        if (char.IsHighSurrogate(text[cut - 1]))
+            cut--;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{text[..cut]}... ({text.Length} characters)");
+    }
+
     /// <summary>The file that holds the bad data.</summary>
     public string File { get; }
 

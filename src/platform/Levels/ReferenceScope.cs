@@ -10,7 +10,7 @@ internal sealed class ReferenceScope
     public void Add(string id, SceneObject obj, DefinitionReader reader, string path)
     {
         if (!_objects.TryAdd(id, obj))
-            throw reader.Error($"{path}.id", $"an id not used before in this file, not '{id}' again");
+            throw reader.Error($"{path}.id", $"an id not used before in this file, not '{JsonFields.Excerpt(id)}' again");
     }
 
     public void AddInstance(string prefix, ReferenceScope inner)

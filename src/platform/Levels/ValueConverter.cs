@@ -1,14 +1,16 @@
 using System.Numerics;
 using System.Text.Json;
-using EmberTag.Platform.Maths;
+using System.Collections.Concurrent;
+using System.Reflection;
 using EmberTag.Platform.Scene;
-using EmberTag.Platform.Ui;
 
 namespace EmberTag.Platform.Levels;
 
 /// <summary>Turns a JSON field value into the field's own type, resolving references through a scope.</summary>
 internal sealed class ValueConverter(DefinitionReader reader, ReferenceScope scope, TemplateLibrary templates)
 {
+    public DefinitionReader Reader => reader;
+
     public object? Convert(JsonElement value, Type type, string path)
     {
         if (type == typeof(bool))
@@ -16,23 +18,19 @@ internal sealed class ValueConverter(DefinitionReader reader, ReferenceScope sco
         if (type == typeof(int))
             return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) ? i : throw Expected(path, "a 32-bit whole number", value);
         if (type == typeof(float))
-            return value.ValueKind == JsonValueKind.Number ? value.GetSingle() : throw Expected(path, "a number", value);
+            return JsonFields.TryNumber(value, out var f) ? f : throw Expected(path, JsonFields.Number, value);
         if (type == typeof(string))
             return value.ValueKind == JsonValueKind.String ? value.GetString() : throw Expected(path, "a string", value);
         if (type.IsEnum)
             return ConvertEnum(value, type, path);
         if (type == typeof(Vector3))
-            return ReadVector3(value) ?? throw Expected(path, "an array of three numbers", value);
+            return ReadVector3(value) ?? throw Expected(path, $"an array of three {JsonFields.Numbers}", value);
         if (type == typeof(Vector2))
-            return ReadVector2(value) ?? throw Expected(path, "an array of two numbers", value);
+            return ReadVector2(value) ?? throw Expected(path, $"an array of two {JsonFields.Numbers}", value);
         if (type == typeof(Quaternion))
             return ReadVector3(value) is { } euler ? Transform.Euler(euler) : throw Expected(path, "an array of three angles in degrees", value);
-        if (type == typeof(Rendering.Rgba))
-            return Rendering.Rgba.FromJson(value) ?? throw Expected(path, "a colour such as \"#ff8800\", \"#ff880080\" or [255, 136, 0, 255]", value);
-        if (type == typeof(Curve))
-            return ConvertCurve(value, path);
-        if (type == typeof(UiColour))
-            return UiColourJson.Read(value) ?? throw Expected(path, UiColourJson.Expected, value);
+        if (ReaderFor(type) is { } valueReader)
+            return valueReader.TryRead(value, out var read, out var where) ? read : throw Expected(path + where, valueReader.Expected, value);
         if (type.IsArray)
             return ConvertArray(value, type.GetElementType()!, path);
         if (value.ValueKind == JsonValueKind.Null && !type.IsValueType)
@@ -44,6 +42,12 @@ internal sealed class ValueConverter(DefinitionReader reader, ReferenceScope sco
         throw reader.Error(path, $"a value the loader can set (fields of type {type.Name} are not supported)");
     }
 
+    // The readers that types name for themselves, looked up once per type.
+    private static readonly ConcurrentDictionary<Type, ILevelValueReader?> Readers = new();
+
+    private static ILevelValueReader? ReaderFor(Type type) => Readers.GetOrAdd(type, static t =>
+        t.GetCustomAttribute<LevelValueAttribute>() is { } named ? (ILevelValueReader)Activator.CreateInstance(named.Reader, nonPublic: true)! : null);
+
     public static Vector3? ReadVector3(JsonElement value)
     {
         if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 3)
@@ -52,9 +56,8 @@ internal sealed class ValueConverter(DefinitionReader reader, ReferenceScope sco
         var i = 0;
         foreach (var item in value.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number)
+            if (!JsonFields.TryNumber(item, out v[i++]))
                 return null;
-            v[i++] = item.GetSingle();
         }
         return new Vector3(v[0], v[1], v[2]);
     }
@@ -63,9 +66,7 @@ internal sealed class ValueConverter(DefinitionReader reader, ReferenceScope sco
     {
         if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 2)
             return null;
-        var a = value[0];
-        var b = value[1];
-        return a.ValueKind == JsonValueKind.Number && b.ValueKind == JsonValueKind.Number ? new Vector2(a.GetSingle(), b.GetSingle()) : null;
+        return JsonFields.TryNumber(value[0], out var a) && JsonFields.TryNumber(value[1], out var b) ? new Vector2(a, b) : null;
     }
 
     private LevelDataException Expected(string path, string what, JsonElement value) =>
@@ -93,25 +94,6 @@ internal sealed class ValueConverter(DefinitionReader reader, ReferenceScope sco
         return array;
     }
 
-    private Curve ConvertCurve(JsonElement value, string path)
-    {
-        if (value.ValueKind != JsonValueKind.Array)
-            throw Expected(path, "an array of keys [time, value, inTangent, outTangent]", value);
-        var keys = new List<Keyframe>();
-        var i = 0;
-        foreach (var key in value.EnumerateArray())
-        {
-            var keyPath = $"{path}[{i++}]";
-            var length = key.ValueKind == JsonValueKind.Array ? key.GetArrayLength() : 0;
-            if (length is not (2 or 4) || key.EnumerateArray().Any(static n => n.ValueKind != JsonValueKind.Number))
-                throw Expected(keyPath, "a key [time, value] or [time, value, inTangent, outTangent]", key);
-            keys.Add(length == 2
-                ? new Keyframe(key[0].GetSingle(), key[1].GetSingle())
-                : new Keyframe(key[0].GetSingle(), key[1].GetSingle(), key[2].GetSingle(), key[3].GetSingle()));
-        }
-        return new Curve([.. keys]);
-    }
-
     private SceneTemplate ConvertTemplate(JsonElement value, string path)
     {
         var name = value.ValueKind switch
@@ -122,7 +104,7 @@ internal sealed class ValueConverter(DefinitionReader reader, ReferenceScope sco
         };
         if (string.IsNullOrEmpty(name))
             throw Expected(path, "a template name, such as {\"template\": \"coin-fx\"}", value);
-        return templates.Find(name) ?? throw reader.Error(path, $"the name of a template in {templates.Folder}, not '{name}'");
+        return templates.Find(name) ?? throw reader.Error(path, $"the name of a template in {templates.Folder}, not '{JsonFields.Excerpt(name)}'");
     }
 
     private object ConvertReference(JsonElement value, Type type, string path)
@@ -130,7 +112,7 @@ internal sealed class ValueConverter(DefinitionReader reader, ReferenceScope sco
         if (value.ValueKind != JsonValueKind.Object || !value.TryGetProperty("ref", out var idElement) || idElement.ValueKind != JsonValueKind.String)
             throw Expected(path, "a reference such as {\"ref\": \"object-id\"}", value);
         var id = idElement.GetString()!;
-        var target = scope.Find(id) ?? throw reader.Error(path, $"the id of an object in this file, not '{id}', which names nothing");
+        var target = scope.Find(id) ?? throw reader.Error(path, $"the id of an object in this file, not '{JsonFields.Excerpt(id)}', which names nothing");
         if (type == typeof(SceneObject))
             return target;
         if (type == typeof(Transform))
@@ -140,6 +122,6 @@ internal sealed class ValueConverter(DefinitionReader reader, ReferenceScope sco
             if (type.IsInstanceOfType(component))
                 return component;
         }
-        throw reader.Error(path, $"a {type.Name} on object '{id}', which has none");
+        throw reader.Error(path, $"a {type.Name} on object '{JsonFields.Excerpt(id)}', which has none");
     }
 }

@@ -40,11 +40,11 @@ public sealed class NavMeshAgent : Component
     private Vector2 _stepStart;
 
     /// <summary>Top travel speed in units per second.</summary>
-    [LevelField("speed")]
+    [LevelField("speed", Min = 0)]
     public float Speed { get; set; } = 3.5f;
 
     /// <summary>How fast the velocity may change, in units per second squared; 0 or less changes it at once.</summary>
-    [LevelField("acceleration")]
+    [LevelField("acceleration", Min = 0)]
     public float Acceleration { get; set; } = 8f;
 
     /// <summary>How fast the object turns towards its travel direction, in degrees per second.</summary>
@@ -52,11 +52,11 @@ public sealed class NavMeshAgent : Component
     public float AngularSpeed { get; set; } = 120f;
 
     /// <summary>The agent comes to rest once its remaining path is this short.</summary>
-    [LevelField("stoppingDistance")]
+    [LevelField("stoppingDistance", Min = 0)]
     public float StoppingDistance { get; set; }
 
     /// <summary>The agent's size for keeping clear of other agents.</summary>
-    [LevelField("radius")]
+    [LevelField("radius", Min = 0)]
     public float Radius { get; set; } = 0.5f;
 
     /// <summary>

@@ -13,7 +13,7 @@ namespace EmberTag.Platform.Navigation;
 public sealed class NavMeshObstacle : Component
 {
     /// <summary>The box's size in local space.</summary>
-    [LevelField("size")]
+    [LevelField("size", Min = 0)]
     public Vector3 Size { get; set; } = Vector3.One;
 
     /// <summary>Offset of the box's centre from the object, in local space.</summary>

@@ -14,7 +14,7 @@ public sealed class NavMeshSurface : Component
     private static readonly (float, float)[] Signs = [(-1, -1), (1, -1), (1, 1), (-1, 1)];
 
     /// <summary>Width (x) and depth (z) of the floor; y is not used.</summary>
-    [LevelField("size")]
+    [LevelField("size", Min = 0)]
     public Vector3 Size { get; set; } = new(10, 0, 10);
 
     /// <summary>Offset of the floor's centre from the object, in local space.</summary>
@@ -22,7 +22,7 @@ public sealed class NavMeshSurface : Component
     public Vector3 Center { get; set; }
 
     /// <summary>How far agents keep from the floor's edges and from obstacles; the bake uses the largest of all surfaces.</summary>
-    [LevelField("agentRadius")]
+    [LevelField("agentRadius", Min = 0)]
     public float AgentRadius { get; set; } = 0.5f;
 
     /// <summary>The floor's corners and height in world space.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 
 namespace EmberTag.Platform.Navigation;
@@ -47,10 +48,58 @@ public sealed class NavigationSystem : IWorldSystem
     /// <inheritdoc />
     public void AfterUpdate() => Step(_world?.Clock.DeltaTime ?? 0);
 
-    /// <summary>Bakes the mesh from the active surfaces and obstacles of the world, in creation order.</summary>
+    /// <summary>
+    /// Bakes the mesh from the active surfaces and obstacles of the world, in creation order; a
+    /// layout baked before, in this process or into the content's <c>navmeshes/</c>, is not baked again.
+    /// </summary>
     public NavMesh? Bake()
     {
         _dirty = false;
+        var (floors, obstacles, radius) = BakeInputs();
+        var levels = _world?.Levels;
+        var baked = levels is null ? null : Path.Combine(levels.ContentRoot, "navmeshes");
+        if (levels is not null && _world!.ActiveLevelIndex >= 0)
+            CheckFloorSizes(floors, levels.FileOf(_world.ActiveLevelIndex));
+        NavMesh? mesh;
+        try
+        {
+            mesh = floors.Count == 0 ? null : NavMeshCache.Bake(floors, obstacles, radius, baked);
+        }
+        catch (Exception e) when (levels is not null && _world!.ActiveLevelIndex >= 0 && e is not LevelDataException)
+        {
+            // Floors and obstacles come from level data: shapes the geometry library cannot cut are bad data, said in one line.
+            throw new LevelDataException(levels.FileOf(_world.ActiveLevelIndex), "$.objects",
+                $"floors and obstacles that a navmesh can be baked from ({LevelDataException.Excerpt(e.Message)})", e);
+        }
+        SetMesh(mesh);
+        return _mesh;
+    }
+
+    // The baker spreads sites over a floor every couple of units, so its cost grows with the floor's
+    // area: a floor the size of a country would hold the load for hours.
+    private static void CheckFloorSizes(IReadOnlyList<WalkableArea> floors, string file)
+    {
+        foreach (var floor in floors)
+        {
+            if (floor.Outline.Length == 0)
+                continue;
+            var min = floor.Outline[0];
+            var max = min;
+            foreach (var point in floor.Outline)
+            {
+                min = Vector2.Min(min, point);
+                max = Vector2.Max(max, point);
+            }
+            var across = MathF.Max(max.X - min.X, max.Y - min.Y);
+            if (!(across <= LevelLimits.FloorSize))
+                throw new LevelDataException(file, "$.objects", string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"navmesh floors at most {LevelLimits.FloorSize} units across (size and scale together), not one {across:0.##} across"));
+        }
+    }
+
+    /// <summary>What a bake would be made of now: the active floors, the obstacles' footprints and the largest agent radius.</summary>
+    public (IReadOnlyList<WalkableArea> Floors, IReadOnlyList<Vector2[]> Obstacles, float AgentRadius) BakeInputs()
+    {
         var floors = new List<WalkableArea>();
         var obstacles = new List<Vector2[]>();
         var radius = 0f;
@@ -75,8 +124,7 @@ public sealed class NavigationSystem : IWorldSystem
                     obstacles.Add(obstacle.Footprint());
             }
         }
-        SetMesh(floors.Count == 0 ? null : NavMeshBaker.Bake(floors, obstacles, radius));
-        return _mesh;
+        return (floors, obstacles, radius);
     }
 
     /// <summary>Uses a mesh made elsewhere (or none) until the next bake; agents move onto it.</summary>

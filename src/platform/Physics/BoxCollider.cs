@@ -12,7 +12,7 @@ public sealed class BoxCollider : Collider
     private Vector3 _size = Vector3.One;
 
     /// <summary>Full extents along the local X, Y and Z axes, before the object's scale; 1 by 1 by 1 unless set.</summary>
-    [LevelField("size")]
+    [LevelField("size", Min = 0)]
     public Vector3 Size
     {
         get => _size;

@@ -12,7 +12,7 @@ public sealed class CapsuleCollider : Collider
     private float _height = 2f;
 
     /// <summary>Radius of the rounded ends and the body, before the object's scale; 0.5 unless set.</summary>
-    [LevelField("radius")]
+    [LevelField("radius", Min = 0)]
     public float Radius
     {
         get => _radius;
@@ -24,7 +24,7 @@ public sealed class CapsuleCollider : Collider
     }
 
     /// <summary>Full height from tip to tip, before the object's scale; 2 unless set. Below twice the radius the capsule is a sphere.</summary>
-    [LevelField("height")]
+    [LevelField("height", Min = 0)]
     public float Height
     {
         get => _height;

@@ -20,19 +20,19 @@ public sealed class CharacterController : Collider
     private float _height = 2f;
 
     /// <summary>Capsule radius before the object's scale; 0.5 unless set.</summary>
-    [LevelField("radius")]
+    [LevelField("radius", Min = 0)]
     public float Radius { get => _radius; set => _radius = value; }
 
     /// <summary>Capsule height from tip to tip before the object's scale; 2 unless set.</summary>
-    [LevelField("height")]
+    [LevelField("height", Min = 0)]
     public float Height { get => _height; set => _height = value; }
 
     /// <summary>Gap kept between the capsule and what it touches, in world units; 0.02 unless set.</summary>
-    [LevelField("skinWidth")]
+    [LevelField("skinWidth", Min = 0)]
     public float SkinWidth { get; set; } = 0.02f;
 
     /// <summary>Steepest slope, in degrees, that counts as ground for <see cref="IsGrounded"/>; 45 unless set. Steeper slopes are not refused, only not counted.</summary>
-    [LevelField("slopeLimit")]
+    [LevelField("slopeLimit", Min = 0, Max = 90)]
     public float SlopeLimit { get; set; } = 45f;
 
     /// <summary>True when the last move ended touching ground.</summary>

@@ -12,7 +12,7 @@ public sealed class CylinderCollider : Collider
     private float _height = 2f;
 
     /// <summary>Radius before the object's scale; 0.5 unless set.</summary>
-    [LevelField("radius")]
+    [LevelField("radius", Min = 0)]
     public float Radius
     {
         get => _radius;
@@ -24,7 +24,7 @@ public sealed class CylinderCollider : Collider
     }
 
     /// <summary>Full height before the object's scale; 2 unless set.</summary>
-    [LevelField("height")]
+    [LevelField("height", Min = 0)]
     public float Height
     {
         get => _height;

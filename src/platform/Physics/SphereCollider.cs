@@ -11,7 +11,7 @@ public sealed class SphereCollider : Collider
     private float _radius = 0.5f;
 
     /// <summary>Radius before the object's scale; 0.5 unless set.</summary>
-    [LevelField("radius")]
+    [LevelField("radius", Min = 0)]
     public float Radius
     {
         get => _radius;

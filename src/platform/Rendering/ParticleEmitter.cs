@@ -19,11 +19,11 @@ public sealed class ParticleEmitter : Component
     public EmissionMode Mode { get; set; } = EmissionMode.Burst;
 
     /// <summary>Particles in a burst.</summary>
-    [LevelField("count")]
+    [LevelField("count", Min = 0, Max = 10_000)]
     public int Count { get; set; } = 20;
 
     /// <summary>Particles per second while streaming.</summary>
-    [LevelField("rate")]
+    [LevelField("rate", Min = 0, Max = 10_000)]
     public float Rate { get; set; } = 10f;
 
     /// <summary>Shortest and longest life of a particle, in seconds.</summary>

@@ -8,6 +8,7 @@ namespace EmberTag.Platform.Rendering;
 /// A colour with 8-bit red, green, blue and alpha channels. Level data writes it as
 /// <c>"#rrggbb"</c>, <c>"#rrggbbaa"</c> or an array <c>[r, g, b]</c> / <c>[r, g, b, a]</c> of 0-255 values.
 /// </summary>
+[Levels.LevelValue(typeof(RgbaLevelValue))]
 public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
 {
     /// <summary>Opaque white.</summary>

@@ -25,6 +25,7 @@ public sealed class World
     private readonly List<(SceneObject Object, double At)> _delayedDestroys = [];
     private readonly List<IWorldSystem> _systems = [];
     private readonly ComponentRegistry _registry;
+    private readonly LevelLoader? _loader;
     private int? _pendingLoad;
 
     /// <summary>Makes a world; no level is loaded until <see cref="Boot"/> or <see cref="LoadLevel(int)"/>.</summary>
@@ -41,6 +42,7 @@ public sealed class World
         IsDebug = options.Debug;
         _registry = new ComponentRegistry([typeof(World).Assembly, .. options.ComponentAssemblies]);
         Levels = options.ContentRoot is null ? null : new LevelCatalog(options.ContentRoot, _registry);
+        _loader = Levels is null ? null : new LevelLoader(this, Levels);
     }
 
     /// <summary>The game clock.</summary>
@@ -128,20 +130,8 @@ public sealed class World
     public SceneObject CreateObject(string name, Transform? parent = null) => NewObject(name, true, parent);
 
     /// <summary>Copies a template into the scene at a pose; its components are created at once.</summary>
-    public SceneObject Instantiate(SceneTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null)
-    {
-        var builder = new ObjectBuilder(this, RequireLevels().Templates);
-        SceneObject root = null!;
-        BuildOrUndo(() =>
-        {
-            root = builder.BuildTemplate(template, parent, out _);
-            ObjectBuilder.Place(root, position, rotation);
-            builder.BindAll();
-        });
-        foreach (var component in builder.Components)
-            Lifecycle.Register(component);
-        return root;
-    }
+    public SceneObject Instantiate(SceneTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        RequireLoader().Instantiate(template, position, rotation, parent);
 
     /// <summary>Finds a template by name in the content folder.</summary>
     public SceneTemplate? FindTemplate(string name) => RequireLevels().Templates.Find(name);
@@ -323,11 +313,11 @@ public sealed class World
         _delayedDestroys.RemoveAll(static d => d.Object.IsDestroyed);
     }
 
-    private void LoadNow(int buildIndex)
-    {
-        var catalog = RequireLevels();
-        var level = catalog.Read(buildIndex);
+    private void LoadNow(int buildIndex) => RequireLoader().Load(buildIndex);
 
+    /// <summary>Destroys every root object not kept across loads, and whatever was queued for destruction.</summary>
+    internal void DestroyLevelObjects()
+    {
         // Over the objects as they stood: an OnDestroy may make new ones.
         var count = _objects.Count;
         for (var i = 0; i < count; i++)
@@ -338,44 +328,29 @@ public sealed class World
         }
         // Destroys asked for meanwhile, by those OnDestroy calls or before a boot, still happen.
         FlushDestroyQueue();
+    }
 
-        var builder = new ObjectBuilder(this, catalog.Templates);
-        var scope = new ReferenceScope();
-        var reader = catalog.ReaderFor(level.File);
-        BuildOrUndo(() =>
+    /// <summary>Takes out, untold, the objects made since <paramref name="firstNew"/>: a build that failed.</summary>
+    internal void RemoveBuiltSince(int firstNew)
+    {
+        for (var i = firstNew; i < _objects.Count; i++)
         {
-            foreach (var definition in level.Objects)
-                builder.Build(definition, null, scope, reader);
-            builder.BindAll();
-        });
-        ActiveLevelName = level.Name;
+            _objects[i].IsDestroyed = true;
+            _objects[i].Transform.SetParentQuietly(null);
+        }
+        _objects.RemoveRange(firstNew, _objects.Count - firstNew);
+    }
+
+    /// <summary>Makes a freshly built level the active one and brings its components to life.</summary>
+    internal void LevelBuilt(string name, int buildIndex, IReadOnlyList<Component> components)
+    {
+        ActiveLevelName = name;
         ActiveLevelIndex = buildIndex;
         LevelLoads++;
-        foreach (var component in builder.Components)
+        foreach (var component in components)
             Lifecycle.Register(component);
         for (var i = 0; i < _systems.Count; i++)
             _systems[i].AfterLevelLoaded();
-    }
-
-    // Bad data found while building leaves nothing half-made behind: what was built is taken out
-    // again (none of it was created, so nothing is told), and the error goes on to the caller.
-    private void BuildOrUndo(Action build)
-    {
-        var firstNew = _objects.Count;
-        try
-        {
-            build();
-        }
-        catch (LevelDataException)
-        {
-            for (var i = firstNew; i < _objects.Count; i++)
-            {
-                _objects[i].IsDestroyed = true;
-                _objects[i].Transform.SetParentQuietly(null);
-            }
-            _objects.RemoveRange(firstNew, _objects.Count - firstNew);
-            throw;
-        }
     }
 
     private void CheckIndex(int buildIndex)
@@ -384,6 +359,9 @@ public sealed class World
         if ((uint)buildIndex >= (uint)count)
             throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"Build indices run from 0 to {count - 1}.");
     }
+
+    private LevelLoader RequireLoader() =>
+        _loader ?? throw new InvalidOperationException("This world has no content folder, so it has no levels or templates.");
 
     private LevelCatalog RequireLevels() =>
         Levels ?? throw new InvalidOperationException("This world has no content folder, so it has no levels or templates.");

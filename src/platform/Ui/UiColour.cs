@@ -6,6 +6,7 @@ namespace EmberTag.Platform.Ui;
 /// A colour of the interface: red, green, blue and alpha from 0 to 1. Level data writes it as
 /// [r, g, b], [r, g, b, a] or "#RRGGBB" / "#RRGGBBAA".
 /// </summary>
+[Levels.LevelValue(typeof(UiColourLevelValue))]
 public readonly record struct UiColour(float R, float G, float B, float A = 1f)
 {
     /// <summary>Opaque white (1, 1, 1, 1).</summary>

@@ -17,9 +17,8 @@ internal static class UiColourJson
         var i = 0;
         foreach (var item in value.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number)
+            if (!Levels.JsonFields.TryNumber(item, out c[i++]))
                 return null;
-            c[i++] = item.GetSingle();
         }
         return new UiColour(c[0], c[1], c[2], c[3]);
     }

@@ -86,6 +86,30 @@ public sealed class LevelLoadingTests
     }
 
     [Fact]
+    public void A_level_loaded_again_and_again_binds_the_same_values_into_new_objects_once_its_setters_are_compiled_too()
+    {
+        var world = Worlds.FromFixture("levels-basic");
+        world.Boot(0);
+        var first = Probe("a", world);
+        // What one load's components do to their values must not reach the next load.
+        first._numbers[0] = 99;
+
+        // Past the point where each field's setter is compiled, so both ways of writing are checked.
+        for (var load = 0; load < LevelField.CompileAfter + 2; load++)
+        {
+            world.LoadLevel("First");
+            world.Step(Worlds.Frame);
+
+            var a = Probe("a", world);
+            Assert.NotSame(first, a);
+            Assert.Equal([1, 2, 3], a._numbers);
+            Assert.Same(Probe("b", world), a._peer);
+            Assert.Equal("crate", Probe("b", world)._spawn!.Name);
+            a._numbers[0] = 99;
+        }
+    }
+
+    [Fact]
     public void A_template_copied_in_code_is_placed_and_created_at_once()
     {
         var world = Worlds.FromFixture("levels-basic");

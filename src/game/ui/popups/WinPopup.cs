@@ -24,7 +24,7 @@ public sealed class WinPopup : Popup
 
     [LevelField] private Button? _continueButton;
     [LevelField] private TextLabel _finalMoneyText = null!;
-    [LevelField] private MoneyManager _moneyManager = null!;
+    [LevelField(Optional = true)] private MoneyManager _moneyManager = null!;
     [LevelField] private float _contButtDelay;
     [LevelField] private Curve _addingCurve = new();
     [LevelField] private TextLabel[] _playerScoreTexts = [];
