@@ -1,7 +1,8 @@
 using System.CommandLine;
 using EmberTag.Desktop.Hosting;
 using EmberTag.Desktop.Rendering;
-using EmberTag.Desktop.Simulation;
+using EmberTag.Automation.Simulation;
+using EmberTag.Automation.Piloting;
 using EmberTag.Desktop.Ui;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Storage;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using EmberTag.Game.Players;
 using EmberTag.Game.Tag;
 using EmberTag.Game.Ui;
@@ -16,13 +15,15 @@ namespace EmberTag.Game.Flow;
 /// level's parts again whenever a level has loaded, and changes nothing. Call <see cref="Observe"/>
 /// after every step of the world.</para>
 /// <para>A tag is counted from the gorillas' lava transitions: when a common gorilla turns lava after
-/// the start, the tagger is the lava gorilla nearest to it. This reads the game apart from the coin
-/// stream, so a host can check the coins paid for tags against it.</para>
+/// the start, the contact that turned it names the tagger (a <see cref="TagWitness"/> on each gorilla
+/// hears it just after the gorilla's tag state). This reads the game apart from the coin stream, so a
+/// host can check the coins paid for tags against it.</para>
 /// </summary>
 public sealed class RoundMonitor : IDisposable
 {
     private readonly List<LavaMonyetStatus> _gorillas = [];
     private readonly List<bool> _wasLava = [];
+    private readonly List<bool> _justTurned = [];
     private readonly List<Coin> _coins = [];
     private readonly List<bool> _picked = [];
     private GameManager? _manager;
@@ -36,6 +37,7 @@ public sealed class RoundMonitor : IDisposable
     private WinPopup? _winPopup;
     private SkinActivator? _skinActivator;
     private bool _finishing;
+    private bool _arriving;
 
     /// <summary>Starts watching <paramref name="world"/>; call right after it is made.</summary>
     public RoundMonitor(World world)
@@ -81,7 +83,7 @@ public sealed class RoundMonitor : IDisposable
         {
             if (_manager is null || World.ActiveLevelIndex <= 0 || _timer is null)
                 return RoundPhase.Launch;
-            if (_manager.IsChangingLevel)
+            if (_manager.IsChangingLevel && !_arriving)
                 return RoundPhase.LevelChange;
             if (_manager.IsGameOver)
                 return RoundPhase.WinScreen;
@@ -143,6 +145,7 @@ public sealed class RoundMonitor : IDisposable
     /// <summary>Catches up with the world; call after every step.</summary>
     public void Observe()
     {
+        ForgetUnwitnessed();
         if (GameManager.Instance is { } manager && manager != _manager && SceneObject.IsValid(manager.Object))
             Attach(manager);
         if (World.LevelLoads != _levelLoads)
@@ -150,6 +153,8 @@ public sealed class RoundMonitor : IDisposable
             Discover();
             return;
         }
+        // The controller lets go of a level change a frame after the new level is in.
+        _arriving &= _manager?.IsChangingLevel ?? false;
         if (_coinsPending)
         {
             CollectCoins();
@@ -166,7 +171,20 @@ public sealed class RoundMonitor : IDisposable
     }
 
     /// <summary>Takes the monitor's handlers off the controller.</summary>
-    public void Dispose() => Detach();
+    public void Dispose()
+    {
+        Detach();
+        ReleaseWitnesses();
+    }
+
+    private void ReleaseWitnesses()
+    {
+        foreach (var gorilla in _gorillas)
+        {
+            if (SceneObject.IsValid(gorilla.Object) && gorilla.Object.GetComponent<TagWitness>() is { } witness)
+                witness.Monitor = null;
+        }
+    }
 
     private void Attach(GameManager manager)
     {
@@ -198,14 +216,17 @@ public sealed class RoundMonitor : IDisposable
     // A level has just loaded: its components are created but none has started yet.
     private void Discover()
     {
+        ReleaseWitnesses();
         _levelLoads = World.LevelLoads;
         _gorillas.Clear();
         _wasLava.Clear();
+        _justTurned.Clear();
         _coins.Clear();
         _picked.Clear();
         _player = null;
         StartedAt = double.NaN;
         _finishing = false;
+        _arriving = _manager?.IsChangingLevel ?? false;
         TagsByPlayer = 0;
         CoinsPicked = 0;
         _timer = FindAny<RaundTimer>();
@@ -220,8 +241,15 @@ public sealed class RoundMonitor : IDisposable
                 continue;
             _gorillas.Add(status);
             _wasLava.Add(status.IsLava);
+            _justTurned.Add(false);
             if (obj.GetComponent<Player>() is not null)
                 _player = status;
+        }
+        for (var i = 0; i < _gorillas.Count; i++)
+        {
+            var witness = _gorillas[i].Object.AddComponent<TagWitness>();
+            witness.Monitor = this;
+            witness.Index = i;
         }
         // Some coins are removed as their level starts; the rest are counted from the next frame.
         _coinsPending = true;
@@ -265,31 +293,26 @@ public sealed class RoundMonitor : IDisposable
             _wasLava[i] = true;
             if (double.IsNaN(StartedAt))
                 continue;
-            if (Tagger(i) is { } tagger && tagger == _player)
-                TagsByPlayer++;
+            _justTurned[i] = true;
             GorillaTagged?.Invoke();
         }
     }
 
-    // The lava gorilla touching the one that has just turned: the nearest of those lava before it.
-    private LavaMonyetStatus? Tagger(int tagged)
+    /// <summary>A gorilla's trigger contact began; called by its <see cref="TagWitness"/>.</summary>
+    internal void Witness(int index, SceneObject other)
     {
-        var at = _gorillas[tagged].Transform.Position;
-        LavaMonyetStatus? nearest = null;
-        var best = float.PositiveInfinity;
-        for (var i = 0; i < _gorillas.Count; i++)
-        {
-            if (i == tagged || !_wasLava[i] || !SceneObject.IsValid(_gorillas[i].Object))
-                continue;
-            var offset = _gorillas[i].Transform.Position - at;
-            var distance = new Vector2(offset.X, offset.Z).LengthSquared();
-            if (distance < best)
-            {
-                best = distance;
-                nearest = _gorillas[i];
-            }
-        }
-        return nearest;
+        if (index >= _justTurned.Count || !_justTurned[index])
+            return;
+        _justTurned[index] = false;
+        if (_player is not null && other == _player.Object)
+            TagsByPlayer++;
+    }
+
+    // The transition and the contact that made it come in one delivery; anything else is stale.
+    private void ForgetUnwitnessed()
+    {
+        for (var i = 0; i < _justTurned.Count; i++)
+            _justTurned[i] = false;
     }
 
     // The screens are authored off, so this looks at inactive objects too.

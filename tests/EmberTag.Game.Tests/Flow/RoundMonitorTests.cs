@@ -108,9 +108,6 @@ public sealed class RoundMonitorTests
         var loads = game.World.LevelLoads;
         while (game.World.LevelLoads == loads)
             Step(game, monitor);
-        Assert.Equal(0, monitor.CoinsPicked);
-        // The controller lets go of the change one frame into the new level.
-        Step(game, monitor);
 
         Assert.Equal(RoundPhase.StartScreen, monitor.Phase);
         Assert.True(double.IsNaN(monitor.StartedAt));

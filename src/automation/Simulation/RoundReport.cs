@@ -1,9 +1,9 @@
 using System.Text.Json.Serialization;
 
-namespace EmberTag.Desktop.Simulation;
+namespace EmberTag.Automation.Simulation;
 
 /// <summary>What one simulated round did, printed as one JSON line.</summary>
-internal sealed record RoundReport(
+public sealed record RoundReport(
     [property: JsonPropertyName("round")] int Round,
     [property: JsonPropertyName("level")] int Level,
     [property: JsonPropertyName("endedBy")] string EndedBy,

@@ -3,15 +3,16 @@ using EmberTag.Game.Players;
 using EmberTag.Game.Tag;
 using EmberTag.Platform.Input;
 using EmberTag.Platform.Scene;
+using static EmberTag.Automation.Piloting.FloorPlane;
 
-namespace EmberTag.Desktop.Simulation;
+namespace EmberTag.Automation.Piloting;
 
 /// <summary>
 /// Steers the player's gorilla through its joystick as a simple player would: while common it
 /// runs from the nearest lava gorilla, while lava it chases the nearest common one, and it keeps
 /// off the arena's edge.
 /// </summary>
-internal sealed class Autopilot
+public sealed class Autopilot
 {
     private const float ArenaHalfSize = 17f;
     private const float DangerRange = 9f;
@@ -129,6 +130,4 @@ internal sealed class Autopilot
         var over = MathF.Abs(coordinate) - (ArenaHalfSize - 4f);
         return over <= 0 ? 0 : -MathF.Sign(coordinate) * over * 0.6f;
     }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 }
