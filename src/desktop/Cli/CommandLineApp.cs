@@ -1,9 +1,11 @@
 using System.CommandLine;
+using EmberTag.Automation.Worlds;
 using EmberTag.Desktop.Hosting;
 using EmberTag.Desktop.Rendering;
 using EmberTag.Automation.Simulation;
 using EmberTag.Automation.Piloting;
 using EmberTag.Desktop.Ui;
+using EmberTag.Game.Flow;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Storage;
 
@@ -26,7 +28,7 @@ internal static class CommandLineApp
             CustomParser = result => ParseSize(result.Tokens.Count == 1 ? result.Tokens[0].Value : "", out var size) ? size : Refuse(result),
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles it)" };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let the autopilot play in the window" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the autopilot play" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after --at seconds of game time, then exit", HelpName = "FILE" };
         var at = new Option<float?>("--at") { Description = "When to take --screenshot, in seconds of game time", HelpName = "SECONDS" };
 
@@ -52,8 +54,8 @@ internal static class CommandLineApp
             if (result.GetValue(at) is < 0 or float.NaN)
                 result.AddError("--at must be zero or more.");
             if (result.GetValue(headless) && (result.GetValue(screenshot) is not null || result.GetValue(window) is not null
-                    || result.GetValue(fullscreen) || result.GetValue(autoplay) || result.GetValue(tour) is not null || result.GetValue(renderBenchmark) || result.GetValue(showcase) is not null))
-                result.AddError("--screenshot, --window, --fullscreen, --autoplay and the drawing tools need a window; leave out --headless.");
+                    || result.GetValue(fullscreen) || result.GetValue(tour) is not null || result.GetValue(renderBenchmark) || result.GetValue(showcase) is not null))
+                result.AddError("--screenshot, --window, --fullscreen and the drawing tools need a window; leave out --headless.");
         });
         root.SetAction(parse =>
         {
@@ -77,7 +79,7 @@ internal static class CommandLineApp
             if (settings.RenderBenchmark && settings.Showcase is { } benchScene)
                 return RenderBenchmark.Run(benchScene, settings.Seconds ?? 5f, settings.Seed, Console.Out);
             if (settings.RenderBenchmark)
-                return Run(() => RenderBenchmark.Run(() => Session.OpenLevelPlaying(1, settings.Seed ?? 1), "level 1 in play", settings.Seconds ?? 5f, Console.Out));
+                return Run(() => RenderBenchmark.Run(() => RoundInPlay.Open(GameWorld.ShippedContent, 1, settings.Seed ?? 1), "level 1 in play", settings.Seconds ?? 5f, Console.Out));
             return Run(() => parse.GetValue(headless) ? HeadlessHost.Run(settings) : WindowHost.Run(settings));
         });
         root.Subcommands.Add(BuildSimulate());

@@ -21,6 +21,7 @@ namespace EmberTag.Desktop.Hosting;
 /// </summary>
 internal sealed class DesktopGame : IDisposable
 {
+    // The autopilot reads a screen for a moment before pressing its button, as a player would.
     private const float AutoStartDelay = 1f;
     private const float AutoContinueDelay = 2.5f;
     private const float VolumeStep = 0.1f;
@@ -30,27 +31,33 @@ internal sealed class DesktopGame : IDisposable
     private readonly RaylibPointer _pointer = new();
     private readonly DesktopInput _input = new();
     private readonly Autopilot _autopilot = new();
+    private readonly RoundMonitor _monitor;
+    private readonly ButtonPresser _presser;
     private readonly SoundBank _sounds;
     private readonly GameSounds _gameSounds;
     private readonly PauseScreen _pause;
     private bool _paused;
     private bool _wasFocused;
     private bool _captureFailed;
-    private Button? _offered;
-    private double _offeredSince;
 
     public DesktopGame(World world, LaunchSettings settings, SoundBank sounds)
     {
         World = world;
         _settings = settings;
         _sounds = sounds;
-        _gameSounds = new GameSounds(sounds);
+        _monitor = new RoundMonitor(world);
+        _gameSounds = new GameSounds(sounds, _monitor);
         _pause = new PauseScreen(world);
         if (settings.Tour is { } folder)
         {
             Directory.CreateDirectory(folder);
-            Tour = new ScreenTour(folder);
+            Tour = new ScreenTour(folder, _monitor);
         }
+        _presser = new ButtonPresser(_monitor)
+        {
+            StartDelay = AutoStartDelay,
+            ContinueDelay = Tour is not null ? ScreenTour.ContinueDelay : AutoContinueDelay,
+        };
     }
 
     /// <summary>The screenshot tour being taken, if any.</summary>
@@ -80,8 +87,9 @@ internal sealed class DesktopGame : IDisposable
 
         World.Clock.TimeScale = _paused ? 0 : 1;
         World.StepRealTime(Raylib.GetFrameTime());
-        if (_settings.Autoplay && !_paused)
-            AutoPress();
+        _monitor.Observe();
+        if (_settings.Autoplay && !_paused && _presser.Update())
+            _sounds.Play(SoundEffect.Button);
         HandlePauseRequests();
         _gameSounds.Update(World);
     }
@@ -103,6 +111,7 @@ internal sealed class DesktopGame : IDisposable
 
     public void Dispose()
     {
+        _monitor.Dispose();
         _ui.Dispose();
         _scene.Dispose();
     }
@@ -151,30 +160,6 @@ internal sealed class DesktopGame : IDisposable
         }
         if (_pause.QuitRequested)
             QuitRequested = true;
-    }
-
-    // The autopilot presses whatever button a screen offers (start, continue, next), a moment after
-    // it appears, as a player reading the screen would.
-    private void AutoPress()
-    {
-        var button = World.GetSystem<UiInput>().TopmostButton();
-        var now = World.Clock.TimeAsDouble;
-        if (button != _offered)
-        {
-            _offered = button;
-            _offeredSince = now;
-            return;
-        }
-        if (button is null)
-            return;
-        var wait = GameManager.Instance is not { IsGameOver: true } ? AutoStartDelay
-            : Tour is not null ? ScreenTour.ContinueDelay
-            : AutoContinueDelay;
-        if (now - _offeredSince >= wait)
-        {
-            Press(button);
-            _offered = null;
-        }
     }
 
     private void SetPaused(bool paused)

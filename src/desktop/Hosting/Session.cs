@@ -19,20 +19,6 @@ internal static class Session
         return GameWorld.Create(GameWorld.ShippedContent, store, log, keyboard, settings.Seed, settings.Debug);
     }
 
-    /// <summary>A world on a level whose round is under way, its saves in memory: for measuring.</summary>
-    public static World OpenLevelPlaying(int buildIndex, int seed)
-    {
-        var store = new MemoryStore();
-        store.SetInt(GameVariables.OpenLevelNumberSaveKey, buildIndex);
-        var world = GameWorld.Create(GameWorld.ShippedContent, store, new StandardErrorLog(), seed: seed);
-        while (world.ActiveLevelIndex != buildIndex)
-            world.Step(1f / 60f);
-        world.RunFor(1f);
-        GameManager.Instance!.GameStart();
-        world.RunFor(4f);
-        return world;
-    }
-
     /// <summary>A world for tools: saves go to <paramref name="dataFolder"/> when given, else stay in memory.</summary>
     public static World OpenForTools(string? dataFolder, int seed)
     {

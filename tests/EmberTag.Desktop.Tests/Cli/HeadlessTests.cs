@@ -37,6 +37,28 @@ public sealed class HeadlessTests
         Assert.Contains("\"CoinsCaunt\": 0", File.ReadAllText(progress), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_headless_autoplayed_run_plays_the_tutorial_through_and_continues_to_the_next_level()
+    {
+        using var data = new TempFolder();
+
+        var result = Embertag.Run(["--headless", "--autoplay", "--seconds", "80", "--seed", "1", "--data-dir", data.Path]);
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        var saved = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(System.IO.Path.Combine(data.Path, "progress.json")))!;
+        Assert.Equal(2, saved["OpenLevelNumber"]);
+        Assert.True(saved["CoinsCaunt"] > 0, "the round paid nothing");
+    }
+
+    [Fact]
+    public void Simulate_prints_one_json_line_per_round()
+    {
+        var result = Embertag.Run(["simulate", "--rounds", "1", "--seed", "1"]);
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.Equal(1, JsonDocument.Parse(result.Output).RootElement.GetProperty("round").GetInt32());
+    }
+
     [Theory]
     [InlineData("--headless")]
     [InlineData("--seconds -1 --headless")]
