@@ -2,6 +2,7 @@ using System.Numerics;
 using EmberTag.Game.Players;
 using EmberTag.Game.Tag;
 using EmberTag.Platform.Input;
+using EmberTag.Platform.Navigation;
 using EmberTag.Platform.Scene;
 using static EmberTag.Automation.Piloting.FloorPlane;
 
@@ -9,19 +10,26 @@ namespace EmberTag.Automation.Piloting;
 
 /// <summary>
 /// Steers the player's gorilla through its joystick as a simple player would: while common it
-/// runs from the nearest lava gorilla, while lava it chases the nearest common one, and it keeps
-/// off the arena's edge.
+/// runs from the nearest lava gorilla, while lava it chases the nearest common one, it keeps off
+/// the arena's edge and it turns along what stands in its way. The arena's extent and its obstacles
+/// are read from the level's navigation mesh.
 /// </summary>
 public sealed class Autopilot
 {
-    private const float ArenaHalfSize = 17f;
+    private const float EdgeMargin = 4f;
     private const float DangerRange = 9f;
+    // How far ahead the way is checked for an obstacle or the edge of the floor.
+    private const float LookAhead = 1.5f;
+    private static readonly float[] Turns = [0.5f, -0.5f, 1f, -1f, 1.6f, -1.6f, 2.3f, -2.3f];
     private readonly List<LavaMonyetStatus> _gorillas = [];
     private readonly List<Coin> _coins = [];
     private World? _world;
     private int _level = -1;
     private LavaMonyetStatus? _self;
     private Joystick? _joystick;
+    private NavMesh? _mesh;
+    private Vector2 _floorMin;
+    private Vector2 _floorMax;
 
     /// <summary>Feeds this frame's stick; call before the frame is stepped.</summary>
     public void Steer(World world)
@@ -35,10 +43,10 @@ public sealed class Autopilot
         var direction = _self.IsLava ? Chase(me) : threat.LengthSquared() > 0 ? threat : TowardsCoin(me);
         // While running, lean back towards the middle near the walls, harder the closer they are.
         if (!_self.IsLava && threat.LengthSquared() > 0)
-            direction += new Vector3(Push(me.X), 0, Push(me.Z));
+            direction += new Vector3(Push(me.X, _floorMin.X, _floorMax.X), 0, Push(me.Z, _floorMin.Y, _floorMax.Y));
         if (direction.LengthSquared() > 1e-6f)
         {
-            direction = Vector3.Normalize(direction);
+            direction = AroundObstacles(me, Vector3.Normalize(direction));
             _joystick.Input.SetGamepad(direction.X, direction.Z);
         }
     }
@@ -63,6 +71,50 @@ public sealed class Autopilot
                 _self = status;
         }
         _joystick = world.FindFirst<Joystick>();
+        _mesh = world.FindSystem<NavigationSystem>()?.Mesh;
+        _floorMin = new Vector2(float.PositiveInfinity);
+        _floorMax = new Vector2(float.NegativeInfinity);
+        for (var i = 0; i < (_mesh?.VertexCount ?? 0); i++)
+        {
+            var vertex = _mesh!.GetVertex(i);
+            _floorMin = Vector2.Min(_floorMin, new Vector2(vertex.X, vertex.Z));
+            _floorMax = Vector2.Max(_floorMax, new Vector2(vertex.X, vertex.Z));
+        }
+        if (_mesh is null || _mesh.VertexCount == 0)
+        {
+            _floorMin = new Vector2(float.NegativeInfinity);
+            _floorMax = new Vector2(float.PositiveInfinity);
+        }
+    }
+
+    // The first of the wanted direction and ever wider turns from it that leaves a clear way ahead
+    // on the floor; with none clear, the one that gets furthest.
+    private Vector3 AroundObstacles(Vector3 me, Vector3 wanted)
+    {
+        if (_mesh is null || _mesh.VertexCount == 0)
+            return wanted;
+        var best = wanted;
+        var bestRun = Run(me, wanted);
+        for (var i = 0; i < Turns.Length && bestRun < LookAhead * 0.95f; i++)
+        {
+            var turned = Vector3.Transform(wanted, Quaternion.CreateFromAxisAngle(Vector3.UnitY, Turns[i]));
+            var run = Run(me, turned);
+            if (run > bestRun)
+            {
+                best = turned;
+                bestRun = run;
+            }
+        }
+        return best;
+    }
+
+    // How far a straight move along the direction gets before the floor ends.
+    private float Run(Vector3 me, Vector3 direction)
+    {
+        var wanted = me + direction * LookAhead;
+        var reached = _mesh!.Clamp(me, wanted);
+        var along = Vector3.Dot(Flat(reached - me), direction);
+        return Vector3.DistanceSquared(Flat(reached), Flat(wanted)) < 1e-4f ? LookAhead : along;
     }
 
     private Vector3 Chase(Vector3 me)
@@ -125,9 +177,13 @@ public sealed class Autopilot
         return best;
     }
 
-    private static float Push(float coordinate)
+    // Leans back towards the middle within a margin of the floor's edge, harder the closer it is.
+    private static float Push(float coordinate, float min, float max)
     {
-        var over = MathF.Abs(coordinate) - (ArenaHalfSize - 4f);
-        return over <= 0 ? 0 : -MathF.Sign(coordinate) * over * 0.6f;
+        var low = min + EdgeMargin - coordinate;
+        if (low > 0)
+            return low * 0.6f;
+        var high = coordinate - (max - EdgeMargin);
+        return high > 0 ? -high * 0.6f : 0;
     }
 }
