@@ -1,10 +1,7 @@
 using System.CommandLine;
-using EmberTag.Automation.Worlds;
 using EmberTag.Desktop.Hosting;
-using EmberTag.Desktop.Rendering;
 using EmberTag.Automation.Simulation;
 using EmberTag.Automation.Piloting;
-using EmberTag.Desktop.Ui;
 using EmberTag.Game.Flow;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Storage;
@@ -21,27 +18,15 @@ internal static class CommandLineApp
         var debug = new Option<bool>("--debug") { Description = "Allow the debug keys (U wipes every saved value)" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, at 60 frames per second of game time" };
         var seconds = new Option<float?>("--seconds") { Description = "Stop after this many seconds of game time", HelpName = "S" };
-        var window = new Option<(int Width, int Height)?>("--window")
-        {
-            Description = "Window size in pixels, such as 1280x720",
-            HelpName = "WxH",
-            CustomParser = result => ParseSize(result.Tokens.Count == 1 ? result.Tokens[0].Value : "", out var size) ? size : Refuse(result),
-        };
+        var window = WindowOption();
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles it)" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autopilot play" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after --at seconds of game time, then exit", HelpName = "FILE" };
         var at = new Option<float?>("--at") { Description = "When to take --screenshot, in seconds of game time", HelpName = "SECONDS" };
 
-        // Developer options, left out of the help.
-        var uiShowcase = new Option<string?>("--ui-showcase") { Description = "Save screenshots of sample interface screens to DIR", HelpName = "DIR", Hidden = true };
-        var showcase = new Option<string?>("--showcase") { Description = "Show a test scene (arena, play, models, effects, axes) instead of the game", HelpName = "SCENE", Hidden = true };
-        showcase.AcceptOnlyFromAmong(Rendering.Showcase.ShowcaseScene.Names);
-        var tour = new Option<string?>("--tour") { Description = "Autoplay one round and save a screenshot of each of its screens to DIR", HelpName = "DIR", Hidden = true };
-        var renderBenchmark = new Option<bool>("--render-benchmark") { Description = "Measure the game's frame rate against a bare Raylib loop", Hidden = true };
-
         var root = new RootCommand("EmberTag: lava tag between gorillas")
         {
-            dataDir, seed, debug, headless, seconds, window, fullscreen, autoplay, screenshot, at, uiShowcase, showcase, renderBenchmark, tour,
+            dataDir, seed, debug, headless, seconds, window, fullscreen, autoplay, screenshot, at,
         };
         root.Validators.Add(result =>
         {
@@ -54,13 +39,11 @@ internal static class CommandLineApp
             if (result.GetValue(at) is < 0 or float.NaN)
                 result.AddError("--at must be zero or more.");
             if (result.GetValue(headless) && (result.GetValue(screenshot) is not null || result.GetValue(window) is not null
-                    || result.GetValue(fullscreen) || result.GetValue(tour) is not null || result.GetValue(renderBenchmark) || result.GetValue(showcase) is not null))
-                result.AddError("--screenshot, --window, --fullscreen and the drawing tools need a window; leave out --headless.");
+                    || result.GetValue(fullscreen)))
+                result.AddError("--screenshot, --window and --fullscreen need a window; leave out --headless.");
         });
         root.SetAction(parse =>
         {
-            if (parse.GetValue(uiShowcase) is { } showcaseFolder)
-                return UiShowcase.Run(showcaseFolder);
             var settings = new LaunchSettings(
                 DataFolder.Resolve(parse.GetValue(dataDir)),
                 parse.GetValue(seed),
@@ -69,20 +52,14 @@ internal static class CommandLineApp
             {
                 Window = parse.GetValue(window),
                 Fullscreen = parse.GetValue(fullscreen),
-                Autoplay = parse.GetValue(autoplay) || parse.GetValue(tour) is not null,
-                Tour = parse.GetValue(tour) is { } tourFolder ? Path.GetFullPath(tourFolder) : null,
+                Autoplay = parse.GetValue(autoplay),
                 Screenshot = parse.GetValue(screenshot) is { } file ? Path.GetFullPath(file) : null,
                 ScreenshotAt = parse.GetValue(at) ?? 0,
-                Showcase = parse.GetValue(showcase),
-                RenderBenchmark = parse.GetValue(renderBenchmark),
             };
-            if (settings.RenderBenchmark && settings.Showcase is { } benchScene)
-                return RenderBenchmark.Run(benchScene, settings.Seconds ?? 5f, settings.Seed, Console.Out);
-            if (settings.RenderBenchmark)
-                return Run(() => RenderBenchmark.Run(() => RoundInPlay.Open(GameWorld.ShippedContent, 1, settings.Seed ?? 1), "level 1 in play", settings.Seconds ?? 5f, Console.Out));
             return Run(() => parse.GetValue(headless) ? HeadlessHost.Run(settings) : WindowHost.Run(settings));
         });
         root.Subcommands.Add(BuildSimulate());
+        root.Subcommands.Add(DevCommands.Build());
         return root;
     }
 
@@ -108,6 +85,14 @@ internal static class CommandLineApp
         return simulate;
     }
 
+    /// <summary>The <c>--window WxH</c> option, shared by the game and the tools that open a window.</summary>
+    public static Option<(int Width, int Height)?> WindowOption() => new("--window")
+    {
+        Description = "Window size in pixels, such as 1280x720",
+        HelpName = "WxH",
+        CustomParser = result => ParseSize(result.Tokens.Count == 1 ? result.Tokens[0].Value : "", out var size) ? size : Refuse(result),
+    };
+
     private static bool ParseSize(string text, out (int Width, int Height)? size)
     {
         size = null;
@@ -127,7 +112,8 @@ internal static class CommandLineApp
         return null;
     }
 
-    private static int Run(Func<int> host)
+    /// <summary>Runs a host, turning bad level data into one line and exit code 2.</summary>
+    public static int Run(Func<int> host)
     {
         try
         {

@@ -20,10 +20,4 @@ internal sealed record LaunchSettings(string DataFolder, int? Seed, bool Debug, 
 
     /// <summary>A folder for a screenshot of each screen of one autoplayed round, or null.</summary>
     public string? Tour { get; init; }
-
-    /// <summary>A developer scene to show in place of the game, or null.</summary>
-    public string? Showcase { get; init; }
-
-    /// <summary>True to measure the game's drawing against a bare Raylib loop and exit.</summary>
-    public bool RenderBenchmark { get; init; }
 }

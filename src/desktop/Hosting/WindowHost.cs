@@ -2,11 +2,8 @@ using System.Diagnostics;
 using EmberTag.Desktop.Audio;
 using EmberTag.Desktop.Cli;
 using EmberTag.Desktop.Input;
-using EmberTag.Desktop.Rendering;
-using EmberTag.Desktop.Rendering.Showcase;
 using EmberTag.Desktop.Settings;
 using EmberTag.Platform.Diagnostics;
-using EmberTag.Platform.Rendering;
 using Raylib_cs;
 
 namespace EmberTag.Desktop.Hosting;
@@ -18,18 +15,8 @@ internal static class WindowHost
     {
         var remembered = new DesktopSettings(settings.DataFolder, new StandardErrorLog());
         var (width, height) = settings.Window ?? (remembered.WindowWidth, remembered.WindowHeight);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: under a software GL driver 4x MSAA costs a close gameplay view a third of its frame rate.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, "EmberTag");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("embertag: could not open a window (is there a display?)");
+        if (!NativeWindow.Open(width, height, "EmberTag"))
             return 1;
-        }
-        Raylib.SetWindowMinSize(320, 320);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
         if ((settings.Fullscreen || (remembered.Fullscreen && settings.Window is null)) && !IsFullscreen)
             ToggleFullscreen();
         using var sounds = SoundBank.Open(Console.Error);
@@ -37,7 +24,7 @@ internal static class WindowHost
         sounds.SetMuted(remembered.Muted);
         try
         {
-            return settings.Showcase is { } scene ? RunShowcase(settings, scene) : RunGame(settings, remembered, sounds);
+            return RunGame(settings, remembered, sounds);
         }
         finally
         {
@@ -89,36 +76,4 @@ internal static class WindowHost
 
     // A borderless window the size of the monitor: switching never changes the monitor's own mode.
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
-
-    private static int RunShowcase(LaunchSettings settings, string scene)
-    {
-        var world = ShowcaseScene.Open(scene, settings.Seed);
-        using var renderer = new SceneRenderer();
-        var meter = new FrameRateMeter(Console.Error);
-        var timer = new Stopwatch();
-        while (!Raylib.WindowShouldClose())
-        {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                ToggleFullscreen();
-            var screen = world.GetSystem<ScreenInfo>();
-            screen.Width = Raylib.GetScreenWidth();
-            screen.Height = Raylib.GetScreenHeight();
-            timer.Restart();
-            world.StepRealTime(Raylib.GetFrameTime());
-            var stepped = timer.Elapsed.TotalSeconds;
-            var time = world.Clock.Time;
-            var shoot = settings.Screenshot is not null && time >= settings.ScreenshotAt;
-            timer.Restart();
-            Raylib.BeginDrawing();
-            if (!renderer.Draw(world, screen.Width, screen.Height))
-                Raylib.ClearBackground(Color.Black);
-            if (shoot)
-                WindowCapture.Save(settings.Screenshot!);
-            Raylib.EndDrawing();
-            meter.Add(stepped, timer.Elapsed.TotalSeconds, renderer.LastDrawCount, world.FindSystem<ParticleSystem>()?.Count ?? 0);
-            if (shoot || (settings.Seconds is { } limit && time >= limit))
-                break;
-        }
-        return 0;
-    }
 }
