@@ -27,6 +27,19 @@ public sealed class GameVariables : Component
     public const int DefaultSkinIndex = 0;
     public const int DefaultTrueLevelNumber = 1;
 
+    /// <summary>What a fresh install saves under each key, in the order the keys are first written.</summary>
+    public static readonly IReadOnlyDictionary<string, int> Defaults = new Dictionary<string, int>
+    {
+        [CoinsCountSaveKey] = DefaultCoinsCount,
+        [PowerLevelNumberSaveKey] = DeafaultPowerLevel,
+        [OpenLevelNumberSaveKey] = DefaultOpenLevelNumber,
+        [FirstLaunchSaveKay] = DefaultFirstLaunch,
+        [SkinLevelNumberSaveKey] = DefaultSkinLevel,
+        [SkinOpenProgresSaveKey] = DefaultSkinProgresLevel,
+        [SkinIndexSaveKey] = DefaultSkinIndex,
+        [TrueLevelNumberSaveKey] = DefaultTrueLevelNumber,
+    };
+
     private const int SkinLevelLimit = 6;
     private const int SkinLevelAfterLimit = 1;
     private const int LastSkinIndex = 3;

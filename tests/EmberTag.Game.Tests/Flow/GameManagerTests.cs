@@ -1,3 +1,4 @@
+using System.Reflection;
 using EmberTag.Game.Flow;
 using EmberTag.Game.Tests.Support;
 using EmberTag.Platform.Scene;
@@ -162,4 +163,28 @@ public sealed class GameManagerTests
         Assert.DoesNotContain(game.World.Objects, o => o.Name.StartsWith("Extra", StringComparison.Ordinal));
         Assert.Equal(40, progress.CoinsCount);
     }
+
+    [Fact]
+    public void A_reloaded_level_leaves_the_lasting_events_with_the_handlers_of_one_level_only()
+    {
+        var game = TestGame.InLevel(saved: (OpenLevelNumberSaveKey, 4));
+        game.Step();
+        var first = Handlers(game);
+        Assert.NotEmpty(first);
+
+        game.Manager.RestartLevel();
+        game.RunUntil(() => !game.Manager.IsChangingLevel, 2f);
+        game.Step();
+
+        Assert.Equal(first, Handlers(game));
+    }
+
+    // Every event of the two lasting components, with how many handlers it holds now.
+    private static Dictionary<string, int> Handlers(TestGame game) =>
+        new object[] { game.Manager, game.Progress }
+            .SelectMany(owner => owner.GetType().GetFields(BindingFlags.Instance | BindingFlags.NonPublic)
+                .Where(f => typeof(Delegate).IsAssignableFrom(f.FieldType))
+                .Select(f => (Name: $"{owner.GetType().Name}.{f.Name}", Count: ((Delegate?)f.GetValue(owner))?.GetInvocationList().Length ?? 0)))
+            .Where(e => e.Count > 0)
+            .ToDictionary(e => e.Name, e => e.Count);
 }
