@@ -36,12 +36,14 @@ internal sealed class DesktopGame : IDisposable
     private readonly SoundBank _sounds;
     private readonly GameSounds _gameSounds;
     private readonly PauseScreen _pause;
+    private readonly WindowScreen _screen;
     private bool _paused;
     private bool _wasFocused;
     private bool _captureFailed;
 
-    public DesktopGame(World world, LaunchSettings settings, SoundBank sounds)
+    public DesktopGame(World world, LaunchSettings settings, SoundBank sounds, WindowScreen screen)
     {
+        _screen = screen;
         World = world;
         _settings = settings;
         _sounds = sounds;
@@ -70,9 +72,6 @@ internal sealed class DesktopGame : IDisposable
     public void Frame()
     {
         HandleWindowKeys();
-        var screen = World.GetSystem<ScreenInfo>();
-        screen.Width = Raylib.GetScreenWidth();
-        screen.Height = Raylib.GetScreenHeight();
         _pointer.Feed(World);
         var ui = World.GetSystem<UiInput>();
         if (ui.WasReleasedThisFrame && ui.Pressed is null && ui.Hovered is not null)
@@ -104,9 +103,7 @@ internal sealed class DesktopGame : IDisposable
         // The stick is for play; while a screen offers a button there is nothing to steer.
         if (_input.Stick is { } stick && !_paused && World.GetSystem<UiInput>().TopmostButton() is null)
             JoystickOverlay.Draw(stick, width, height);
-        var captures = World.GetSystem<ScreenCapture>();
-        if (captures.Pending.Count > 0)
-            captures.TakePending(SaveDebugCapture);
+        _screen.TakePending(SaveDebugCapture);
     }
 
     public void Dispose()

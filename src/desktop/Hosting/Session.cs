@@ -2,6 +2,7 @@ using EmberTag.Desktop.Cli;
 using EmberTag.Game.Flow;
 using EmberTag.Platform.Diagnostics;
 using EmberTag.Platform.Input;
+using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Storage;
 
@@ -12,11 +13,11 @@ internal static class Session
 {
     public const string ProgressFile = "progress.json";
 
-    public static World Open(LaunchSettings settings, IKeyboard? keyboard = null)
+    public static World Open(LaunchSettings settings, IKeyboard? keyboard = null, IScreen? screen = null)
     {
         var log = new StandardErrorLog();
         var store = new JsonFileStore(Path.Combine(settings.DataFolder, ProgressFile), log);
-        return GameWorld.Create(GameWorld.ShippedContent, store, log, keyboard, settings.Seed, settings.Debug);
+        return GameWorld.Create(GameWorld.ShippedContent, store, log, keyboard, settings.Seed, settings.Debug, screen);
     }
 
     /// <summary>A world for tools: saves go to <paramref name="dataFolder"/> when given, else stay in memory.</summary>

@@ -34,7 +34,8 @@ internal static class WindowHost
 
     private static int RunGame(LaunchSettings settings, DesktopSettings remembered, SoundBank sounds)
     {
-        using var game = new DesktopGame(Session.Open(settings, new RaylibKeyboard()), settings, sounds);
+        var screen = new WindowScreen();
+        using var game = new DesktopGame(Session.Open(settings, new RaylibKeyboard(), screen), settings, sounds, screen);
         var clock = Stopwatch.StartNew();
         var frames = 0;
         try

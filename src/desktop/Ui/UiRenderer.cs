@@ -34,7 +34,7 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Draws every visible interface element of <paramref name="world"/>.</summary>
     public void Draw(World world)
     {
-        var screen = world.GetSystem<ScreenInfo>().Size;
+        var screen = world.Screen.Size;
         var camera = Camera.Main(world);
         // Icons and fills are fans of either winding; flush what the 3D pass batched before turning culling off.
         Rlgl.DrawRenderBatchActive();

@@ -146,7 +146,7 @@ public sealed class UiInput : IWorldSystem
     private void CollectDrawOrder()
     {
         var world = _world!;
-        var screen = world.GetSystem<ScreenInfo>().Size;
+        var screen = world.Screen.Size;
         var camera = Camera.Main(world);
         UiTree.CollectCanvases(world, camera, screen, _canvases);
         _items.Clear();

@@ -14,7 +14,7 @@ internal static class ShowcaseHost
             return 1;
         try
         {
-            var world = ShowcaseScene.Open(scene, seed);
+            var world = ShowcaseScene.Open(scene, seed, new WindowScreen());
             using var renderer = new SceneRenderer();
             var meter = new FrameRateMeter(Console.Error);
             var timer = new Stopwatch();
@@ -22,9 +22,6 @@ internal static class ShowcaseHost
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
                     WindowHost.ToggleFullscreen();
-                var screen = world.GetSystem<ScreenInfo>();
-                screen.Width = Raylib.GetScreenWidth();
-                screen.Height = Raylib.GetScreenHeight();
                 timer.Restart();
                 world.StepRealTime(Raylib.GetFrameTime());
                 var stepped = timer.Elapsed.TotalSeconds;
@@ -32,7 +29,7 @@ internal static class ShowcaseHost
                 var shoot = screenshot is not null && time >= screenshotAt;
                 timer.Restart();
                 Raylib.BeginDrawing();
-                if (!renderer.Draw(world, screen.Width, screen.Height))
+                if (!renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
                     Raylib.ClearBackground(Color.Black);
                 if (shoot)
                     WindowCapture.Save(screenshot!);
