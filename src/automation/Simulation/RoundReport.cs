@@ -29,4 +29,12 @@ public sealed record RoundReport(
 
     [JsonPropertyName("openLevel")]
     public int OpenLevel { get; init; }
+
+    /// <summary>The level's tally target: the lava count that ends the round.</summary>
+    [JsonPropertyName("target")]
+    public int Target { get; init; }
+
+    /// <summary>The player's longest time with the stick pressed and the gorilla not moving.</summary>
+    [JsonPropertyName("playerStuckSeconds")]
+    public double PlayerStuckSeconds { get; init; }
 }

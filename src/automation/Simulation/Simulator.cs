@@ -3,6 +3,7 @@ using System.Text.Json;
 using EmberTag.Automation.Piloting;
 using EmberTag.Game.Flow;
 using EmberTag.Game.Tag;
+using EmberTag.Platform.Input;
 using EmberTag.Platform.Navigation;
 using EmberTag.Platform.Scene;
 using static EmberTag.Automation.Piloting.FloorPlane;
@@ -23,6 +24,8 @@ public sealed class Simulator
     private const float RoundLimit = 900f;
     private const float StuckDistance = 1f;
     private const float StuckSpeed = 0.1f;
+    // The mover's own threshold: a smaller deflection does not move the gorilla at all.
+    private const float StickPressed = 0.1f;
     private readonly World _world;
     private readonly bool _idle;
     private readonly TextWriter _output;
@@ -107,6 +110,11 @@ public sealed class Simulator
         var lastPositions = new Vector3[opponents.Length];
         var stuck = new float[opponents.Length];
         var maxStuck = 0f;
+        var player = _monitor.Player?.Transform;
+        var stick = _world.FindFirst<Joystick>();
+        var playerStuck = 0f;
+        var maxPlayerStuck = 0f;
+        var playerBefore = Vector3.Zero;
         var loadedAt = _world.Clock.Time;
         while (!_monitor.IsRoundOver)
         {
@@ -120,9 +128,17 @@ public sealed class Simulator
                 lastPositions[i] = opponents[i].Transform.Position;
             if (playing && !_idle)
                 _autopilot.Steer(_world);
+            playerBefore = player?.Position ?? Vector3.Zero;
+            var pushing = stick is not null && new Vector2(stick.Horizontal, stick.Vertical).Length() > StickPressed;
             Step();
             if (!playing)
                 continue;
+            if (player is not null)
+            {
+                var speed = Vector3.Distance(Flat(playerBefore), Flat(player.Position)) / Frame;
+                playerStuck = pushing && speed < StuckSpeed ? playerStuck + Frame : 0;
+                maxPlayerStuck = MathF.Max(maxPlayerStuck, playerStuck);
+            }
             for (var i = 0; i < opponents.Length; i++)
             {
                 var agent = opponents[i];
@@ -144,7 +160,11 @@ public sealed class Simulator
             _monitor.CoinsPicked,
             // The win screen opened at game over and took the reward, bonus included.
             _monitor.Reward,
-            Math.Round(maxStuck, 3));
+            Math.Round(maxStuck, 3))
+        {
+            Target = _monitor.TallyTarget,
+            PlayerStuckSeconds = Math.Round(maxPlayerStuck, 3),
+        };
     }
 
     private List<T> CollectAll<T>() where T : Component

@@ -22,6 +22,7 @@ public sealed class SimulateTests
             Assert.Equal(i + 1, round.GetProperty("round").GetInt32());
             Assert.Equal(i + 1, round.GetProperty("level").GetInt32());
             Assert.Contains(round.GetProperty("endedBy").GetString(), new[] { "tally", "time" });
+            Assert.Equal(TallyTarget(i + 1), round.GetProperty("target").GetInt32());
             if (round.GetProperty("endedBy").GetString() == "tally")
                 Assert.Equal(TallyTarget(i + 1), round.GetProperty("lava").GetInt32());
             // The larger lava bonus goes with exactly six lava gorillas, whatever the level's size.
@@ -32,6 +33,7 @@ public sealed class SimulateTests
             var earned = round.GetProperty("coins").GetInt32() + 10 * round.GetProperty("tagsByPlayer").GetInt32();
             Assert.Equal(earned + bonus, round.GetProperty("reward").GetInt32());
             Assert.InRange(round.GetProperty("maxStuckSeconds").GetDouble(), 0, 2);
+            Assert.InRange(round.GetProperty("playerStuckSeconds").GetDouble(), 0, round.GetProperty("seconds").GetDouble());
             Assert.True(round.GetProperty("seconds").GetDouble() > 0);
         }
     }
