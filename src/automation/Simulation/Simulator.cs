@@ -46,8 +46,18 @@ public sealed class Simulator
     /// <summary>The round as the simulator reads it.</summary>
     public RoundMonitor Monitor => _monitor;
 
-    /// <summary>Plays <paramref name="rounds"/> rounds, each continued into the next level.</summary>
+    /// <summary>Plays <paramref name="rounds"/> rounds, each continued into the next level, and prints one line each.</summary>
     public void Run(int rounds)
+    {
+        foreach (var report in Play(rounds))
+        {
+            _output.WriteLine(JsonSerializer.Serialize(report, RoundReportContext.Default.RoundReport));
+            _output.Flush();
+        }
+    }
+
+    /// <summary>Plays <paramref name="rounds"/> rounds, each continued into the next level.</summary>
+    public IEnumerable<RoundReport> Play(int rounds)
     {
         WaitForPlayableLevel();
         for (var round = 1; round <= rounds; round++)
@@ -57,8 +67,7 @@ public sealed class Simulator
             // The counters as the next level finds them: its first frame is where a hat unlocks.
             WaitForPlayableLevel();
             Step();
-            _output.WriteLine(JsonSerializer.Serialize(WithProgress(report), RoundReportContext.Default.RoundReport));
-            _output.Flush();
+            yield return WithProgress(report);
         }
     }
 

@@ -65,21 +65,44 @@ internal static class CommandLineApp
 
     private static Command BuildSimulate()
     {
-        var rounds = new Option<int>("--rounds") { Description = "How many rounds to play", Required = true, HelpName = "N" };
+        var rounds = new Option<int>("--rounds") { Description = "How many rounds to play (with --report: per level and kind of player)", Required = true, HelpName = "N" };
         var seed = new Option<int?>("--seed") { Description = "Seed of the random source (default 1)", HelpName = "S" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress (default: none, progress stays in memory)", HelpName = "D" };
         var idle = new Option<bool>("--idle") { Description = "Leave the player's stick released" };
-        var simulate = new Command("simulate", "Play rounds headless and print one JSON line per round") { rounds, seed, dataDir, idle };
+        var level = new Option<int?>("--level") { Description = "Play every round on this level, each on a fresh game seeded S, S+1, ...", HelpName = "L" };
+        var report = new Option<bool>("--report") { Description = "Play every level with the autopilot and idle, in worker processes, and print a table per level" };
+        var jobs = new Option<int?>("--jobs") { Description = "With --report: worker processes at once (default: the machine's cores)", HelpName = "N" };
+        var json = new Option<bool>("--json") { Description = "With --report: print the table as JSON" };
+        var simulate = new Command("simulate", "Play rounds headless and print one JSON line per round") { rounds, seed, dataDir, idle, level, report, jobs, json };
         simulate.Validators.Add(result =>
         {
             if (result.GetValue(rounds) < 0)
                 result.AddError("--rounds must be zero or more.");
+            if (result.GetValue(level) is < 1)
+                result.AddError("--level must be 1 or more.");
+            if (result.GetValue(jobs) is < 1)
+                result.AddError("--jobs must be 1 or more.");
+            if (result.GetValue(report) && (result.GetValue(level) is not null || result.GetValue(dataDir) is not null || result.GetValue(idle)))
+                result.AddError("--report plays every level, both ways, in memory; leave out --level, --data-dir and --idle.");
+            if (!result.GetValue(report) && (result.GetValue(jobs) is not null || result.GetValue(json)))
+                result.AddError("--jobs and --json go with --report.");
+            if (result.GetValue(level) is not null && result.GetValue(dataDir) is not null)
+                result.AddError("--level plays fresh games in memory; leave out --data-dir.");
         });
         simulate.SetAction(parse => Run(() =>
         {
+            var count = parse.GetValue(rounds);
+            var first = parse.GetValue(seed) ?? 1;
+            if (parse.GetValue(report))
+                return SimulateReport.Run(count, first, parse.GetValue(jobs) ?? Environment.ProcessorCount, parse.GetValue(json), Console.Out, Console.Error);
+            if (parse.GetValue(level) is { } only)
+            {
+                SimulateReport.PrintLevel(only, count, first, parse.GetValue(idle), Console.Out);
+                return 0;
+            }
             var folder = parse.GetValue(dataDir);
-            var world = Session.OpenForTools(folder is null ? null : DataFolder.Resolve(folder), parse.GetValue(seed) ?? 1);
-            new Simulator(world, parse.GetValue(idle), Console.Out).Run(parse.GetValue(rounds));
+            var world = Session.OpenForTools(folder is null ? null : DataFolder.Resolve(folder), first);
+            new Simulator(world, parse.GetValue(idle), Console.Out).Run(count);
             return 0;
         }));
         return simulate;

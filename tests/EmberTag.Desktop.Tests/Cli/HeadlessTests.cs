@@ -56,8 +56,24 @@ public sealed class HeadlessTests
         Assert.Equal(1, JsonDocument.Parse(result.Output).RootElement.GetProperty("round").GetInt32());
     }
 
+    [Fact]
+    public void The_report_gathers_every_level_both_ways_from_its_worker_processes()
+    {
+        var result = Embertag.Run(["simulate", "--report", "--rounds", "1", "--jobs", "3", "--json"], timeoutSeconds: 300);
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        var rows = JsonDocument.Parse(result.Output).RootElement.EnumerateArray().ToList();
+        Assert.Equal(Enumerable.Range(1, 9).SelectMany(l => new[] { (l, "autopilot"), (l, "idle") }),
+            rows.Select(r => (r.GetProperty("level").GetInt32(), r.GetProperty("player").GetString()!)));
+        Assert.All(rows, r => Assert.Equal(1, r.GetProperty("rounds").GetInt32()));
+        Assert.Contains("18/18 rounds", result.Errors, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--headless")]
+    [InlineData("simulate --rounds 1 --jobs 2")]
+    [InlineData("simulate --rounds 1 --report --idle")]
+    [InlineData("simulate --rounds 1 --level 0")]
     [InlineData("--seconds -1 --headless")]
     [InlineData("--bogus")]
     public void Bad_options_are_refused_with_a_message(string arguments)
