@@ -9,10 +9,12 @@ using static EmberTag.Automation.Piloting.FloorPlane;
 namespace EmberTag.Automation.Piloting;
 
 /// <summary>
-/// Steers the player's gorilla through its joystick as a simple player would: while common it
-/// runs from the nearest lava gorilla, while lava it chases the nearest common one, it keeps off
-/// the arena's edge and it turns along what stands in its way. The arena's extent and its obstacles
-/// are read from the level's navigation mesh.
+/// Steers the player's gorilla through its joystick as a simple player would, planning on the
+/// level's navigation mesh: while lava it follows the way over the floor to the nearest common
+/// gorilla; while common it runs from the lava gorillas within reach, leaning away from the floor's
+/// edge and turning along what stands in its way, and with nobody near it follows the way to the
+/// nearest coin. When a press gets it nowhere (a corner, or a gorilla touched before it could be
+/// tagged, which only a fresh touch tags) it backs off for a moment and tries again.
 /// </summary>
 public sealed class Autopilot
 {
@@ -20,14 +22,27 @@ public sealed class Autopilot
     private const float DangerRange = 9f;
     // How far ahead the way is checked for an obstacle or the edge of the floor.
     private const float LookAhead = 1.5f;
+    private const float CornerReached = 0.1f;
+    // Pushing without getting anywhere for this long (against a gorilla the stick cannot tag until
+    // the touch begins again, or into a corner), the pilot backs off for a moment as a player would.
+    private const float StuckAfter = 0.3f;
+    private const float BackOffSeconds = 0.35f;
+    private const float StuckSpeed = 0.1f;
     private static readonly float[] Turns = [0.5f, -0.5f, 1f, -1f, 1.6f, -1.6f, 2.3f, -2.3f];
     private readonly List<LavaMonyetStatus> _gorillas = [];
     private readonly List<Coin> _coins = [];
+    private readonly List<Vector3> _corners = [];
     private World? _world;
     private int _level = -1;
     private LavaMonyetStatus? _self;
     private Joystick? _joystick;
     private NavMesh? _mesh;
+    private Vector3? _pressed;
+    private Vector3 _last;
+    private float _stuck;
+    private double _backOffUntil = double.NegativeInfinity;
+    private Vector3 _backOff;
+    private float _turn = 0.6f;
     private Vector2 _floorMin;
     private Vector2 _floorMax;
 
@@ -39,15 +54,26 @@ public sealed class Autopilot
             return;
         _joystick.Input.BeginFrame();
         var me = _self.Transform.Position;
+        if (BackingOff(world, me) is { } back)
+        {
+            _joystick.Input.SetGamepad(back.X, back.Z);
+            return;
+        }
         var threat = Flee(me);
-        var direction = _self.IsLava ? Chase(me) : threat.LengthSquared() > 0 ? threat : TowardsCoin(me);
-        // While running, lean back towards the middle near the walls, harder the closer they are.
-        if (!_self.IsLava && threat.LengthSquared() > 0)
+        var fleeing = !_self.IsLava && threat.LengthSquared() > 0;
+        // A chase or a coin follows a planned way, which already goes round what stands in it.
+        var direction = _self.IsLava ? Chase(me) : fleeing ? threat : TowardsCoin(me);
+        // While running, lean back towards the middle near the walls, harder the closer they are,
+        // and turn along whatever is in the way.
+        if (fleeing)
             direction += new Vector3(Push(me.X, _floorMin.X, _floorMax.X), 0, Push(me.Z, _floorMin.Y, _floorMax.Y));
         if (direction.LengthSquared() > 1e-6f)
         {
-            direction = AroundObstacles(me, Vector3.Normalize(direction));
+            direction = Vector3.Normalize(direction);
+            if (fleeing)
+                direction = AroundObstacles(me, direction);
             _joystick.Input.SetGamepad(direction.X, direction.Z);
+            _pressed = direction;
         }
     }
 
@@ -87,6 +113,42 @@ public sealed class Autopilot
         }
     }
 
+    // Backs off while a back-off lasts; starts one when the last press moved the gorilla nowhere.
+    private Vector3? BackingOff(World world, Vector3 me)
+    {
+        var now = world.Clock.TimeAsDouble;
+        var frame = world.Clock.DeltaTime;
+        var speed = frame > 0 ? Flat(me - _last).Length() / frame : 0;
+        _last = me;
+        if (now < _backOffUntil)
+            return _backOff;
+        var pressed = _pressed;
+        _pressed = null;
+        _stuck = pressed is not null && speed < StuckSpeed ? _stuck + frame : 0;
+        if (_stuck < StuckAfter || pressed is not { } push)
+            return null;
+        // Away from the push and to one side, the side changing each time so a corner lets go.
+        _stuck = 0;
+        _turn = -_turn;
+        _backOff = Vector3.Transform(-push, Quaternion.CreateFromAxisAngle(Vector3.UnitY, _turn));
+        _backOffUntil = now + BackOffSeconds;
+        return _backOff;
+    }
+
+    // Towards the first turn of the way there over the floor, so that an obstacle is walked round.
+    private Vector3 Toward(Vector3 me, Vector3 goal)
+    {
+        if (_mesh is null || _mesh.VertexCount == 0 || _mesh.FindPath(me, goal, _corners) == NavPathStatus.Invalid)
+            return Flat(goal - me);
+        foreach (var corner in _corners)
+        {
+            var offset = Flat(corner - me);
+            if (offset.LengthSquared() > CornerReached * CornerReached)
+                return offset;
+        }
+        return Flat(goal - me);
+    }
+
     // The first of the wanted direction and ever wider turns from it that leaves a clear way ahead
     // on the floor; with none clear, the one that gets furthest.
     private Vector3 AroundObstacles(Vector3 me, Vector3 wanted)
@@ -120,7 +182,7 @@ public sealed class Autopilot
     private Vector3 Chase(Vector3 me)
     {
         var target = Nearest(me, lava: false);
-        return target is null ? -me * 0.05f : Flat(target.Value - me);
+        return target is null ? -me * 0.05f : Toward(me, target.Value);
     }
 
     private Vector3 Flee(Vector3 me)
@@ -155,7 +217,7 @@ public sealed class Autopilot
                 best = position;
             }
         }
-        return best is { } target ? Flat(target - me) : Vector3.Zero;
+        return best is { } target ? Toward(me, target) : Vector3.Zero;
     }
 
     private Vector3? Nearest(Vector3 me, bool lava)
