@@ -1,4 +1,5 @@
 using EmberTag.Game.Flow;
+using EmberTag.Platform.Ui;
 
 namespace EmberTag.Automation.Piloting;
 
@@ -24,8 +25,10 @@ public sealed class ButtonPresser(RoundMonitor monitor)
     public float ContinueDelay { get; init; }
 
     /// <summary>Presses the offered button if it is due; call between frames, after the monitor has caught up.</summary>
+    /// <param name="press">How the host presses: given the offered button, true once something was pressed.
+    /// By default the offered button is clicked.</param>
     /// <returns>True when a button was pressed.</returns>
-    public bool Update()
+    public bool Update(Func<Button, bool>? press = null)
     {
         var now = monitor.World.Clock.TimeAsDouble;
         if (monitor.World.LevelLoads != _levelLoads)
@@ -42,9 +45,11 @@ public sealed class ButtonPresser(RoundMonitor monitor)
         if (button is null)
             return false;
         var due = monitor.Phase == RoundPhase.WinScreen ? _offeredSince + ContinueDelay : _levelSeenAt + StartDelay;
-        if (now < due - Tolerance || !button.Click())
+        if (now < due - Tolerance || !(press ?? Click)(button))
             return false;
         _offered = null;
         return true;
     }
+
+    private static bool Click(Button button) => button.Click();
 }

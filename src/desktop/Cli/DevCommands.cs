@@ -37,7 +37,7 @@ internal static class DevCommands
             if ((result.GetValue(screenshot) is null) != (result.GetValue(at) is null))
                 result.AddError("--screenshot FILE and --at SECONDS go together.");
         });
-        command.SetAction(parse => CommandLineApp.Run(() => ShowcaseHost.Run(
+        command.SetAction(parse => InWindow(() => ShowcaseHost.Run(
             parse.GetValue(scene)!,
             parse.GetValue(seed),
             parse.GetValue(window) ?? DefaultWindow,
@@ -51,7 +51,7 @@ internal static class DevCommands
     {
         var folder = new Argument<string>("folder") { Description = "Where to save the screenshots" };
         var command = new Command("ui-showcase", "Draw sample interface screens and save a screenshot of each") { folder };
-        command.SetAction(parse => UiShowcase.Run(parse.GetValue(folder)!));
+        command.SetAction(parse => InWindow(() => UiShowcase.Run(parse.GetValue(folder)!)));
         return command;
     }
 
@@ -70,8 +70,10 @@ internal static class DevCommands
                 Window = parse.GetValue(window),
                 Autoplay = true,
                 Tour = target,
+                // Without --data-dir the tour leaves the player's saves alone.
+                ProgressInMemory = parse.GetValue(dataDir) is null,
             };
-            return CommandLineApp.Run(() => WindowHost.Run(settings));
+            return InWindow(() => WindowHost.Run(settings));
         });
         return command;
     }
@@ -87,11 +89,22 @@ internal static class DevCommands
         {
             var length = parse.GetValue(seconds) ?? 5f;
             var chosen = parse.GetValue(scene);
-            return CommandLineApp.Run(() => chosen is not null
+            return InWindow(() => chosen is not null
                 ? RenderBenchmark.Run(chosen, length, parse.GetValue(seed), Console.Out)
                 : RenderBenchmark.Run(() => RoundInPlay.Open(GameWorld.ShippedContent, 1, parse.GetValue(seed) ?? 1), "level 1 in play", length, Console.Out));
         });
         return command;
+    }
+
+    // A window tool with no display to open it on says so in one line, as the game does.
+    private static int InWindow(Func<int> tool)
+    {
+        if (StartChecks.NoDisplay() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return StartChecks.MissingEnvironment;
+        }
+        return CommandLineApp.Run(tool);
     }
 
     private static Option<int?> SeedOption() => new("--seed") { Description = "Seed of the random source", HelpName = "N" };

@@ -2,6 +2,7 @@ using EmberTag.Desktop.Audio;
 using EmberTag.Desktop.Cli;
 using EmberTag.Desktop.Input;
 using EmberTag.Desktop.Rendering;
+using EmberTag.Desktop.Replays;
 using EmberTag.Desktop.Screens;
 using EmberTag.Automation.Simulation;
 using EmberTag.Automation.Piloting;
@@ -37,14 +38,16 @@ internal sealed class DesktopGame : IDisposable
     private readonly GameSounds _gameSounds;
     private readonly PauseScreen _pause;
     private readonly WindowScreen _screen;
+    private readonly ReplayRecorder? _recorder;
     private bool _paused;
     private bool _wasFocused;
     private bool _captureFailed;
 
-    public DesktopGame(World world, LaunchSettings settings, SoundBank sounds, WindowScreen screen)
+    public DesktopGame(World world, LaunchSettings settings, SoundBank sounds, WindowScreen screen, ReplayRecorder? recorder = null)
     {
         _screen = screen;
         World = world;
+        _recorder = recorder;
         _settings = settings;
         _sounds = sounds;
         _monitor = new RoundMonitor(world);
@@ -71,6 +74,7 @@ internal sealed class DesktopGame : IDisposable
 
     public void Frame()
     {
+        _recorder?.BeginFrame();
         HandleWindowKeys();
         _pointer.Feed(World);
         var ui = World.GetSystem<UiInput>();
@@ -85,10 +89,13 @@ internal sealed class DesktopGame : IDisposable
             _input.Feed(World, pointerFree: !ui.IsPressOnUi);
 
         World.Clock.TimeScale = _paused ? 0 : 1;
-        World.StepRealTime(Raylib.GetFrameTime());
+        var elapsed = _settings.FixedStep ? HeadlessHost.FrameDuration : Raylib.GetFrameTime();
+        _recorder?.BeforeStep(elapsed, _paused);
+        World.StepRealTime(elapsed);
         _monitor.Observe();
-        if (_settings.Autoplay && !_paused && _presser.Update())
-            _sounds.Play(SoundEffect.Button);
+        // The autopilot presses as a key would (the topmost button), so a recording replays the same press.
+        if (_settings.Autoplay && !_paused)
+            _presser.Update(_ => Press(World.GetSystem<UiInput>().TopmostButton()));
         HandlePauseRequests();
         _gameSounds.Update(World);
     }
@@ -142,10 +149,13 @@ internal sealed class DesktopGame : IDisposable
             Press(World.GetSystem<UiInput>().TopmostButton());
     }
 
-    private void Press(Button? button)
+    private bool Press(Button? button)
     {
-        if (button is not null && button.Click())
-            _sounds.Play(SoundEffect.Button);
+        _recorder?.Press();
+        if (button is null || !button.Click())
+            return false;
+        _sounds.Play(SoundEffect.Button);
+        return true;
     }
 
     private void HandlePauseRequests()

@@ -8,7 +8,7 @@ internal static class NativeWindow
     /// <summary>Opens a resizable window; false (with one line on standard error) when there is no display.</summary>
     public static bool Open(int width, int height, string title)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Route();
         // No multisampling: under a software GL driver 4x MSAA costs a close gameplay view a third of its frame rate.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, title);

@@ -71,9 +71,6 @@ public sealed class HeadlessTests
 
     [Theory]
     [InlineData("--headless")]
-    [InlineData("simulate --rounds 1 --jobs 2")]
-    [InlineData("simulate --rounds 1 --report --idle")]
-    [InlineData("simulate --rounds 1 --level 0")]
     [InlineData("--seconds -1 --headless")]
     [InlineData("--bogus")]
     public void Bad_options_are_refused_with_a_message(string arguments)

@@ -29,16 +29,21 @@ public sealed class GameManagerTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(10)]
-    [InlineData(-4)]
-    public void A_saved_level_that_does_not_exist_loads_level_1_with_a_warning_and_keeps_the_saved_value(int saved)
+    [InlineData(0, 1)]
+    [InlineData(-4, 1)]
+    [InlineData(int.MinValue, 1)]
+    // Past the last level is where an advance would have gone on from level 2.
+    [InlineData(10, 2)]
+    [InlineData(int.MaxValue, 2)]
+    public void A_saved_level_that_does_not_exist_is_repaired_saved_and_played_with_one_warning(int saved, int repaired)
     {
         var game = TestGame.InLevel(saved: (OpenLevelNumberSaveKey, saved));
 
-        Assert.Equal(1, game.World.ActiveLevelIndex);
-        Assert.Contains(game.Log.Warnings, w => w.Contains($"saved level {saved}", StringComparison.Ordinal));
-        Assert.Equal(saved, game.Progress.OpenLevelNumber);
+        Assert.Equal(repaired, game.World.ActiveLevelIndex);
+        var warning = Assert.Single(game.Log.Warnings);
+        Assert.Contains($"saved level {saved.ToString(System.Globalization.CultureInfo.InvariantCulture)}", warning, StringComparison.Ordinal);
+        Assert.Equal(repaired, game.Progress.OpenLevelNumber);
+        Assert.Equal(repaired, game.Store.Saved[OpenLevelNumberSaveKey]);
     }
 
     [Theory]
