@@ -11,9 +11,9 @@ namespace EmberTag.Automation.Piloting;
 /// <summary>
 /// Steers the player's gorilla through its joystick as a simple player would, planning on the
 /// level's navigation mesh: while lava it follows the way over the floor to the nearest common
-/// gorilla; while common it runs from the lava gorillas within reach, leaning away from the floor's
-/// edge and turning along what stands in its way, and with nobody near it follows the way to the
-/// nearest coin. When a press gets it nowhere (a corner, or a gorilla touched before it could be
+/// gorilla; while common and a lava gorilla is near, it runs for the spot within reach over the
+/// floor that is furthest from the lava gorillas and away from the floor's edge, turning along
+/// what stands in its way, and with nobody near it follows the way to the nearest coin. When a press gets it nowhere (a corner, or a gorilla touched before it could be
 /// tagged, which only a fresh touch tags) it backs off for a moment and tries again.
 /// </summary>
 public sealed class Autopilot
@@ -23,6 +23,8 @@ public sealed class Autopilot
     // How far ahead the way is checked for an obstacle or the edge of the floor.
     private const float LookAhead = 1.5f;
     private const float CornerReached = 0.1f;
+    private const int RefugeDirections = 16;
+    private const float RefugeDistance = 4f;
     // Pushing without getting anywhere for this long (against a gorilla the stick cannot tag until
     // the touch begins again, or into a corner), the pilot backs off for a moment as a player would.
     private const float StuckAfter = 0.3f;
@@ -62,7 +64,7 @@ public sealed class Autopilot
         var threat = Flee(me);
         var fleeing = !_self.IsLava && threat.LengthSquared() > 0;
         // A chase or a coin follows a planned way, which already goes round what stands in it.
-        var direction = _self.IsLava ? Chase(me) : fleeing ? threat : TowardsCoin(me);
+        var direction = _self.IsLava ? Chase(me) : fleeing ? Refuge(me, threat) : TowardsCoin(me);
         // While running, lean back towards the middle near the walls, harder the closer they are,
         // and turn along whatever is in the way.
         if (fleeing)
@@ -198,6 +200,47 @@ public sealed class Autopilot
                 away += offset / (distance * distance);
         }
         return away.LengthSquared() > 0 ? Vector3.Normalize(away) : Vector3.Zero;
+    }
+
+    // Towards the reachable spot around that is furthest from every lava gorilla, by the way over
+    // the floor; the plain away-from-them direction when the floor offers nothing better.
+    private Vector3 Refuge(Vector3 me, Vector3 away)
+    {
+        if (_mesh is null || _mesh.VertexCount == 0)
+            return away;
+        var best = float.NegativeInfinity;
+        Vector3? chosen = null;
+        for (var i = 0; i < RefugeDirections; i++)
+        {
+            var angle = i * (2 * MathF.PI / RefugeDirections);
+            var wanted = me + new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * RefugeDistance;
+            var spot = _mesh.Clamp(me, wanted);
+            var reach = Flat(spot - me).Length();
+            if (reach < 1f)
+                continue;
+            // Far from the lava gorillas, away from where they are, and not hemmed in at the edge.
+            var score = LavaClearance(spot) + 2f * Vector3.Dot(Flat(spot - me) / reach, away) + 0.25f * reach
+                + 0.3f * (Push(spot.X, _floorMin.X, _floorMax.X) * Flat(spot - me).X + Push(spot.Z, _floorMin.Y, _floorMax.Y) * Flat(spot - me).Z) / reach;
+            if (score > best)
+            {
+                best = score;
+                chosen = spot;
+            }
+        }
+        return chosen is { } target ? Flat(target - me) : away;
+    }
+
+    // The distance from a point to the nearest lava gorilla (other than the player).
+    private float LavaClearance(Vector3 point)
+    {
+        var nearest = float.PositiveInfinity;
+        foreach (var gorilla in _gorillas)
+        {
+            if (gorilla == _self || !gorilla.IsLava || !SceneObject.IsValid(gorilla.Object))
+                continue;
+            nearest = MathF.Min(nearest, Flat(gorilla.Transform.Position - point).Length());
+        }
+        return float.IsPositiveInfinity(nearest) ? 0 : MathF.Min(nearest, DangerRange);
     }
 
     // With nobody to run from, pick up the nearest coin lying in the arena.
