@@ -1,6 +1,7 @@
 using EmberTag.Automation.Piloting;
 using EmberTag.Game.Flow;
 using EmberTag.Platform.Diagnostics;
+using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Storage;
 
@@ -13,11 +14,11 @@ public static class RoundInPlay
     private const float Limit = 60f;
 
     /// <summary>Boots <paramref name="contentRoot"/> into level <paramref name="buildIndex"/>, presses its start and runs past the count-in.</summary>
-    public static World Open(string contentRoot, int buildIndex, int seed)
+    public static World Open(string contentRoot, int buildIndex, int seed, IScreen? screen = null)
     {
         var store = new MemoryStore();
         store.SetInt(GameVariables.OpenLevelNumberSaveKey, buildIndex);
-        var world = GameWorld.Create(contentRoot, store, new StandardErrorLog(), seed: seed);
+        var world = GameWorld.Create(contentRoot, store, new StandardErrorLog(), seed: seed, screen: screen);
         using var monitor = new RoundMonitor(world);
         var presser = new ButtonPresser(monitor) { StartDelay = 1f };
         while (double.IsNaN(monitor.StartedAt))

@@ -91,7 +91,7 @@ internal static class DevCommands
             var chosen = parse.GetValue(scene);
             return InWindow(() => chosen is not null
                 ? RenderBenchmark.Run(chosen, length, parse.GetValue(seed), Console.Out)
-                : RenderBenchmark.Run(() => RoundInPlay.Open(GameWorld.ShippedContent, 1, parse.GetValue(seed) ?? 1), "level 1 in play", length, Console.Out));
+                : RenderBenchmark.RunLevel(1, length, parse.GetValue(seed) ?? 1, Console.Out));
         });
         return command;
     }

@@ -30,6 +30,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly SceneRenderer _scene = new();
     private readonly UiRenderer _ui = UiRenderer.Load(GameWorld.ShippedContent);
     private readonly RaylibPointer _pointer = new();
+    private readonly UiLayout _layout = new();
     private readonly DesktopInput _input = new();
     private readonly Autopilot _autopilot = new();
     private readonly RoundMonitor _monitor;
@@ -40,6 +41,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly WindowScreen _screen;
     private readonly ReplayRecorder? _recorder;
     private bool _paused;
+    private bool _stickDrawn;
     private bool _wasFocused;
     private bool _captureFailed;
 
@@ -69,6 +71,9 @@ internal sealed class DesktopGame : IDisposable
     public ScreenTour? Tour { get; }
 
     public World World { get; }
+
+    /// <summary>The 3D renderer, for the render benchmark's figures.</summary>
+    internal SceneRenderer Scene => _scene;
 
     public bool QuitRequested { get; private set; }
 
@@ -104,13 +109,30 @@ internal sealed class DesktopGame : IDisposable
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        if (!_scene.Draw(World, width, height))
+        // Found and laid out once for the frame: the scene, the interface and the stick all read these.
+        var camera = Camera.Main(World);
+        var layout = _layout.Refresh(World, camera);
+        if (!_scene.Draw(World, camera, width, height))
             Raylib.ClearBackground(new Color(38, 28, 40, 255));
-        _ui.Draw(World);
+        _ui.Draw(World, camera, layout);
         // The stick is for play; while a screen offers a button there is nothing to steer.
-        if (_input.Stick is { } stick && !_paused && World.GetSystem<UiInput>().TopmostButton() is null)
-            JoystickOverlay.Draw(stick, width, height);
+        _stickDrawn = _input.Stick is { } stick && !_paused && layout.TopmostButton() is null;
+        if (_stickDrawn)
+            JoystickOverlay.Draw(_input.Stick!, width, height);
         _screen.TakePending(SaveDebugCapture);
+    }
+
+    /// <summary>
+    /// Draws the last frame again from what it left on the GPU and in its lists (meshes, particles,
+    /// interface, stick), computing nothing: the render benchmark's bare loop.
+    /// </summary>
+    public void DrawAgain()
+    {
+        if (!_scene.DrawLastFrame())
+            Raylib.ClearBackground(new Color(38, 28, 40, 255));
+        _ui.DrawPrepared();
+        if (_stickDrawn)
+            JoystickOverlay.Draw(_input.Stick!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     public void Dispose()

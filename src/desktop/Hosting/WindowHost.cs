@@ -7,6 +7,7 @@ using EmberTag.Desktop.Replays;
 using EmberTag.Desktop.Settings;
 using EmberTag.Platform.Diagnostics;
 using EmberTag.Platform.Rendering;
+using EmberTag.Platform.Scene;
 using Raylib_cs;
 
 namespace EmberTag.Desktop.Hosting;
@@ -16,6 +17,9 @@ internal static class WindowHost
 {
     public static int Run(LaunchSettings settings)
     {
+        var timeline = new StartupTimeline();
+        timeline.Mark("host");
+        ComposeTable.SkipForThisProcess();
         var remembered = new DesktopSettings(settings.DataFolder, new StandardErrorLog(), readOnly: settings.ProgressInMemory);
         var (width, height) = settings.Window ?? (remembered.WindowWidth, remembered.WindowHeight);
         RaylibLog.Route();
@@ -27,6 +31,7 @@ internal static class WindowHost
             Console.Error.WriteLine("embertag: could not open a window (is there a display?)");
             return 1;
         }
+        timeline.Mark("window");
         Raylib.SetWindowMinSize(DesktopSettings.MinimumSize, DesktopSettings.MinimumSize);
         if (settings.Window is null)
             FitToMonitor(width, height);
@@ -37,9 +42,11 @@ internal static class WindowHost
         using var sounds = SoundBank.Open(Console.Error);
         sounds.Volume = remembered.Volume;
         sounds.SetMuted(remembered.Muted);
+        timeline.Mark("sounds");
         try
         {
-            return RunGame(settings, remembered, sounds);
+            var screen = new WindowScreen();
+            return RunGame(Session.Open(settings, new RaylibKeyboard(), screen), screen, settings, remembered, sounds, timeline);
         }
         finally
         {
@@ -47,12 +54,12 @@ internal static class WindowHost
         }
     }
 
-    private static int RunGame(LaunchSettings settings, DesktopSettings remembered, SoundBank sounds)
+    private static int RunGame(World world, WindowScreen screen, LaunchSettings settings, DesktopSettings remembered, SoundBank sounds, StartupTimeline timeline)
     {
-        var screen = new WindowScreen();
-        var world = Session.Open(settings, new RaylibKeyboard(), screen);
+        timeline.Mark("world");
         using var recorder = settings.Record is { } recording ? ReplayRecorder.Open(recording, world, settings.Seed ?? 0, settings.Debug, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null;
         using var game = new DesktopGame(world, settings, sounds, screen, recorder);
+        timeline.Mark("renderers");
         var clock = Stopwatch.StartNew();
         var frames = 0;
         using var signals = new QuitSignals();
@@ -76,6 +83,8 @@ internal static class WindowHost
                 if (tourShot is not null)
                     WindowCapture.Save(tourShot);
                 Raylib.EndDrawing();
+                if (settings.Debug)
+                    timeline.FirstFrame(Console.Error);
                 if (shoot || game.Tour is { IsDone: true } || (settings.Seconds is { } limit && time >= limit))
                     break;
             }
