@@ -148,7 +148,8 @@ internal static class RenderBenchmark
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio game/bare: {ratio:0.000} (median of the blocks; {ratios[0]:0.000} to {ratios[^1]:0.000})"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  meshes re-sent per game frame: {written / Math.Max(1, gameFrames):0.0} of {meshes}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  managed allocation per game frame: {allocated / Math.Max(1, gameFrames):0} bytes"));
-        if (GameManager.Instance is { IsGameOver: true })
+        using var monitor = new RoundMonitor(loops.World);
+        if (monitor.IsRoundOver)
             output.WriteLine("  note: the round ended during the run, so the game loop's figures include its win screen; measure fewer seconds");
     }
 
