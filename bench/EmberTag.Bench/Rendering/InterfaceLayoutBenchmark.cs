@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using EmberTag.Automation.Worlds;
 using EmberTag.Desktop.Hosting;
+using EmberTag.Game.Flow;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
@@ -23,10 +25,7 @@ public class InterfaceLayoutBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _world = Session.OpenLevelPlaying(1, 1);
-        var screen = _world.GetSystem<ScreenInfo>();
-        screen.Width = 1280;
-        screen.Height = 720;
+        _world = RoundInPlay.Open(GameWorld.ShippedContent, 1, 1);
         _input = _world.GetSystem<UiInput>();
     }
 

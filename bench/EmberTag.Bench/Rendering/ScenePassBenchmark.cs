@@ -1,6 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using EmberTag.Automation.Worlds;
 using EmberTag.Desktop.Hosting;
+using EmberTag.Game.Flow;
 using EmberTag.Desktop.Rendering;
 using EmberTag.Platform.Rendering;
 
@@ -30,7 +32,7 @@ public class ScenePassBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var world = Session.OpenLevelPlaying(1, 1);
+        var world = RoundInPlay.Open(GameWorld.ShippedContent, 1, 1);
         var collector = new SceneCollector();
         for (var i = 0; i < Frames; i++)
         {

@@ -4,80 +4,65 @@ using EmberTag.Platform.Scene;
 namespace EmberTag.Desktop.Audio;
 
 /// <summary>
-/// Plays the game's sounds from what happens in it: the controller's events, the pre-round
-/// countdown and the last seconds of the round clock.
+/// Plays the game's sounds from what happens in it, as the round monitor reports it: its events,
+/// the pre-round count-in and the last seconds of the round clock.
 /// </summary>
-internal sealed class GameSounds(SoundBank bank)
+internal sealed class GameSounds
 {
-    private const float CountdownLength = 3f;
-    private GameManager? _manager;
-    private double _startedAt = double.NaN;
+    private readonly SoundBank _bank;
+    private readonly RoundMonitor _monitor;
+    private double _countingFrom = double.NaN;
     private int _lastStartTick = -1;
     private int _lastFinishTick = int.MaxValue;
-    private RaundTimer? _timer;
-    private int _timerLevel = -1;
-    private bool _inRound;
+    private int _levelLoads = -1;
 
-    /// <summary>Follows the world for one frame; call after stepping it.</summary>
+    public GameSounds(SoundBank bank, RoundMonitor monitor)
+    {
+        _bank = bank;
+        _monitor = monitor;
+        monitor.RoundStarted += () =>
+        {
+            _countingFrom = monitor.StartedAt;
+            _lastStartTick = -1;
+        };
+        monitor.RoundOver += () => bank.Play(SoundEffect.Finish);
+        monitor.CoinsPaid += _ => bank.Play(SoundEffect.Coin);
+        monitor.SpeedPickedUp += () => bank.Play(SoundEffect.Pickup);
+        monitor.SlowZoneEntered += () => bank.Play(SoundEffect.SlowZone);
+        // The gorillas that start as lava announce themselves before the round; only tags make a sound.
+        monitor.GorillaTagged += () => bank.Play(SoundEffect.Tag);
+    }
+
+    /// <summary>Follows the world for one frame; call after stepping it and after the monitor has caught up.</summary>
     public void Update(World world)
     {
-        Subscribe();
-        if (!double.IsNaN(_startedAt))
+        var countIn = RoundMonitor.CountInSeconds;
+        if (!double.IsNaN(_countingFrom))
         {
-            var elapsed = world.Clock.TimeAsDouble - _startedAt;
+            var elapsed = world.Clock.TimeAsDouble - _countingFrom;
             var tick = (int)Math.Floor(elapsed);
-            if (tick != _lastStartTick && tick <= CountdownLength)
+            if (tick != _lastStartTick && tick <= countIn)
             {
                 _lastStartTick = tick;
-                bank.Play(tick < CountdownLength ? SoundEffect.Tick : SoundEffect.Start);
+                _bank.Play(tick < countIn ? SoundEffect.Tick : SoundEffect.Start);
             }
-            if (elapsed > CountdownLength)
-                _startedAt = double.NaN;
+            if (elapsed > countIn)
+                _countingFrom = double.NaN;
         }
 
-        if (world.LevelLoads != _timerLevel)
+        if (world.LevelLoads != _levelLoads)
         {
-            _timerLevel = world.LevelLoads;
-            _inRound = false;
-            _timer = world.FindFirst<RaundTimer>();
+            _levelLoads = world.LevelLoads;
             _lastFinishTick = int.MaxValue;
         }
-        if (_timer is { TimeLeft: > 0 and < 4 } timer && _manager is { IsGameOver: false })
+        if (_monitor.Phase == RoundPhase.FinishCountdown && _monitor.TimeLeft is > 0 and var left && left < RoundMonitor.FinishSeconds)
         {
-            var second = (int)MathF.Ceiling(timer.TimeLeft);
+            var second = (int)MathF.Ceiling(left);
             if (second < _lastFinishTick)
             {
                 _lastFinishTick = second;
-                bank.Play(SoundEffect.Tick);
+                _bank.Play(SoundEffect.Tick);
             }
         }
-    }
-
-    private void Subscribe()
-    {
-        if (GameManager.Instance is { } manager && manager != _manager)
-            SubscribeTo(manager);
-    }
-
-    // Apart from the per-frame check above, so that its handlers are only made when they are needed.
-    private void SubscribeTo(GameManager manager)
-    {
-        _manager = manager;
-        manager.GameStartEvent += () =>
-        {
-            _startedAt = manager.World.Clock.TimeAsDouble;
-            _lastStartTick = -1;
-            _inRound = true;
-        };
-        manager.GameOverEvent += () => bank.Play(SoundEffect.Finish);
-        manager.CoinPickUpEvent += _ => bank.Play(SoundEffect.Coin);
-        manager.PickUpSpeedBonusEvent += _ => bank.Play(SoundEffect.Pickup);
-        manager.SpeedDownEffectEnterEvent += _ => bank.Play(SoundEffect.SlowZone);
-        // The gorillas that start as lava announce themselves before the round; only tags make a sound.
-        manager.LavaMonyetCountChangeEvent += () =>
-        {
-            if (_inRound)
-                bank.Play(SoundEffect.Tag);
-        };
     }
 }

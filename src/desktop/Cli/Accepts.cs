@@ -10,4 +10,6 @@ internal static class Accepts
     public const string WindowSize = "a size such as 1280x720, each side from 320 to 16384 pixels";
     public const string OutputFile = "a file name to write (not empty and not a folder's)";
     public const string InputFile = "the name of a file that exists";
+    public const string Level = "a level's number from 1 on";
+    public const string Jobs = "a whole number of worker processes from 1 to 1000";
 }

@@ -1,9 +1,7 @@
 using System.CommandLine;
 using EmberTag.Desktop.Hosting;
-using EmberTag.Desktop.Rendering;
+using EmberTag.Automation.Simulation;
 using EmberTag.Desktop.Replays;
-using EmberTag.Desktop.Simulation;
-using EmberTag.Desktop.Ui;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Storage;
 
@@ -19,24 +17,17 @@ internal static class CommandLineApp
         var debug = new Option<bool>("--debug") { Description = "Allow the debug keys (U wipes every saved value)" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, at 60 frames per second of game time" };
         var seconds = new ValueOption<float?>("--seconds", Accepts.Seconds, ValueParsers.Seconds) { Description = "Stop after this many seconds of game time", HelpName = "S" };
-        var window = new ValueOption<(int Width, int Height)?>("--window", Accepts.WindowSize, ValueParsers.WindowSize) { Description = "Window size in pixels, such as 1280x720", HelpName = "WxH" };
+        var window = WindowOption();
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles it)" };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let the autopilot play in the window" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the autopilot play (in the window, or with --headless)" };
         var screenshot = new ValueOption<string?>("--screenshot", Accepts.OutputFile, ValueParsers.OutputFile) { Description = "Save a PNG of the window after --at seconds of game time, then exit", HelpName = "FILE" };
         var record = new ValueOption<string?>("--record", Accepts.OutputFile, ValueParsers.OutputFile) { Description = "Record the game (seed, saved progress, every frame's time step and input) into FILE, for embertag replay", HelpName = "FILE" };
         var fixedStep = new Option<bool>("--fixed-step") { Description = "Step the window at exactly 1/60 s of game time per frame, so --seed repeats (implied by --screenshot)" };
         var at = new ValueOption<float?>("--at", Accepts.Seconds, ValueParsers.Seconds) { Description = "When to take --screenshot, in seconds of game time", HelpName = "SECONDS" };
 
-        // Developer options, left out of the help.
-        var uiShowcase = new ValueOption<string?>("--ui-showcase", Accepts.Folder, ValueParsers.Folder) { Description = "Save screenshots of sample interface screens to DIR", HelpName = "DIR", Hidden = true };
-        var showcase = new Option<string?>("--showcase") { Description = "Show a test scene (arena, play, models, effects, axes) instead of the game", HelpName = "SCENE", Hidden = true };
-        showcase.AcceptOnlyFromAmong(Rendering.Showcase.ShowcaseScene.Names);
-        var tour = new ValueOption<string?>("--tour", Accepts.Folder, ValueParsers.Folder) { Description = "Autoplay one round and save a screenshot of each of its screens to DIR", HelpName = "DIR", Hidden = true };
-        var renderBenchmark = new Option<bool>("--render-benchmark") { Description = "Measure the game's frame rate against a bare Raylib loop", Hidden = true };
-
         var root = new RootCommand("EmberTag: lava tag between gorillas")
         {
-            dataDir, seed, debug, headless, seconds, window, fullscreen, autoplay, screenshot, at, fixedStep, record, uiShowcase, showcase, renderBenchmark, tour,
+            dataDir, seed, debug, headless, seconds, window, fullscreen, autoplay, screenshot, at, fixedStep, record,
         };
         root.Validators.Add(result =>
         {
@@ -46,8 +37,8 @@ internal static class CommandLineApp
             else if ((result.ValueOrDefault(screenshot) is null) != (result.ValueOrDefault(at) is null))
                 result.AddError("--screenshot FILE and --at SECONDS go together: give both or neither");
             else if (result.ValueOrDefault(headless) && (result.ValueOrDefault(screenshot) is not null || result.ValueOrDefault(window) is not null
-                    || result.ValueOrDefault(fullscreen) || result.ValueOrDefault(autoplay) || result.ValueOrDefault(tour) is not null || result.ValueOrDefault(renderBenchmark) || result.ValueOrDefault(showcase) is not null || result.ValueOrDefault(record) is not null))
-                result.AddError("--screenshot, --window, --fullscreen, --autoplay, --record and the drawing tools need a window; leave out --headless");
+                    || result.ValueOrDefault(fullscreen) || result.ValueOrDefault(record) is not null))
+                result.AddError("--screenshot, --window, --fullscreen and --record need a window; leave out --headless");
         });
         root.SetAction(parse =>
         {
@@ -57,8 +48,6 @@ internal static class CommandLineApp
                 Console.Error.WriteLine(noDisplay);
                 return StartChecks.MissingEnvironment;
             }
-            if (parse.GetValue(uiShowcase) is { } showcaseFolder)
-                return UiShowcase.Run(showcaseFolder);
             var settings = new LaunchSettings(
                 DataFolder.Resolve(parse.GetValue(dataDir)),
                 // A recording needs its seed; one is drawn when none was given.
@@ -68,20 +57,13 @@ internal static class CommandLineApp
             {
                 Window = parse.GetValue(window),
                 Fullscreen = parse.GetValue(fullscreen),
-                Autoplay = parse.GetValue(autoplay) || parse.GetValue(tour) is not null,
-                Tour = parse.GetValue(tour) is { } tourFolder ? Path.GetFullPath(tourFolder) : null,
+                Autoplay = parse.GetValue(autoplay),
                 Screenshot = parse.GetValue(screenshot) is { } file ? Path.GetFullPath(file) : null,
                 ScreenshotAt = parse.GetValue(at) ?? 0,
-                Showcase = parse.GetValue(showcase),
-                RenderBenchmark = parse.GetValue(renderBenchmark),
                 Record = parse.GetValue(record) is { } recording ? Path.GetFullPath(recording) : null,
                 FixedStep = parse.GetValue(fixedStep) || parse.GetValue(screenshot) is not null,
-                ProgressInMemory = parse.GetValue(dataDir) is null && (parse.GetValue(autoplay) || parse.GetValue(tour) is not null || parse.GetValue(screenshot) is not null),
+                ProgressInMemory = parse.GetValue(dataDir) is null && (parse.GetValue(autoplay) || parse.GetValue(screenshot) is not null),
             };
-            if (settings.RenderBenchmark && settings.Showcase is { } benchScene)
-                return RenderBenchmark.Run(benchScene, settings.Seconds ?? 5f, settings.Seed, Console.Out);
-            if (settings.RenderBenchmark)
-                return Run(() => RenderBenchmark.RunLevel(1, settings.Seconds ?? 5f, settings.Seed ?? 1, Console.Out));
             if (settings.ProgressInMemory)
                 return Run(() => windowed ? WindowHost.Run(settings) : HeadlessHost.Run(settings));
             using var held = StartChecks.HoldDataFolder(settings.DataFolder, Console.Error, out var refused);
@@ -91,25 +73,48 @@ internal static class CommandLineApp
         });
         root.Subcommands.Add(BuildSimulate());
         root.Subcommands.Add(BuildReplay());
+        root.Subcommands.Add(DevCommands.Build());
         return root;
     }
 
     private static Command BuildSimulate()
     {
-        var rounds = new ValueOption<int>("--rounds", Accepts.Rounds, ValueParsers.Rounds) { Description = "How many rounds to play", Required = true, HelpName = "N" };
+        var rounds = new ValueOption<int>("--rounds", Accepts.Rounds, ValueParsers.Rounds) { Description = "How many rounds to play (with --report: per level and kind of player)", Required = true, HelpName = "N" };
         var seed = new ValueOption<int?>("--seed", Accepts.Seed, ValueParsers.Seed) { Description = "Seed of the random source (default 1)", HelpName = "S" };
         var dataDir = new ValueOption<string?>("--data-dir", Accepts.Folder, ValueParsers.Folder) { Description = "Folder for saved progress (default: none, progress stays in memory)", HelpName = "D" };
         var idle = new Option<bool>("--idle") { Description = "Leave the player's stick released" };
-        var simulate = new Command("simulate", "Play rounds headless and print one JSON line per round") { rounds, seed, dataDir, idle };
+        var level = new ValueOption<int?>("--level", Accepts.Level, ValueParsers.Positive) { Description = "Play every round on this level, each on a fresh game seeded S, S+1, ...", HelpName = "L" };
+        var report = new Option<bool>("--report") { Description = "Play every level with the autopilot and idle, in worker processes, and print a table per level" };
+        var jobs = new ValueOption<int?>("--jobs", Accepts.Jobs, ValueParsers.Positive) { Description = "With --report: worker processes at once (default: the machine's cores)", HelpName = "N" };
+        var json = new Option<bool>("--json") { Description = "With --report: print the table as JSON" };
+        var simulate = new Command("simulate", "Play rounds headless and print one JSON line per round") { rounds, seed, dataDir, idle, level, report, jobs, json };
+        simulate.Validators.Add(result =>
+        {
+            if (result.ValueOrDefault(report) && (result.ValueOrDefault(level) is not null || result.ValueOrDefault(dataDir) is not null || result.ValueOrDefault(idle)))
+                result.AddError("--report plays every level, both ways, in memory; leave out --level, --data-dir and --idle");
+            else if (!result.ValueOrDefault(report) && (result.ValueOrDefault(jobs) is not null || result.ValueOrDefault(json)))
+                result.AddError("--jobs and --json go with --report");
+            else if (result.ValueOrDefault(level) is not null && result.ValueOrDefault(dataDir) is not null)
+                result.AddError("--level plays fresh games in memory; leave out --data-dir");
+        });
         simulate.SetAction(parse => Run(() =>
         {
+            var count = parse.GetValue(rounds);
+            var first = parse.GetValue(seed) ?? 1;
+            if (parse.GetValue(report))
+                return SimulateReport.Run(count, first, parse.GetValue(jobs) ?? Environment.ProcessorCount, parse.GetValue(json), Console.Out, Console.Error);
+            if (parse.GetValue(level) is { } only)
+            {
+                SimulateReport.PrintLevel(only, count, first, parse.GetValue(idle), Console.Out);
+                return 0;
+            }
             var folder = parse.GetValue(dataDir) is { } chosen ? DataFolder.Resolve(chosen) : null;
             DataFolderLock? held = null;
             if (folder is not null && (held = StartChecks.HoldDataFolder(folder, Console.Error, out var refused)) is null)
                 return refused;
             using var release = held;
-            var world = Session.OpenForTools(folder, parse.GetValue(seed) ?? 1);
-            new Simulator(world, parse.GetValue(idle), Console.Out).Run(parse.GetValue(rounds));
+            var world = Session.OpenForTools(folder, first);
+            new Simulator(world, parse.GetValue(idle), Console.Out).Run(count);
             return 0;
         }));
         return simulate;
@@ -161,7 +166,12 @@ internal static class CommandLineApp
         return replay;
     }
 
-    private static int Run(Func<int> host)
+    /// <summary>The <c>--window WxH</c> option, shared by the game and the tools that open a window.</summary>
+    public static ValueOption<(int Width, int Height)?> WindowOption() =>
+        new("--window", Accepts.WindowSize, ValueParsers.WindowSize) { Description = "Window size in pixels, such as 1280x720", HelpName = "WxH" };
+
+    /// <summary>Runs a host, turning bad level data into one line and exit code 2.</summary>
+    public static int Run(Func<int> host)
     {
         try
         {

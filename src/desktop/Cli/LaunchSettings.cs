@@ -21,9 +21,6 @@ internal sealed record LaunchSettings(string DataFolder, int? Seed, bool Debug, 
     /// <summary>A folder for a screenshot of each screen of one autoplayed round, or null.</summary>
     public string? Tour { get; init; }
 
-    /// <summary>A developer scene to show in place of the game, or null.</summary>
-    public string? Showcase { get; init; }
-
     /// <summary>True to keep saved progress in memory only: a run for a tool or a picture, with no --data-dir, leaves the player's saves alone.</summary>
     public bool ProgressInMemory { get; init; }
 
@@ -32,7 +29,4 @@ internal sealed record LaunchSettings(string DataFolder, int? Seed, bool Debug, 
 
     /// <summary>A file to record the game into, for <c>embertag replay</c>; or null.</summary>
     public string? Record { get; init; }
-
-    /// <summary>True to measure the game's drawing against a bare Raylib loop and exit.</summary>
-    public bool RenderBenchmark { get; init; }
 }

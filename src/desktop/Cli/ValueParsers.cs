@@ -23,6 +23,10 @@ internal static class ValueParsers
     public static (bool, int) Rounds(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value <= MaximumRounds ? (true, value) : (false, 0);
 
+    /// <summary>A whole number from 1 to 1000: a level's number, or how many workers run at once.</summary>
+    public static (bool, int?) Positive(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value is >= 1 and <= 1000 ? (true, value) : (false, null);
+
     /// <summary>A folder to use or make: not empty, and not the name of a file.</summary>
     public static (bool, string?) Folder(string text) =>
         string.IsNullOrWhiteSpace(text) || File.Exists(text) || text.Contains('\0', StringComparison.Ordinal) ? (false, null) : (true, text);

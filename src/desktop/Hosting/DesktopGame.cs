@@ -4,7 +4,8 @@ using EmberTag.Desktop.Input;
 using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Replays;
 using EmberTag.Desktop.Screens;
-using EmberTag.Desktop.Simulation;
+using EmberTag.Automation.Simulation;
+using EmberTag.Automation.Piloting;
 using EmberTag.Desktop.Ui;
 using EmberTag.Game.Flow;
 using EmberTag.Platform.Rendering;
@@ -21,6 +22,7 @@ namespace EmberTag.Desktop.Hosting;
 /// </summary>
 internal sealed class DesktopGame : IDisposable
 {
+    // The autopilot reads a screen for a moment before pressing its button, as a player would.
     private const float AutoStartDelay = 1f;
     private const float AutoContinueDelay = 2.5f;
     private const float VolumeStep = 0.1f;
@@ -31,30 +33,38 @@ internal sealed class DesktopGame : IDisposable
     private readonly UiLayout _layout = new();
     private readonly DesktopInput _input = new();
     private readonly Autopilot _autopilot = new();
+    private readonly RoundMonitor _monitor;
+    private readonly ButtonPresser _presser;
     private readonly SoundBank _sounds;
     private readonly GameSounds _gameSounds;
     private readonly PauseScreen _pause;
+    private readonly WindowScreen _screen;
     private readonly ReplayRecorder? _recorder;
     private bool _paused;
     private bool _stickDrawn;
     private bool _wasFocused;
     private bool _captureFailed;
-    private Button? _offered;
-    private double _offeredSince;
 
-    public DesktopGame(World world, LaunchSettings settings, SoundBank sounds, ReplayRecorder? recorder = null)
+    public DesktopGame(World world, LaunchSettings settings, SoundBank sounds, WindowScreen screen, ReplayRecorder? recorder = null)
     {
+        _screen = screen;
         World = world;
         _recorder = recorder;
         _settings = settings;
         _sounds = sounds;
-        _gameSounds = new GameSounds(sounds);
+        _monitor = new RoundMonitor(world);
+        _gameSounds = new GameSounds(sounds, _monitor);
         _pause = new PauseScreen(world);
         if (settings.Tour is { } folder)
         {
             Directory.CreateDirectory(folder);
-            Tour = new ScreenTour(folder);
+            Tour = new ScreenTour(folder, _monitor);
         }
+        _presser = new ButtonPresser(_monitor)
+        {
+            StartDelay = AutoStartDelay,
+            ContinueDelay = Tour is not null ? ScreenTour.ContinueDelay : AutoContinueDelay,
+        };
     }
 
     /// <summary>The screenshot tour being taken, if any.</summary>
@@ -71,9 +81,6 @@ internal sealed class DesktopGame : IDisposable
     {
         _recorder?.BeginFrame();
         HandleWindowKeys();
-        var screen = World.GetSystem<ScreenInfo>();
-        screen.Width = Raylib.GetScreenWidth();
-        screen.Height = Raylib.GetScreenHeight();
         _pointer.Feed(World);
         var ui = World.GetSystem<UiInput>();
         if (ui.WasReleasedThisFrame && ui.Pressed is null && ui.Hovered is not null)
@@ -90,8 +97,10 @@ internal sealed class DesktopGame : IDisposable
         var elapsed = _settings.FixedStep ? HeadlessHost.FrameDuration : Raylib.GetFrameTime();
         _recorder?.BeforeStep(elapsed, _paused);
         World.StepRealTime(elapsed);
+        _monitor.Observe();
+        // The autopilot presses as a key would (the topmost button), so a recording replays the same press.
         if (_settings.Autoplay && !_paused)
-            AutoPress();
+            _presser.Update(_ => Press(World.GetSystem<UiInput>().TopmostButton()));
         HandlePauseRequests();
         _gameSounds.Update(World);
     }
@@ -110,9 +119,7 @@ internal sealed class DesktopGame : IDisposable
         _stickDrawn = _input.Stick is { } stick && !_paused && layout.TopmostButton() is null;
         if (_stickDrawn)
             JoystickOverlay.Draw(_input.Stick!, width, height);
-        var captures = World.GetSystem<ScreenCapture>();
-        if (captures.Pending.Count > 0)
-            captures.TakePending(SaveDebugCapture);
+        _screen.TakePending(SaveDebugCapture);
     }
 
     /// <summary>
@@ -130,6 +137,7 @@ internal sealed class DesktopGame : IDisposable
 
     public void Dispose()
     {
+        _monitor.Dispose();
         _ui.Dispose();
         _scene.Dispose();
     }
@@ -163,11 +171,13 @@ internal sealed class DesktopGame : IDisposable
             Press(World.GetSystem<UiInput>().TopmostButton());
     }
 
-    private void Press(Button? button)
+    private bool Press(Button? button)
     {
         _recorder?.Press();
-        if (button is not null && button.Click())
-            _sounds.Play(SoundEffect.Button);
+        if (button is null || !button.Click())
+            return false;
+        _sounds.Play(SoundEffect.Button);
+        return true;
     }
 
     private void HandlePauseRequests()
@@ -179,30 +189,6 @@ internal sealed class DesktopGame : IDisposable
         }
         if (_pause.QuitRequested)
             QuitRequested = true;
-    }
-
-    // The autopilot presses whatever button a screen offers (start, continue, next), a moment after
-    // it appears, as a player reading the screen would.
-    private void AutoPress()
-    {
-        var button = World.GetSystem<UiInput>().TopmostButton();
-        var now = World.Clock.TimeAsDouble;
-        if (button != _offered)
-        {
-            _offered = button;
-            _offeredSince = now;
-            return;
-        }
-        if (button is null)
-            return;
-        var wait = GameManager.Instance is not { IsGameOver: true } ? AutoStartDelay
-            : Tour is not null ? ScreenTour.ContinueDelay
-            : AutoContinueDelay;
-        if (now - _offeredSince >= wait)
-        {
-            Press(button);
-            _offered = null;
-        }
     }
 
     private void SetPaused(bool paused)

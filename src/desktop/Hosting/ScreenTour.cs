@@ -1,6 +1,5 @@
 using System.Globalization;
 using EmberTag.Game.Flow;
-using EmberTag.Game.Ui;
 using EmberTag.Platform.Scene;
 
 namespace EmberTag.Desktop.Hosting;
@@ -10,7 +9,7 @@ namespace EmberTag.Desktop.Hosting;
 /// countdown, the HUD in play, the finish countdown, the win screen and, on the fourth level of
 /// a hat cycle, the hat reveal. The host saves each as DIR/name-WxH.png and stops after the last.
 /// </summary>
-internal sealed class ScreenTour(string folder)
+internal sealed class ScreenTour(string folder, RoundMonitor monitor)
 {
     private const double StartPopupAt = 0.9;
     private const double StartCountdownAt = 1.3;
@@ -20,7 +19,6 @@ internal sealed class ScreenTour(string folder)
     private const double HatRevealAt = 6.4;
 
     private readonly HashSet<string> _taken = [];
-    private GameManager? _manager;
     private double _levelAt = double.NaN;
     private double _startedAt = double.NaN;
     private double _finishAt = double.NaN;
@@ -54,22 +52,17 @@ internal sealed class ScreenTour(string folder)
 
     private void Watch(World world)
     {
+        var now = world.Clock.TimeAsDouble;
         if (world.ActiveLevelIndex > 0 && double.IsNaN(_levelAt))
-            _levelAt = world.Clock.TimeAsDouble;
-        if (GameManager.Instance is { } manager && manager != _manager)
+            _levelAt = now;
+        if (double.IsNaN(_startedAt) && !double.IsNaN(monitor.StartedAt))
+            _startedAt = monitor.StartedAt;
+        if (double.IsNaN(_finishAt) && monitor.Phase == RoundPhase.FinishCountdown)
+            _finishAt = now;
+        if (double.IsNaN(_shownAt) && monitor.Phase == RoundPhase.WinScreen)
         {
-            _manager = manager;
-            manager.GameStartEvent += () => _startedAt = world.Clock.TimeAsDouble;
-            manager.FinishCountDownEvent += () =>
-            {
-                if (double.IsNaN(_finishAt))
-                    _finishAt = world.Clock.TimeAsDouble;
-            };
-            manager.WinPopupShowEvent += () =>
-            {
-                _shownAt = world.Clock.TimeAsDouble;
-                _reveal = GameVariables.Instance?.SkinIndex == 3 && world.FindFirst<SkinActivator>() is not null;
-            };
+            _shownAt = now;
+            _reveal = monitor.RevealsHat;
         }
     }
 

@@ -2,6 +2,7 @@ using EmberTag.Desktop.Cli;
 using EmberTag.Game.Flow;
 using EmberTag.Platform.Diagnostics;
 using EmberTag.Platform.Input;
+using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Storage;
 
@@ -13,26 +14,12 @@ internal static class Session
     public const string ProgressFile = "progress.json";
     public const string LogFile = "embertag.log";
 
-    public static World Open(LaunchSettings settings, IKeyboard? keyboard = null)
+    public static World Open(LaunchSettings settings, IKeyboard? keyboard = null, IScreen? screen = null)
     {
         // A run that leaves the player's folder alone keeps its debug lines off the disk too.
         var log = new FileLog(settings.ProgressInMemory ? null : Path.Combine(settings.DataFolder, LogFile), Console.Error, echoLines: settings.Debug);
         IKeyValueStore store = settings.ProgressInMemory ? new MemoryStore() : new JsonFileStore(Path.Combine(settings.DataFolder, ProgressFile), log);
-        return GameWorld.Create(GameWorld.ShippedContent, store, log, keyboard, settings.Seed, settings.Debug);
-    }
-
-    /// <summary>A world on a level whose round is under way, its saves in memory: for measuring.</summary>
-    public static World OpenLevelPlaying(int buildIndex, int seed)
-    {
-        var store = new MemoryStore();
-        store.SetInt(GameVariables.OpenLevelNumberSaveKey, buildIndex);
-        var world = GameWorld.Create(GameWorld.ShippedContent, store, new StandardErrorLog(), seed: seed);
-        while (world.ActiveLevelIndex != buildIndex)
-            world.Step(1f / 60f);
-        world.RunFor(1f);
-        GameManager.Instance!.GameStart();
-        world.RunFor(4f);
-        return world;
+        return GameWorld.Create(GameWorld.ShippedContent, store, log, keyboard, settings.Seed, settings.Debug, screen);
     }
 
     /// <summary>A world for tools: saves go to <paramref name="dataFolder"/> when given, else stay in memory.</summary>

@@ -3,7 +3,6 @@ using EmberTag.Desktop.Audio;
 using EmberTag.Desktop.Cli;
 using EmberTag.Desktop.Input;
 using EmberTag.Desktop.Rendering;
-using EmberTag.Desktop.Rendering.Showcase;
 using EmberTag.Desktop.Replays;
 using EmberTag.Desktop.Settings;
 using EmberTag.Platform.Diagnostics;
@@ -46,7 +45,8 @@ internal static class WindowHost
         timeline.Mark("sounds");
         try
         {
-            return settings.Showcase is { } scene ? RunShowcase(settings, scene) : RunGame(Session.Open(settings, new RaylibKeyboard()), settings, remembered, sounds, timeline);
+            var screen = new WindowScreen();
+            return RunGame(Session.Open(settings, new RaylibKeyboard(), screen), screen, settings, remembered, sounds, timeline);
         }
         finally
         {
@@ -54,11 +54,11 @@ internal static class WindowHost
         }
     }
 
-    private static int RunGame(World world, LaunchSettings settings, DesktopSettings remembered, SoundBank sounds, StartupTimeline timeline)
+    private static int RunGame(World world, WindowScreen screen, LaunchSettings settings, DesktopSettings remembered, SoundBank sounds, StartupTimeline timeline)
     {
         timeline.Mark("world");
         using var recorder = settings.Record is { } recording ? ReplayRecorder.Open(recording, world, settings.Seed ?? 0, settings.Debug, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null;
-        using var game = new DesktopGame(world, settings, sounds, recorder);
+        using var game = new DesktopGame(world, settings, sounds, screen, recorder);
         timeline.Mark("renderers");
         var clock = Stopwatch.StartNew();
         var frames = 0;
@@ -118,36 +118,4 @@ internal static class WindowHost
 
     // A borderless window the size of the monitor: switching never changes the monitor's own mode.
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
-
-    private static int RunShowcase(LaunchSettings settings, string scene)
-    {
-        var world = ShowcaseScene.Open(scene, settings.Seed);
-        using var renderer = new SceneRenderer();
-        var meter = new FrameRateMeter(Console.Error);
-        var timer = new Stopwatch();
-        while (!Raylib.WindowShouldClose())
-        {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                ToggleFullscreen();
-            var screen = world.GetSystem<ScreenInfo>();
-            screen.Width = Raylib.GetScreenWidth();
-            screen.Height = Raylib.GetScreenHeight();
-            timer.Restart();
-            world.StepRealTime(Raylib.GetFrameTime());
-            var stepped = timer.Elapsed.TotalSeconds;
-            var time = world.Clock.Time;
-            var shoot = settings.Screenshot is not null && time >= settings.ScreenshotAt;
-            timer.Restart();
-            Raylib.BeginDrawing();
-            if (!renderer.Draw(world, screen.Width, screen.Height))
-                Raylib.ClearBackground(Color.Black);
-            if (shoot)
-                WindowCapture.Save(settings.Screenshot!);
-            Raylib.EndDrawing();
-            meter.Add(stepped, timer.Elapsed.TotalSeconds, renderer.LastDrawCount, world.FindSystem<ParticleSystem>()?.Count ?? 0);
-            if (shoot || (settings.Seconds is { } limit && time >= limit))
-                break;
-        }
-        return 0;
-    }
 }

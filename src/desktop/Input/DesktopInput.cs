@@ -1,5 +1,6 @@
 using System.Numerics;
-using EmberTag.Desktop.Simulation;
+using EmberTag.Automation.Simulation;
+using EmberTag.Automation.Piloting;
 using EmberTag.Platform.Input;
 using EmberTag.Platform.Scene;
 using Raylib_cs;

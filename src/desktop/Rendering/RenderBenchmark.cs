@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using EmberTag.Automation.Worlds;
 using EmberTag.Desktop.Audio;
 using EmberTag.Desktop.Cli;
 using EmberTag.Desktop.Hosting;
@@ -63,10 +64,11 @@ internal static class RenderBenchmark
     public static int RunLevel(int buildIndex, float seconds, int seed, TextWriter output) =>
         Run($"level {buildIndex} in play", seconds, output, () =>
         {
-            var world = Session.OpenLevelPlaying(buildIndex, seed);
+            var screen = new WindowScreen();
+            var world = RoundInPlay.Open(GameWorld.ShippedContent, buildIndex, seed, screen);
             var sounds = SoundBank.Open(TextWriter.Null);
             var settings = new LaunchSettings(Path.GetTempPath(), seed, Debug: false, Seconds: null) { Autoplay = true };
-            var game = new DesktopGame(world, settings, sounds);
+            var game = new DesktopGame(world, settings, sounds, screen);
             return new Loops(
                 world,
                 () =>
@@ -146,7 +148,8 @@ internal static class RenderBenchmark
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio game/bare: {ratio:0.000} (median of the blocks; {ratios[0]:0.000} to {ratios[^1]:0.000})"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  meshes re-sent per game frame: {written / Math.Max(1, gameFrames):0.0} of {meshes}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  managed allocation per game frame: {allocated / Math.Max(1, gameFrames):0} bytes"));
-        if (GameManager.Instance is { IsGameOver: true })
+        using var monitor = new RoundMonitor(loops.World);
+        if (monitor.IsRoundOver)
             output.WriteLine("  note: the round ended during the run, so the game loop's figures include its win screen; measure fewer seconds");
     }
 

@@ -5,6 +5,7 @@ using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Ui;
 using EmberTag.Game.Flow;
 using EmberTag.Platform.Diagnostics;
+using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Storage;
 using EmberTag.Platform.Ui;
 using Raylib_cs;
@@ -26,8 +27,10 @@ internal static class ReplayHost
         foreach (var (key, value) in header.Progress)
             store.SetInt(key, value);
         var keyboard = new ReplayKeyboard();
-        var world = GameWorld.Create(GameWorld.ShippedContent, store, new FileLog(null, Console.Error, echoLines: false), keyboard, header.Seed, header.Debug);
-        var player = new ReplayPlayer(world, keyboard);
+        // The recorded window's size drives the replay's screen frame by frame, in a window or not.
+        var screen = new FixedScreen { Width = header.Width, Height = header.Height };
+        var world = GameWorld.Create(GameWorld.ShippedContent, store, new FileLog(null, Console.Error, echoLines: false), keyboard, header.Seed, header.Debug, screen);
+        var player = new ReplayPlayer(world, keyboard, screen);
         var frames = headless ? PlayHeadless(reader, player) : OpenWindowAndPlay(reader, player, screenshot, screenshotAt);
         var saved = ReplayJson.Progress(store);
         var matches = reader.End is { } end && end.Saved.Count == saved.Count && end.Saved.All(p => saved.GetValueOrDefault(p.Key, p.Value + 1) == p.Value);

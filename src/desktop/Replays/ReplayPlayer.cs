@@ -14,10 +14,12 @@ internal sealed class ReplayPlayer
     private readonly ReplayKeyboard _keyboard;
     private readonly StickFinder _stick = new();
     private readonly PauseScreen _pause;
+    private readonly FixedScreen _screen;
 
-    public ReplayPlayer(World world, ReplayKeyboard keyboard)
+    public ReplayPlayer(World world, ReplayKeyboard keyboard, FixedScreen screen)
     {
         _world = world;
+        _screen = screen;
         _keyboard = keyboard;
         // The recorder asked for the pointer's system before the window made its pause panel; the
         // order systems are made in is part of the game, so the replay keeps it.
@@ -34,9 +36,8 @@ internal sealed class ReplayPlayer
         var ui = _world.GetSystem<UiInput>();
         for (var i = 0; i < frame.Before; i++)
             ui.TopmostButton()?.Click();
-        var screen = _world.GetSystem<ScreenInfo>();
-        screen.Width = frame.W;
-        screen.Height = frame.H;
+        _screen.Width = frame.W;
+        _screen.Height = frame.H;
         foreach (var feed in frame.Pointer)
             ui.Feed(new Vector2(feed[0], feed[1]), feed[2] != 0);
         if (frame.Stick is { Length: 9 } s && _stick.Find(_world) is { } joystick)

@@ -62,7 +62,7 @@ internal sealed class ReplayRecorder : IDisposable
 
     public void BeforeStep(float elapsed, bool paused)
     {
-        var screen = _world.GetSystem<EmberTag.Platform.Rendering.ScreenInfo>();
+        var screen = _world.Screen.Size;
         var keys = Keys
             .Where(key => key != Key.None)
             .Select(key => new[] { (int)key, _world.Keyboard.IsDown(key) ? 1 : 0, _world.Keyboard.WasPressed(key) ? 1 : 0, _world.Keyboard.WasReleased(key) ? 1 : 0 })
@@ -74,7 +74,7 @@ internal sealed class ReplayRecorder : IDisposable
             var s = joystick.Input.Sample();
             stick = [s.Keyboard.X, s.Keyboard.Y, s.Gamepad.X, s.Gamepad.Y, s.Pointer.X, s.Pointer.Y, s.Centre.X, s.Centre.Y, s.IsPressed ? 1 : 0];
         }
-        _pending = new ReplayFrame(elapsed, _world.Clock.TimeScale, screen.Width, screen.Height, paused, [.. _pointer], stick, keys, _before, 0);
+        _pending = new ReplayFrame(elapsed, _world.Clock.TimeScale, (int)screen.X, (int)screen.Y, paused, [.. _pointer], stick, keys, _before, 0);
         _stepped = true;
     }
 

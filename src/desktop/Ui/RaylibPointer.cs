@@ -15,7 +15,7 @@ internal sealed class RaylibPointer
     public void Feed(World world)
     {
         var input = world.GetSystem<UiInput>();
-        var height = world.GetSystem<ScreenInfo>().Height;
+        var height = (int)world.Screen.Size.Y;
         var touching = Raylib.GetTouchPointCount() > 0;
         var at = ScreenSpace.FromTopLeft(touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition(), height);
         var down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);

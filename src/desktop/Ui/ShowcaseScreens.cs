@@ -2,7 +2,7 @@ using System.Numerics;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
-using static EmberTag.Desktop.Ui.ShowcaseBuilder;
+using static EmberTag.Desktop.Ui.UiBuilder;
 
 namespace EmberTag.Desktop.Ui;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using EmberTag.Desktop.Hosting;
 using EmberTag.Platform.Diagnostics;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
@@ -29,7 +30,7 @@ internal static class UiShowcase
         try
         {
             using var renderer = UiRenderer.Load(Path.Combine(AppContext.BaseDirectory, "content"));
-            var world = new World(new WorldOptions { Log = new StandardErrorLog() });
+            var world = new World(new WorldOptions { Log = new StandardErrorLog(), Screen = new WindowScreen() });
             var play = ShowcaseScreens.Play(world);
             var win = ShowcaseScreens.Win(world, out var continueButton);
             continueButton.Clicked += () => Console.WriteLine("showcase: continue clicked");
@@ -53,21 +54,19 @@ internal static class UiShowcase
 
     private static void Shoot(World world, UiRenderer renderer, string folder, string name, Action pointer)
     {
-        var screen = world.GetSystem<ScreenInfo>();
         for (var frame = 0; frame < FramesPerShot; frame++)
         {
-            screen.Width = Raylib.GetScreenWidth();
-            screen.Height = Raylib.GetScreenHeight();
             pointer();
             world.Step(1f / 60f);
             Raylib.BeginDrawing();
-            Backdrop(world, screen.Size);
+            var screen = world.Screen.Size;
+            Backdrop(world, screen);
             renderer.Draw(world);
             if (frame == FramesPerShot - 1)
             {
                 Rlgl.DrawRenderBatchActive();
                 var image = Raylib.LoadImageFromScreen();
-                var path = Path.Combine(folder, $"ui-{name}-{screen.Width}x{screen.Height}.png");
+                var path = Path.Combine(folder, $"ui-{name}-{(int)screen.X}x{(int)screen.Y}.png");
                 Raylib.ExportImage(image, path);
                 Raylib.UnloadImage(image);
                 Console.WriteLine($"showcase: wrote {path}");

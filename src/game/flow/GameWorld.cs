@@ -1,5 +1,6 @@
 using EmberTag.Platform.Diagnostics;
 using EmberTag.Platform.Input;
+using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Storage;
 
@@ -11,9 +12,9 @@ public static class GameWorld
     /// <summary>Build index of the launch level.</summary>
     public const int LaunchLevel = 0;
 
-    /// <summary>Makes the world and loads the launch level.</summary>
+    /// <summary>Makes the world and loads the launch level; <paramref name="screen"/> is the host's, or a fixed headless one.</summary>
     /// <exception cref="EmberTag.Platform.Levels.LevelDataException">The content is bad.</exception>
-    public static World Create(string contentRoot, IKeyValueStore store, IDebugLog log, IKeyboard? keyboard = null, int? seed = null, bool debug = false)
+    public static World Create(string contentRoot, IKeyValueStore store, IDebugLog log, IKeyboard? keyboard = null, int? seed = null, bool debug = false, IScreen? screen = null)
     {
         var world = new World(new WorldOptions
         {
@@ -22,6 +23,7 @@ public static class GameWorld
             Store = store,
             Log = log,
             Keyboard = keyboard,
+            Screen = screen,
             Seed = seed,
             Debug = debug,
         });

@@ -16,6 +16,12 @@ public sealed class RaundTimer : Component
     [LevelField] private float _time;
     private float _timeLeft;
 
+    /// <summary>Seconds from the start press until the clock starts counting: the count-in.</summary>
+    public static float CountInSeconds => StartDelay;
+
+    /// <summary>The last seconds of the round, announced on every counted frame.</summary>
+    public static float FinishSeconds => FinishWindow;
+
     /// <summary>The remaining time has run out.</summary>
     public event Action? TimeOverEvent;
 

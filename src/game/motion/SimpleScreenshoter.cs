@@ -16,9 +16,9 @@ public sealed class SimpleScreenshoter : Component
     {
         if (!World.Keyboard.WasPressed(Key.Alpha1))
             return;
-        var screen = World.GetSystem<ScreenInfo>();
-        var path = "Screenshots/" + NumberFormat.Integer(screen.Width) + "x" + NumberFormat.Integer(screen.Height) + "_" + NumberFormat.Integer(index) + ".png";
-        World.GetSystem<ScreenCapture>().Capture(path);
+        var size = World.Screen.Size;
+        var path = "Screenshots/" + NumberFormat.Integer((int)size.X) + "x" + NumberFormat.Integer((int)size.Y) + "_" + NumberFormat.Integer(index) + ".png";
+        World.Screen.Capture(path);
         index += 1;
     }
 }

@@ -19,7 +19,7 @@ public sealed class UiSpaceFollower : Component
     [LevelField] private float _maxDeltaPos;
     private RectTransform _transform = null!;
     private Camera? _camera;
-    private ScreenInfo _screen = null!;
+    private IScreen _screen = null!;
 
     /// <summary>The world object followed.</summary>
     public SceneTransform? Target { get => _target; set => _target = value; }
@@ -33,7 +33,7 @@ public sealed class UiSpaceFollower : Component
         _transform = Object.GetComponent<RectTransform>()
             ?? throw new InvalidOperationException($"'{Object.Name}' has a UiSpaceFollower but no RectTransform.");
         _camera = Camera.Main(World);
-        _screen = World.GetSystem<ScreenInfo>();
+        _screen = World.Screen;
     }
 
     /// <inheritdoc />

@@ -4,6 +4,7 @@ using EmberTag.Platform.Input;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Maths;
 using EmberTag.Platform.Physics;
+using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Sequences;
 using EmberTag.Platform.Storage;
 using EmberTag.Platform.Timing;
@@ -38,6 +39,7 @@ public sealed class World
         Random = new RandomSource(options.Seed);
         Log = options.Log ?? new StandardErrorLog();
         Keyboard = options.Keyboard ?? new ScriptedKeyboard();
+        Screen = options.Screen ?? new FixedScreen();
         Store = options.Store ?? new MemoryStore();
         IsDebug = options.Debug;
         _registry = new ComponentRegistry([typeof(World).Assembly, .. options.ComponentAssemblies]);
@@ -62,6 +64,9 @@ public sealed class World
 
     /// <summary>The keyboard.</summary>
     public IKeyboard Keyboard { get; }
+
+    /// <summary>The screen the host shows this world on.</summary>
+    public IScreen Screen { get; }
 
     /// <summary>The persistent key-value store.</summary>
     public IKeyValueStore Store { get; }

@@ -1,6 +1,7 @@
 using System.Reflection;
 using EmberTag.Platform.Diagnostics;
 using EmberTag.Platform.Input;
+using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Storage;
 
 namespace EmberTag.Platform.Scene;
@@ -22,6 +23,9 @@ public sealed class WorldOptions
 
     /// <summary>The keyboard; a scripted one when not given.</summary>
     public IKeyboard? Keyboard { get; init; }
+
+    /// <summary>The screen the host shows the world on; a fixed 1280 by 720 one when not given.</summary>
+    public IScreen? Screen { get; init; }
 
     /// <summary>Seed of the random source, or null for a random seed.</summary>
     public int? Seed { get; init; }

@@ -61,14 +61,14 @@ public sealed class Canvas : Component
     }
 
     /// <summary>The scale for the world's current screen size.</summary>
-    public float ScaleFactor => ScaleFor(World.GetSystem<ScreenInfo>().Size);
+    public float ScaleFactor => ScaleFor(World.Screen.Size);
 
     /// <summary>
     /// The frame of the whole canvas on the current screen. False for a world-space canvas behind
     /// the camera or with no main camera, which is not drawn.
     /// </summary>
     public bool TryGetRootFrame(out UiFrame frame) =>
-        TryGetRootFrame(World.GetSystem<ScreenInfo>().Size, RenderMode == CanvasRenderMode.WorldSpace ? Camera.Main(World) : null, out frame);
+        TryGetRootFrame(World.Screen.Size, RenderMode == CanvasRenderMode.WorldSpace ? Camera.Main(World) : null, out frame);
 
     /// <summary>The root frame for a given screen size and camera (the camera matters only for world-space canvases).</summary>
     public bool TryGetRootFrame(Vector2 screen, Camera? camera, out UiFrame frame)

@@ -31,7 +31,7 @@ public sealed class UiLayout
     /// <summary>Lays out <paramref name="world"/>'s interface for its current screen size, seen through <paramref name="camera"/> (for world-space canvases).</summary>
     public UiLayout Refresh(World world, Camera? camera)
     {
-        var screen = world.GetSystem<ScreenInfo>().Size;
+        var screen = world.Screen.Size;
         Screen = screen;
         UiTree.CollectCanvases(world, camera, screen, _canvases);
         _laidOut.Clear();

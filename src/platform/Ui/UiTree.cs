@@ -48,7 +48,7 @@ public static class UiTree
             if (rect is not null)
                 return rect.Frame;
         }
-        var screen = obj.World.GetSystem<ScreenInfo>().Size;
+        var screen = obj.World.Screen.Size;
         return new UiFrame(Vector2.Zero, Vector2.One, screen);
     }
 

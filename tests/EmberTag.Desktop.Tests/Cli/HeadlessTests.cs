@@ -34,6 +34,41 @@ public sealed class HeadlessTests
         Assert.Contains("\"CoinsCaunt\": 0", File.ReadAllText(progress), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_headless_autoplayed_run_plays_the_tutorial_through_and_continues_to_the_next_level()
+    {
+        using var data = new TempFolder();
+
+        var result = Embertag.Run(["--headless", "--autoplay", "--seconds", "80", "--seed", "1", "--data-dir", data.Path]);
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        var saved = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(System.IO.Path.Combine(data.Path, "progress.json")))!;
+        Assert.Equal(2, saved["OpenLevelNumber"]);
+        Assert.True(saved["CoinsCaunt"] > 0, "the round paid nothing");
+    }
+
+    [Fact]
+    public void Simulate_prints_one_json_line_per_round()
+    {
+        var result = Embertag.Run(["simulate", "--rounds", "1", "--seed", "1"]);
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.Equal(1, JsonDocument.Parse(result.Output).RootElement.GetProperty("round").GetInt32());
+    }
+
+    [Fact]
+    public void The_report_gathers_every_level_both_ways_from_its_worker_processes()
+    {
+        var result = Embertag.Run(["simulate", "--report", "--rounds", "1", "--jobs", "3", "--json"], timeoutSeconds: 300);
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        var rows = JsonDocument.Parse(result.Output).RootElement.EnumerateArray().ToList();
+        Assert.Equal(Enumerable.Range(1, 9).SelectMany(l => new[] { (l, "autopilot"), (l, "idle") }),
+            rows.Select(r => (r.GetProperty("level").GetInt32(), r.GetProperty("player").GetString()!)));
+        Assert.All(rows, r => Assert.Equal(1, r.GetProperty("rounds").GetInt32()));
+        Assert.Contains("18/18 rounds", result.Errors, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--headless")]
     [InlineData("--seconds -1 --headless")]

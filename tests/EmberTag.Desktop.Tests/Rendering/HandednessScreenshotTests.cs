@@ -13,7 +13,7 @@ public sealed class HandednessScreenshotTests
         var shot = Path.Combine(folder.Path, "axes.png");
         var (wrapper, wrapperArguments) = Display.Wrapper(1280, 720);
 
-        var result = Embertag.Run(["--showcase", "axes", "--screenshot", shot, "--at", "0.5"], wrapper, wrapperArguments);
+        var result = Embertag.Run(["dev", "showcase", "axes", "--screenshot", shot, "--at", "0.5"], wrapper, wrapperArguments);
 
         Assert.True(result.ExitCode == 0, result.Errors);
         var image = Raylib.LoadImage(shot);

@@ -12,7 +12,7 @@ public sealed class ShowcaseTests
         using var shots = new TempFolder();
         var (wrapper, wrapperArguments) = Display.Wrapper(720, 1280);
 
-        var result = Embertag.Run(["--ui-showcase", shots.Path], wrapper, wrapperArguments);
+        var result = Embertag.Run(["dev", "ui-showcase", shots.Path], wrapper, wrapperArguments);
 
         Assert.True(result.ExitCode == 0, result.Errors);
         Assert.Contains("showcase: continue clicked", result.Output);

@@ -138,16 +138,15 @@ public sealed class MotionTests
     {
         var game = Yard();
         SimpleScreenshoter.index = 0;
-        var capture = game.World.GetSystem<ScreenCapture>();
-        game.World.GetSystem<ScreenInfo>().Width = 1080;
-        game.World.GetSystem<ScreenInfo>().Height = 1920;
+        game.Screen.Width = 1080;
+        game.Screen.Height = 1920;
 
         game.Keyboard.Tap(Key.Alpha1);
         game.Step();
         game.Keyboard.Tap(Key.Alpha1);
         game.Step();
 
-        Assert.Equal(["Screenshots/1080x1920_0.png", "Screenshots/1080x1920_1.png"], capture.Pending);
+        Assert.Equal(["Screenshots/1080x1920_0.png", "Screenshots/1080x1920_1.png"], game.Screen.Captures);
         Assert.Equal(2, SimpleScreenshoter.index);
     }
 
@@ -157,7 +156,7 @@ public sealed class MotionTests
         var game = Yard();
         var marker = game.World.Objects.Single(o => o.Name == "Marker").GetComponent<EmberTag.Platform.Ui.RectTransform>()!;
         var camera = Camera.Main(game.World)!;
-        var goal = camera.WorldToScreenPoint(new Vector3(10, 0, 0), game.World.GetSystem<ScreenInfo>().Size);
+        var goal = camera.WorldToScreenPoint(new Vector3(10, 0, 0), game.World.Screen.Size);
         marker.ScreenPosition = Vector3.Zero;
 
         game.Step();

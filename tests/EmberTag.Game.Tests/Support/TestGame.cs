@@ -1,6 +1,7 @@
 using EmberTag.Game.Flow;
 using EmberTag.Platform.Diagnostics;
 using EmberTag.Platform.Input;
+using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Storage;
 
@@ -11,8 +12,9 @@ internal sealed class TestGame
 {
     public const float Frame = 1f / 60f;
 
-    private TestGame(World world, MemoryStore store, RecordingLog log, ScriptedKeyboard keyboard)
+    private TestGame(World world, MemoryStore store, RecordingLog log, ScriptedKeyboard keyboard, FixedScreen screen)
     {
+        Screen = screen;
         World = world;
         Store = store;
         Log = log;
@@ -20,6 +22,9 @@ internal sealed class TestGame
     }
 
     public World World { get; }
+
+    /// <summary>The screen the world lays its interface out to, and that keeps its captures.</summary>
+    public FixedScreen Screen { get; }
 
     public MemoryStore Store { get; }
 
@@ -42,8 +47,9 @@ internal sealed class TestGame
         var content = fixture is null
             ? Path.Combine(AppContext.BaseDirectory, "content")
             : Path.Combine(AppContext.BaseDirectory, "Fixtures", fixture);
-        var world = GameWorld.Create(content, store, log, keyboard, seed, debug);
-        return new TestGame(world, store, log, keyboard);
+        var screen = new FixedScreen();
+        var world = GameWorld.Create(content, store, log, keyboard, seed, debug, screen);
+        return new TestGame(world, store, log, keyboard, screen);
     }
 
     /// <summary>Boots and runs until the launch has loaded the saved level.</summary>

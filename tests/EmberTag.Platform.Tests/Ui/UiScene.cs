@@ -2,6 +2,7 @@ using System.Numerics;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Tests.Support;
+using EmberTag.Platform.Diagnostics;
 using EmberTag.Platform.Ui;
 
 namespace EmberTag.Platform.Tests.Ui;
@@ -11,19 +12,20 @@ internal sealed class UiScene
 {
     public UiScene(int width, int height)
     {
-        World = Worlds.Empty();
+        World = new World(new WorldOptions { Seed = 1, Log = new RecordingLog(), Screen = Screen });
         Resize(width, height);
     }
 
     public World World { get; }
 
+    public FixedScreen Screen { get; } = new();
+
     public UiInput Input => World.GetSystem<UiInput>();
 
     public void Resize(int width, int height)
     {
-        var screen = World.GetSystem<ScreenInfo>();
-        screen.Width = width;
-        screen.Height = height;
+        Screen.Width = width;
+        Screen.Height = height;
     }
 
     public Canvas Canvas(string name = "Canvas", float match = 1f, int sortOrder = 0)

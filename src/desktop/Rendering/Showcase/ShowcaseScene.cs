@@ -15,10 +15,11 @@ internal static class ShowcaseScene
 {
     public static readonly string[] Names = ["arena", "play", "models", "effects", "axes"];
 
-    public static World Open(string name, int? seed)
+    public static World Open(string name, int? seed, IScreen? screen = null)
     {
         var world = new World(new WorldOptions
         {
+            Screen = screen,
             ContentRoot = GameWorld.ShippedContent,
             ComponentAssemblies = [typeof(GameWorld).Assembly],
             Seed = seed ?? 7,

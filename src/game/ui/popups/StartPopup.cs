@@ -9,6 +9,9 @@ public sealed class StartPopup : Popup
 {
     [LevelField] private Button? _startGameButton;
 
+    /// <summary>The button that starts the round.</summary>
+    public Button? StartButton => _startGameButton;
+
     /// <inheritdoc />
     protected override void OnCreate()
     {

@@ -37,6 +37,9 @@ public sealed class WinPopup : Popup
     private int _shownReward = int.MinValue;
     private int _shownBalance = int.MinValue;
 
+    /// <summary>The screen's own continue button (the hat reveal has one of its own).</summary>
+    public Button? ContinueButton => _continueButton;
+
     /// <inheritdoc />
     protected override void OnCreate()
     {

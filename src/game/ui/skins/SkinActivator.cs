@@ -19,6 +19,9 @@ public sealed class SkinActivator : Component
     [LevelField] private SceneObject[] _hatImages = [];
     [LevelField] private Animator _skinAnimator = null!;
 
+    /// <summary>True when this level's win screen plays the hat reveal.</summary>
+    public bool RevealsHat => IsRevealLevel;
+
     /// <inheritdoc />
     protected override void OnCreate()
     {

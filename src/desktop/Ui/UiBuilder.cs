@@ -5,8 +5,8 @@ using Image = EmberTag.Platform.Ui.Image;
 
 namespace EmberTag.Desktop.Ui;
 
-/// <summary>Shorthand for building interface objects in code, used by the showcase and the host's screens.</summary>
-internal static class ShowcaseBuilder
+/// <summary>Shorthand for building interface objects in code: the pause screen and the interface samples use it.</summary>
+internal static class UiBuilder
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 

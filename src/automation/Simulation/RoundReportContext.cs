@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 
-namespace EmberTag.Desktop.Simulation;
+namespace EmberTag.Automation.Simulation;
 
 /// <summary>Source-generated JSON for the round reports.</summary>
 [JsonSerializable(typeof(RoundReport))]
-internal sealed partial class RoundReportContext : JsonSerializerContext;
+public sealed partial class RoundReportContext : JsonSerializerContext;

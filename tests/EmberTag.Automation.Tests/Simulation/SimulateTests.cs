@@ -1,19 +1,20 @@
 using System.Text.Json;
-using EmberTag.Desktop.Tests.Support;
+using EmberTag.Automation.Tests.Support;
+using EmberTag.Platform.Diagnostics;
+using EmberTag.Platform.Storage;
 
-namespace EmberTag.Desktop.Tests.Cli;
+namespace EmberTag.Automation.Tests.Simulation;
 
 public sealed class SimulateTests
 {
     [Fact]
     public void Simulated_rounds_end_report_every_field_and_repeat_byte_for_byte_with_the_seed()
     {
-        var first = Embertag.Run(["simulate", "--rounds", "4", "--seed", "5"]);
-        var second = Embertag.Run(["simulate", "--rounds", "4", "--seed", "5"]);
+        var first = Support.Simulation.Run(4, seed: 5);
+        var second = Support.Simulation.Run(4, seed: 5);
 
-        Assert.True(first.ExitCode == 0, first.Errors);
-        Assert.Equal(first.Output, second.Output);
-        var rounds = first.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Equal(first, second);
+        var rounds = Support.Simulation.Lines(first);
         Assert.Equal(4, rounds.Count);
         for (var i = 0; i < rounds.Count; i++)
         {
@@ -21,14 +22,18 @@ public sealed class SimulateTests
             Assert.Equal(i + 1, round.GetProperty("round").GetInt32());
             Assert.Equal(i + 1, round.GetProperty("level").GetInt32());
             Assert.Contains(round.GetProperty("endedBy").GetString(), new[] { "tally", "time" });
+            Assert.Equal(TallyTarget(i + 1), round.GetProperty("target").GetInt32());
             if (round.GetProperty("endedBy").GetString() == "tally")
                 Assert.Equal(TallyTarget(i + 1), round.GetProperty("lava").GetInt32());
             // The larger lava bonus goes with exactly six lava gorillas, whatever the level's size.
             var playerLava = round.GetProperty("playerLava").GetBoolean();
             var bonus = !playerLava ? 200 : round.GetProperty("lava").GetInt32() == 6 ? 100 : 50;
+            // Tags are counted from the gorillas turning lava against the player, apart from the coins
+            // the tags paid, so the sum checks the one against the other.
             var earned = round.GetProperty("coins").GetInt32() + 10 * round.GetProperty("tagsByPlayer").GetInt32();
             Assert.Equal(earned + bonus, round.GetProperty("reward").GetInt32());
             Assert.InRange(round.GetProperty("maxStuckSeconds").GetDouble(), 0, 2);
+            Assert.InRange(round.GetProperty("playerStuckSeconds").GetDouble(), 0, round.GetProperty("seconds").GetDouble());
             Assert.True(round.GetProperty("seconds").GetDouble() > 0);
         }
     }
@@ -37,10 +42,9 @@ public sealed class SimulateTests
     public void Sixteen_continues_from_a_fresh_install_walk_the_levels_and_leave_the_counters_they_should()
     {
         using var data = new TempFolder();
-        var result = Embertag.Run(["simulate", "--rounds", "16", "--seed", "3", "--data-dir", data.Path], timeoutSeconds: 600);
-
-        Assert.True(result.ExitCode == 0, result.Errors);
-        var rounds = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var log = new RecordingLog();
+        var store = new JsonFileStore(Path.Combine(data.Path, "progress.json"), log);
+        var rounds = Support.Simulation.Lines(Support.Simulation.Run(16, seed: 3, store: store));
         Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9, 2, 3, 4, 5, 6, 7, 8], rounds.Select(r => r.GetProperty("level").GetInt32()));
         var coins = 0;
         for (var i = 0; i < rounds.Count; i++)
@@ -70,16 +74,15 @@ public sealed class SimulateTests
     [Fact]
     public void An_idle_player_still_sees_every_round_end()
     {
-        var result = Embertag.Run(["simulate", "--rounds", "2", "--seed", "2", "--idle"]);
+        var rounds = Support.Simulation.Lines(Support.Simulation.Run(2, seed: 2, idle: true));
 
-        Assert.True(result.ExitCode == 0, result.Errors);
-        Assert.Equal(2, result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal([1, 2], rounds.Select(r => r.GetProperty("level").GetInt32()));
     }
 
     // The shipped level's tally target: its number of gorillas.
     private static int TallyTarget(int level)
     {
-        var path = Path.Combine(AppContext.BaseDirectory, "content", "levels", $"level-{level}.json");
+        var path = Path.Combine(Support.Simulation.Content, "levels", $"level-{level}.json");
         using var file = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         foreach (var obj in file.RootElement.GetProperty("objects").EnumerateArray())
         {

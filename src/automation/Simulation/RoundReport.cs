@@ -1,9 +1,9 @@
 using System.Text.Json.Serialization;
 
-namespace EmberTag.Desktop.Simulation;
+namespace EmberTag.Automation.Simulation;
 
 /// <summary>What one simulated round did, printed as one JSON line.</summary>
-internal sealed record RoundReport(
+public sealed record RoundReport(
     [property: JsonPropertyName("round")] int Round,
     [property: JsonPropertyName("level")] int Level,
     [property: JsonPropertyName("endedBy")] string EndedBy,
@@ -29,4 +29,12 @@ internal sealed record RoundReport(
 
     [JsonPropertyName("openLevel")]
     public int OpenLevel { get; init; }
+
+    /// <summary>The level's tally target: the lava count that ends the round.</summary>
+    [JsonPropertyName("target")]
+    public int Target { get; init; }
+
+    /// <summary>The player's longest time with the stick pressed and the gorilla not moving.</summary>
+    [JsonPropertyName("playerStuckSeconds")]
+    public double PlayerStuckSeconds { get; init; }
 }

@@ -1,0 +1,8 @@
+using System.Text.Json.Serialization;
+
+namespace EmberTag.Automation.Balance;
+
+/// <summary>Source-generated JSON for the balance report.</summary>
+[JsonSerializable(typeof(LevelBalance[]))]
+[JsonSourceGenerationOptions(WriteIndented = true)]
+public sealed partial class BalanceJsonContext : JsonSerializerContext;

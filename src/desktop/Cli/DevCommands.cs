@@ -1,0 +1,111 @@
+using System.CommandLine;
+using EmberTag.Automation.Worlds;
+using EmberTag.Desktop.Hosting;
+using EmberTag.Desktop.Rendering;
+using EmberTag.Desktop.Rendering.Showcase;
+using EmberTag.Desktop.Ui;
+using EmberTag.Game.Flow;
+using EmberTag.Platform.Storage;
+
+namespace EmberTag.Desktop.Cli;
+
+/// <summary>The <c>embertag dev</c> command: tools for whoever works on the game, apart from what a player uses.</summary>
+internal static class DevCommands
+{
+    private static readonly (int, int) DefaultWindow = (1280, 720);
+
+    public static Command Build() => new("dev", "Tools for working on the game (embertag dev --help lists them)")
+    {
+        Showcase(),
+        UiSamples(),
+        Tour(),
+        Benchmark(),
+    };
+
+    private static Command Showcase()
+    {
+        var scene = new Argument<string>("scene") { Description = "The test scene: " + string.Join(", ", ShowcaseScene.Names) };
+        scene.AcceptOnlyFromAmong(ShowcaseScene.Names);
+        var seed = SeedOption();
+        var seconds = new Option<float?>("--seconds") { Description = "Close after this many seconds of game time", HelpName = "S" };
+        var window = CommandLineApp.WindowOption();
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after --at seconds of game time, then exit", HelpName = "FILE" };
+        var at = new Option<float?>("--at") { Description = "When to take --screenshot, in seconds of game time", HelpName = "SECONDS" };
+        var command = new Command("showcase", "Show a test scene in a window") { scene, seed, seconds, window, screenshot, at };
+        command.Validators.Add(result =>
+        {
+            if ((result.GetValue(screenshot) is null) != (result.GetValue(at) is null))
+                result.AddError("--screenshot FILE and --at SECONDS go together.");
+        });
+        command.SetAction(parse => InWindow(() => ShowcaseHost.Run(
+            parse.GetValue(scene)!,
+            parse.GetValue(seed),
+            parse.GetValue(window) ?? DefaultWindow,
+            parse.GetValue(seconds),
+            parse.GetValue(screenshot) is { } file ? Path.GetFullPath(file) : null,
+            parse.GetValue(at) ?? 0)));
+        return command;
+    }
+
+    private static Command UiSamples()
+    {
+        var folder = new Argument<string>("folder") { Description = "Where to save the screenshots" };
+        var command = new Command("ui-showcase", "Draw sample interface screens and save a screenshot of each") { folder };
+        command.SetAction(parse => InWindow(() => UiShowcase.Run(parse.GetValue(folder)!)));
+        return command;
+    }
+
+    private static Command Tour()
+    {
+        var folder = new Argument<string>("folder") { Description = "Where to save the screenshots" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress (default: the XDG data home's embertag/)", HelpName = "DIR" };
+        var seed = SeedOption();
+        var window = CommandLineApp.WindowOption();
+        var command = new Command("tour", "Autoplay one round and save a screenshot of each of its screens") { folder, dataDir, seed, window };
+        command.SetAction(parse =>
+        {
+            var target = Path.GetFullPath(parse.GetValue(folder)!);
+            var settings = new LaunchSettings(DataFolder.Resolve(parse.GetValue(dataDir)), parse.GetValue(seed), Debug: false, Seconds: null)
+            {
+                Window = parse.GetValue(window),
+                Autoplay = true,
+                Tour = target,
+                // Without --data-dir the tour leaves the player's saves alone.
+                ProgressInMemory = parse.GetValue(dataDir) is null,
+            };
+            return InWindow(() => WindowHost.Run(settings));
+        });
+        return command;
+    }
+
+    private static Command Benchmark()
+    {
+        var scene = new Argument<string?>("scene") { Description = "A test scene to measure (default: level 1 in play)", Arity = ArgumentArity.ZeroOrOne };
+        scene.AcceptOnlyFromAmong(ShowcaseScene.Names);
+        var seconds = new Option<float?>("--seconds") { Description = "Seconds per measured loop (default 5)", HelpName = "S" };
+        var seed = SeedOption();
+        var command = new Command("render-benchmark", "Measure the game's frame rate against a bare Raylib loop drawing the same meshes") { scene, seconds, seed };
+        command.SetAction(parse =>
+        {
+            var length = parse.GetValue(seconds) ?? 5f;
+            var chosen = parse.GetValue(scene);
+            return InWindow(() => chosen is not null
+                ? RenderBenchmark.Run(chosen, length, parse.GetValue(seed), Console.Out)
+                : RenderBenchmark.RunLevel(1, length, parse.GetValue(seed) ?? 1, Console.Out));
+        });
+        return command;
+    }
+
+    // A window tool with no display to open it on says so in one line, as the game does.
+    private static int InWindow(Func<int> tool)
+    {
+        if (StartChecks.NoDisplay() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return StartChecks.MissingEnvironment;
+        }
+        return CommandLineApp.Run(tool);
+    }
+
+    private static Option<int?> SeedOption() => new("--seed") { Description = "Seed of the random source", HelpName = "N" };
+}

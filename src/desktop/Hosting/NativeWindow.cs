@@ -1,0 +1,25 @@
+using Raylib_cs;
+
+namespace EmberTag.Desktop.Hosting;
+
+/// <summary>Opens the one native window a run draws in, the same way for the game and the tools.</summary>
+internal static class NativeWindow
+{
+    /// <summary>Opens a resizable window; false (with one line on standard error) when there is no display.</summary>
+    public static bool Open(int width, int height, string title)
+    {
+        RaylibLog.Route();
+        // No multisampling: under a software GL driver 4x MSAA costs a close gameplay view a third of its frame rate.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("embertag: could not open a window (is there a display?)");
+            return false;
+        }
+        Raylib.SetWindowMinSize(320, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        return true;
+    }
+}

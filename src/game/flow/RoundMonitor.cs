@@ -1,0 +1,330 @@
+using EmberTag.Game.Players;
+using EmberTag.Game.Tag;
+using EmberTag.Game.Ui;
+using EmberTag.Platform.Scene;
+using EmberTag.Platform.Ui;
+
+namespace EmberTag.Game.Flow;
+
+/// <summary>
+/// The round as a host reads it: its phase, the count-in and finish lengths, the hat reveal, the
+/// player's tags and coins, and the button the screen offers. Sounds, the autopilot, the simulator
+/// and the window's tools read this, so none of them keeps a copy of a game rule.
+/// <para>It is an observer, not part of the game: it adds its handlers to the controller's events
+/// once (after whatever the game had subscribed at that moment, so no game handler moves), finds the
+/// level's parts again whenever a level has loaded, and changes nothing. Call <see cref="Observe"/>
+/// after every step of the world.</para>
+/// <para>A tag is counted from the gorillas' lava transitions: when a common gorilla turns lava after
+/// the start, the contact that turned it names the tagger (a <see cref="TagWitness"/> on each gorilla
+/// hears it just after the gorilla's tag state). This reads the game apart from the coin stream, so a
+/// host can check the coins paid for tags against it.</para>
+/// </summary>
+public sealed class RoundMonitor : IDisposable
+{
+    private readonly List<LavaMonyetStatus> _gorillas = [];
+    private readonly List<bool> _wasLava = [];
+    private readonly List<bool> _justTurned = [];
+    private readonly List<Coin> _coins = [];
+    private readonly List<bool> _picked = [];
+    private GameManager? _manager;
+    private int _levelLoads = -1;
+    private bool _coinsPending;
+    private LavaMonyetStatus? _player;
+    private RaundTimer? _timer;
+    private RaundSpectator? _tally;
+    private MoneyManager? _money;
+    private StartPopup? _startPopup;
+    private WinPopup? _winPopup;
+    private SkinActivator? _skinActivator;
+    private bool _finishing;
+    private bool _arriving;
+
+    /// <summary>Starts watching <paramref name="world"/>; call right after it is made.</summary>
+    public RoundMonitor(World world)
+    {
+        World = world;
+        Observe();
+    }
+
+    /// <summary>Start was pressed; the count-in begins.</summary>
+    public event Action? RoundStarted;
+
+    /// <summary>The round has ended.</summary>
+    public event Action? RoundOver;
+
+    /// <summary>Coins were paid (a coin, a tag or the round's bonus); the argument is how many.</summary>
+    public event Action<int>? CoinsPaid;
+
+    /// <summary>The player took a speed-up pickup.</summary>
+    public event Action? SpeedPickedUp;
+
+    /// <summary>The player entered a slow-down zone.</summary>
+    public event Action? SlowZoneEntered;
+
+    /// <summary>A gorilla turned lava after the start (a tag).</summary>
+    public event Action? GorillaTagged;
+
+    /// <summary>The world being watched.</summary>
+    public World World { get; }
+
+    /// <summary>Seconds of count-in between the start press and the running clock.</summary>
+    public static float CountInSeconds => RaundTimer.CountInSeconds;
+
+    /// <summary>The last seconds of the clock, shown as the finish countdown.</summary>
+    public static float FinishSeconds => RaundTimer.FinishSeconds;
+
+    /// <summary>The build index of the active level.</summary>
+    public int Level => World.ActiveLevelIndex;
+
+    /// <summary>Where the round stands.</summary>
+    public RoundPhase Phase
+    {
+        get
+        {
+            if (_manager is null || World.ActiveLevelIndex <= 0 || _timer is null)
+                return RoundPhase.Launch;
+            if (_manager.IsChangingLevel && !_arriving)
+                return RoundPhase.LevelChange;
+            if (_manager.IsGameOver)
+                return RoundPhase.WinScreen;
+            if (double.IsNaN(StartedAt))
+                return RoundPhase.StartScreen;
+            if (World.Clock.TimeAsDouble - StartedAt < CountInSeconds)
+                return RoundPhase.CountIn;
+            return _finishing ? RoundPhase.FinishCountdown : RoundPhase.Play;
+        }
+    }
+
+    /// <summary>True once the level's round has ended.</summary>
+    public bool IsRoundOver => _manager?.IsGameOver ?? false;
+
+    /// <summary>Game time of this level's start press, or NaN before it.</summary>
+    public double StartedAt { get; private set; } = double.NaN;
+
+    /// <summary>Seconds left on the round clock (the whole round before it starts).</summary>
+    public float TimeLeft => _timer?.TimeLeft ?? 0;
+
+    /// <summary>True when the round ended because the clock ran out (not by the tally).</summary>
+    public bool EndedByTime => IsRoundOver && TimeLeft <= 0;
+
+    /// <summary>True when this level's win screen plays the hat reveal.</summary>
+    public bool RevealsHat => _skinActivator is { } activator && SceneObject.IsValid(activator.Object) && activator.RevealsHat;
+
+    /// <summary>Gorillas the player has tagged in this level's round.</summary>
+    public int TagsByPlayer { get; private set; }
+
+    /// <summary>What the coins the player picked up in this level were worth.</summary>
+    public int CoinsPicked { get; private set; }
+
+    /// <summary>Lava gorillas the tally has counted, the starting ones included.</summary>
+    public int LavaCount => _tally?.CurrentMonyetCount ?? 0;
+
+    /// <summary>The tally's count that ends the round.</summary>
+    public int TallyTarget => _tally?.MonyetCount ?? 0;
+
+    /// <summary>True while the player's gorilla is lava.</summary>
+    public bool PlayerIsLava => _player?.IsLava ?? false;
+
+    /// <summary>The player's gorilla, or null before a playable level.</summary>
+    public LavaMonyetStatus? Player => _player;
+
+    /// <summary>The round's whole reward, once the win screen has taken it.</summary>
+    public int Reward => _money?.CoinForWin ?? 0;
+
+    /// <summary>
+    /// The button the screen offers a player now: the start screen's start, or the win screen's own
+    /// continue once it can be pressed; otherwise null.
+    /// </summary>
+    public Button? OfferedButton => Phase switch
+    {
+        RoundPhase.StartScreen => Pressable(_startPopup?.StartButton),
+        RoundPhase.WinScreen => Pressable(_winPopup?.ContinueButton),
+        _ => null,
+    };
+
+    /// <summary>Catches up with the world; call after every step.</summary>
+    public void Observe()
+    {
+        ForgetUnwitnessed();
+        if (GameManager.Instance is { } manager && manager != _manager && SceneObject.IsValid(manager.Object))
+            Attach(manager);
+        if (World.LevelLoads != _levelLoads)
+        {
+            Discover();
+            return;
+        }
+        // The controller lets go of a level change a frame after the new level is in.
+        _arriving &= _manager?.IsChangingLevel ?? false;
+        if (_coinsPending)
+        {
+            CollectCoins();
+            _coinsPending = false;
+        }
+        for (var i = 0; i < _coins.Count; i++)
+        {
+            if (!_picked[i] && (_coins[i].Object.IsDestroyRequested || _coins[i].Object.IsDestroyed))
+            {
+                _picked[i] = true;
+                CoinsPicked += _coins[i].Cost;
+            }
+        }
+    }
+
+    /// <summary>Takes the monitor's handlers off the controller.</summary>
+    public void Dispose()
+    {
+        Detach();
+        ReleaseWitnesses();
+    }
+
+    private void ReleaseWitnesses()
+    {
+        foreach (var gorilla in _gorillas)
+        {
+            if (SceneObject.IsValid(gorilla.Object) && gorilla.Object.GetComponent<TagWitness>() is { } witness)
+                witness.Monitor = null;
+        }
+    }
+
+    private void Attach(GameManager manager)
+    {
+        Detach();
+        _manager = manager;
+        manager.GameStartEvent += OnGameStart;
+        manager.GameOverEvent += OnGameOver;
+        manager.FinishCountDownEvent += OnFinishCountDown;
+        manager.LavaMonyetCountChangeEvent += OnLavaCountChange;
+        manager.CoinPickUpEvent += OnCoinPickUp;
+        manager.PickUpSpeedBonusEvent += OnSpeedPickUp;
+        manager.SpeedDownEffectEnterEvent += OnSlowZoneEnter;
+    }
+
+    private void Detach()
+    {
+        if (_manager is not { } manager)
+            return;
+        manager.GameStartEvent -= OnGameStart;
+        manager.GameOverEvent -= OnGameOver;
+        manager.FinishCountDownEvent -= OnFinishCountDown;
+        manager.LavaMonyetCountChangeEvent -= OnLavaCountChange;
+        manager.CoinPickUpEvent -= OnCoinPickUp;
+        manager.PickUpSpeedBonusEvent -= OnSpeedPickUp;
+        manager.SpeedDownEffectEnterEvent -= OnSlowZoneEnter;
+        _manager = null;
+    }
+
+    // A level has just loaded: its components are created but none has started yet.
+    private void Discover()
+    {
+        ReleaseWitnesses();
+        _levelLoads = World.LevelLoads;
+        _gorillas.Clear();
+        _wasLava.Clear();
+        _justTurned.Clear();
+        _coins.Clear();
+        _picked.Clear();
+        _player = null;
+        StartedAt = double.NaN;
+        _finishing = false;
+        _arriving = _manager?.IsChangingLevel ?? false;
+        TagsByPlayer = 0;
+        CoinsPicked = 0;
+        _timer = FindAny<RaundTimer>();
+        _tally = FindAny<RaundSpectator>();
+        _money = FindAny<MoneyManager>();
+        _startPopup = FindAny<StartPopup>();
+        _winPopup = FindAny<WinPopup>();
+        _skinActivator = FindAny<SkinActivator>();
+        foreach (var obj in World.Objects)
+        {
+            if (obj.GetComponent<LavaMonyetStatus>() is not { } status)
+                continue;
+            _gorillas.Add(status);
+            _wasLava.Add(status.IsLava);
+            _justTurned.Add(false);
+            if (obj.GetComponent<Player>() is not null)
+                _player = status;
+        }
+        for (var i = 0; i < _gorillas.Count; i++)
+        {
+            var witness = _gorillas[i].Object.AddComponent<TagWitness>();
+            witness.Monitor = this;
+            witness.Index = i;
+        }
+        // Some coins are removed as their level starts; the rest are counted from the next frame.
+        _coinsPending = true;
+    }
+
+    private void CollectCoins()
+    {
+        foreach (var obj in World.Objects)
+        {
+            if (obj.GetComponent<Coin>() is { } coin && !obj.IsDestroyRequested)
+            {
+                _coins.Add(coin);
+                _picked.Add(false);
+            }
+        }
+    }
+
+    private void OnGameStart()
+    {
+        StartedAt = World.Clock.TimeAsDouble;
+        RoundStarted?.Invoke();
+    }
+
+    private void OnGameOver() => RoundOver?.Invoke();
+
+    private void OnFinishCountDown() => _finishing = true;
+
+    private void OnCoinPickUp(int value) => CoinsPaid?.Invoke(value);
+
+    private void OnSpeedPickUp(float coefficient) => SpeedPickedUp?.Invoke();
+
+    private void OnSlowZoneEnter(float coefficient) => SlowZoneEntered?.Invoke();
+
+    private void OnLavaCountChange()
+    {
+        for (var i = 0; i < _gorillas.Count; i++)
+        {
+            var gorilla = _gorillas[i];
+            if (_wasLava[i] || !SceneObject.IsValid(gorilla.Object) || !gorilla.IsLava)
+                continue;
+            _wasLava[i] = true;
+            if (double.IsNaN(StartedAt))
+                continue;
+            _justTurned[i] = true;
+            GorillaTagged?.Invoke();
+        }
+    }
+
+    /// <summary>A gorilla's trigger contact began; called by its <see cref="TagWitness"/>.</summary>
+    internal void Witness(int index, SceneObject other)
+    {
+        if (index >= _justTurned.Count || !_justTurned[index])
+            return;
+        _justTurned[index] = false;
+        if (_player is not null && other == _player.Object)
+            TagsByPlayer++;
+    }
+
+    // The transition and the contact that made it come in one delivery; anything else is stale.
+    private void ForgetUnwitnessed()
+    {
+        for (var i = 0; i < _justTurned.Count; i++)
+            _justTurned[i] = false;
+    }
+
+    // The screens are authored off, so this looks at inactive objects too.
+    private T? FindAny<T>() where T : class
+    {
+        foreach (var obj in World.Objects)
+        {
+            if (!obj.IsDestroyed && obj.GetComponent<T>() is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    private static Button? Pressable(Button? button) => button is { IsInteractive: true } ? button : null;
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using EmberTag.Automation.Piloting;
+using EmberTag.Game.Flow;
+using EmberTag.Platform.Diagnostics;
+using EmberTag.Platform.Scene;
+using EmberTag.Platform.Storage;
+
+namespace EmberTag.Automation.Tests.Piloting;
+
+public sealed class AutopilotTests
+{
+    private const float Frame = 1f / 60f;
+
+    [Fact]
+    public void A_lava_autopilot_goes_round_a_crate_to_the_gorilla_behind_it_and_never_pushes_into_it()
+    {
+        var content = Path.Combine(AppContext.BaseDirectory, "Fixtures", "crate");
+        var world = GameWorld.Create(content, new MemoryStore(), new RecordingLog(), seed: 1);
+        while (world.ActiveLevelIndex <= 0)
+            world.Step(Frame);
+        var player = Named(world, "Player");
+        var target = Named(world, "Target");
+        var autopilot = new Autopilot();
+        var stuck = 0f;
+        var longestStuck = 0f;
+        var reached = false;
+        for (var frame = 0; frame < 60 * 10 && !reached; frame++)
+        {
+            var before = player.Transform.Position;
+            autopilot.Steer(world);
+            world.Step(Frame);
+            var moved = Vector2.Distance(new(before.X, before.Z), new(player.Transform.Position.X, player.Transform.Position.Z));
+            stuck = moved < 0.1f * Frame ? stuck + Frame : 0;
+            longestStuck = MathF.Max(longestStuck, stuck);
+            reached = Vector3.Distance(player.Transform.Position, target.Transform.Position) < 1.4f;
+        }
+
+        Assert.True(reached, $"the player ended at {player.Transform.Position}");
+        Assert.True(longestStuck < 0.5f, $"the player pushed without moving for {longestStuck} s");
+    }
+
+    [Fact]
+    public void A_lava_autopilot_pressed_against_a_gorilla_since_the_protection_backs_off_and_tags_it()
+    {
+        var content = Path.Combine(AppContext.BaseDirectory, "Fixtures", "crate");
+        var world = GameWorld.Create(content, new MemoryStore(), new RecordingLog(), seed: 1);
+        while (world.ActiveLevelIndex <= 0)
+            world.Step(Frame);
+        var player = Named(world, "Player");
+        var target = Named(world, "Target").GetComponent<EmberTag.Game.Tag.LavaMonyetStatus>()!;
+        world.Step(Frame);
+        GameManager.Instance!.GameStart();
+        // Touching from the start: the touch began while the target could not be tagged.
+        player.Transform.Position = target.Transform.Position + new Vector3(0.9f, 0, 0);
+        var autopilot = new Autopilot();
+        for (var frame = 0; frame < 60 * 6 && !target.IsLava; frame++)
+        {
+            autopilot.Steer(world);
+            world.Step(Frame);
+        }
+
+        Assert.True(target.IsLava, "the gorilla was never tagged");
+    }
+
+    private static SceneObject Named(World world, string name) => world.Objects.Single(o => o.Name == name);
+}
