@@ -16,7 +16,6 @@ internal sealed class GameSounds(SoundBank bank)
     private int _lastFinishTick = int.MaxValue;
     private RaundTimer? _timer;
     private int _timerLevel = -1;
-    private bool _inRound;
 
     /// <summary>Follows the world for one frame; call after stepping it.</summary>
     public void Update(World world)
@@ -38,7 +37,6 @@ internal sealed class GameSounds(SoundBank bank)
         if (world.LevelLoads != _timerLevel)
         {
             _timerLevel = world.LevelLoads;
-            _inRound = false;
             _timer = world.FindFirst<RaundTimer>();
             _lastFinishTick = int.MaxValue;
         }
@@ -67,17 +65,11 @@ internal sealed class GameSounds(SoundBank bank)
         {
             _startedAt = manager.World.Clock.TimeAsDouble;
             _lastStartTick = -1;
-            _inRound = true;
         };
         manager.GameOverEvent += () => bank.Play(SoundEffect.Finish);
         manager.CoinPickUpEvent += _ => bank.Play(SoundEffect.Coin);
         manager.PickUpSpeedBonusEvent += _ => bank.Play(SoundEffect.Pickup);
         manager.SpeedDownEffectEnterEvent += _ => bank.Play(SoundEffect.SlowZone);
-        // The gorillas that start as lava announce themselves before the round; only tags make a sound.
-        manager.LavaMonyetCountChangeEvent += () =>
-        {
-            if (_inRound)
-                bank.Play(SoundEffect.Tag);
-        };
+        // Tags sound from the round's effects, which tell the player's own tag from being tagged.
     }
 }

@@ -1,6 +1,7 @@
 using EmberTag.Desktop.Audio;
 using EmberTag.Desktop.Cli;
 using EmberTag.Desktop.Input;
+using EmberTag.Desktop.Presentation;
 using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Screens;
 using EmberTag.Desktop.Simulation;
@@ -32,6 +33,9 @@ internal sealed class DesktopGame : IDisposable
     private readonly SoundBank _sounds;
     private readonly GameSounds _gameSounds;
     private readonly PauseScreen _pause;
+    private readonly RoundCast _cast = new();
+    private readonly RoundEffects _effects;
+    private readonly RoundOverlay _overlay = new();
     private bool _paused;
     private bool _wasFocused;
     private bool _captureFailed;
@@ -44,6 +48,7 @@ internal sealed class DesktopGame : IDisposable
         _settings = settings;
         _sounds = sounds;
         _gameSounds = new GameSounds(sounds);
+        _effects = new RoundEffects(sounds);
         _pause = new PauseScreen(world);
         if (settings.Tour is { } folder)
         {
@@ -78,7 +83,12 @@ internal sealed class DesktopGame : IDisposable
             _input.Feed(World, pointerFree: !ui.IsPressOnUi);
 
         World.Clock.TimeScale = _paused ? 0 : 1;
-        World.StepRealTime(Raylib.GetFrameTime());
+        _cast.BeforeStep(World);
+        // A tag holds the world still for a few drawn frames; its clock simply does not step.
+        if (_paused || !_effects.HoldStep())
+            World.StepRealTime(Raylib.GetFrameTime());
+        _cast.Snapshot();
+        _effects.OnTags(_cast);
         if (_settings.Autoplay && !_paused)
             AutoPress();
         HandlePauseRequests();
@@ -89,8 +99,12 @@ internal sealed class DesktopGame : IDisposable
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
+        _effects.Advance(_cast, _scene);
+        _scene.KeepInSight = _cast.Player is { } player && player.Object.ActiveInHierarchy ? player.Transform.Position : null;
         if (!_scene.Draw(World, width, height))
             Raylib.ClearBackground(new Color(38, 28, 40, 255));
+        else
+            _overlay.Draw(_cast, _effects, _scene.LastView, _ui.Fonts, width, height);
         _ui.Draw(World);
         // The stick is for play; while a screen offers a button there is nothing to steer.
         if (_input.Stick is { } stick && !_paused && World.GetSystem<UiInput>().TopmostButton() is null)

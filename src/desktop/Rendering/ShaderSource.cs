@@ -31,7 +31,8 @@ internal static class ShaderSource
         }
         """;
 
-    // surface: x emissive strength, y material (0 standard, 1 lava, 2 coin, 3 zone, 4 glow, 5 ground, 9 blob shadow),
+    // surface: x emissive strength (for 9, 1 marks a lava gorilla's light pool), y material (0 standard,
+    // 1 lava, 2 coin, 3 zone, 4 glow, 5 ground, 9 blob shadow),
     // z a per-object seed so neighbouring lava parts do not pulse in step. pattern: the vertex in the
     // part's own axes at world size.
     private const string FragmentBody = """
@@ -81,6 +82,15 @@ internal static class ShaderSource
             if (kind == 9)
             {
                 float d = length(texCoord - vec2(0.5)) * 2.0;
+                if (surface.x > 0.5)
+                {
+                    // The warm light a lava gorilla throws on the floor: a bright ring that breathes.
+                    float breathe = 0.75 + 0.25 * sin(time * 5.0);
+                    float ring = 1.0 - smoothstep(0.0, 0.18, abs(d - 0.62 - 0.06 * breathe));
+                    float pool = (1.0 - smoothstep(0.0, 1.0, d)) * 0.55 * breathe;
+                    finalColor = vec4(mix(albedo, vec3(1.0, 0.9, 0.55), ring), alpha * clamp(pool + ring * 0.8, 0.0, 1.0));
+                    return;
+                }
                 finalColor = vec4(0.05, 0.04, 0.08, alpha * (1.0 - smoothstep(0.35, 1.0, d)));
                 return;
             }
@@ -105,7 +115,12 @@ internal static class ShaderSource
                 vec3 crust = albedo * 0.55 * (ambient * 0.7 + lightColor * diffuse * 0.8);
                 vec3 hot = mix(vec3(1.0, 0.35, 0.05), vec3(1.0, 0.85, 0.3), n2);
                 color = crust + albedo * surface.x * 0.45 * flicker + hot * vein * (1.2 + surface.x) * flicker;
-                color += vec3(1.0, 0.4, 0.1) * rim * 0.9 * flicker;
+                // A pulse through the whole body and a hot, pale rim: an outline that still reads
+                // as the brightest edge on the screen in a greyscale picture.
+                float pulse = 0.5 + 0.5 * sin(time * 5.0 + surface.z);
+                color += vec3(1.0, 0.35, 0.08) * (0.25 + 0.35 * pulse);
+                float edge = smoothstep(0.25, 0.6, 1.0 - clamp(dot(n, toEye), 0.0, 1.0));
+                color = mix(color, vec3(1.0, 0.92, 0.6) * (1.1 + 0.3 * pulse), edge * 0.85);
             }
             else if (kind == 2)
             {

@@ -28,6 +28,9 @@ internal sealed class UiRenderer : IDisposable
         _textures = textures;
     }
 
+    /// <summary>The fonts the interface is drawn with, for the host's own overlays.</summary>
+    public UiFonts Fonts => _fonts;
+
     /// <summary>Loads the font and prepares the picture cache from a content folder.</summary>
     public static UiRenderer Load(string contentRoot) => new(UiFonts.Load(contentRoot), new UiTextures(contentRoot));
 
