@@ -106,8 +106,10 @@ internal sealed class DesktopGame : IDisposable
         else
             _overlay.Draw(_cast, _effects, _scene.LastView, _ui.Fonts, width, height);
         _ui.Draw(World);
-        // The stick is for play; while a screen offers a button there is nothing to steer.
-        if (_input.Stick is { } stick && !_paused && World.GetSystem<UiInput>().TopmostButton() is null)
+        // The stick is for play, and for the mouse: it shows only in a round, while no screen offers
+        // a button, and while the mouse drags it or was the last to move it.
+        if (_input.Stick is { } stick && !_paused && _cast.InRound && (stick.IsPressed || _input.LastFromMouse)
+            && World.GetSystem<UiInput>().TopmostButton() is null)
             JoystickOverlay.Draw(stick, width, height);
         var captures = World.GetSystem<ScreenCapture>();
         if (captures.Pending.Count > 0)

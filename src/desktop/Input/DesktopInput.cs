@@ -13,13 +13,15 @@ namespace EmberTag.Desktop.Input;
 /// </summary>
 internal sealed class DesktopInput
 {
-    private const float GamepadDeadZone = 0.12f;
     private int _level = -1;
     private int _loads = -1;
     private Joystick? _joystick;
 
     /// <summary>The joystick of the active level, or null.</summary>
     public JoystickInput? Stick => _joystick?.Input;
+
+    /// <summary>True when the mouse moved the stick last, rather than the keys or a pad.</summary>
+    public bool LastFromMouse { get; private set; }
 
     /// <summary>Reads the devices into the joystick; <paramref name="pointerFree"/> is false while the pointer is over the interface.</summary>
     public void Feed(World world, bool pointerFree)
@@ -33,17 +35,19 @@ internal sealed class DesktopInput
             Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down),
             Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left),
             Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right));
+        // The pad's drift is left to the stick's own dead zone (level data), so the two never stack.
         if (Raylib.IsGamepadAvailable(0))
-        {
-            var x = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
-            var y = -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
-            if (new Vector2(x, y).Length() > GamepadDeadZone)
-                stick.SetGamepad(x, y);
-        }
+            stick.SetGamepad(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        if (stick.Value != Vector2.Zero && !stick.IsPressed)
+            LastFromMouse = false;
 
+        stick.PixelScale = JoystickOverlay.Scale(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var pointer = Raylib.GetMousePosition();
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) && pointerFree)
+        {
             stick.PointerDown(pointer);
+            LastFromMouse = true;
+        }
         else if (stick.IsPressed && Raylib.IsMouseButtonDown(MouseButton.Left))
             stick.PointerMove(pointer);
         else if (stick.IsPressed)
