@@ -23,6 +23,11 @@ MINT = "#3CCB7F"
 SHADE = [0, 0, 0, 0.45]
 DIM = [0.05, 0.02, 0.08, 0.62]
 
+# What the win card's header says, by outcome (stayed common, tagged everyone, caught, time up as lava).
+OUTCOMES = ["You stayed common!", "You tagged everyone!", "You got caught!", "Time's up!"]
+BADGES = [("Stayed Common", "star", GOLD), ("Tagged Everyone", "hat-3", GOLD),
+          ("Caught", "gorilla", "#E0452B"), ("Time Up", "coin", GOLD)]
+
 # Slots of the tagged-gorilla icons: the most gorillas a level has, less the one that starts as lava.
 ICON_SLOTS = 7
 ICON_STEP = 58
@@ -210,7 +215,7 @@ def win_popup():
                  components=[{"type": "LeaderBordActivatror", "fields": {"_leaderBoards": [ref(f"board-{i}") for i in range(4)]}}],
                  children=[leaderboard(i) for i in range(4)])
     header = band("Header", 112, -24, inset=24, id="win-header", children=[
-        full("Title", components=[text("Well played!", 72, "#FFFFFF", outline=(4, "#B44A12"))]),
+        full("Title", id="win-title", components=[text("Well played!", 64, "#FFFFFF", outline=(4, "#B44A12"))]),
         node("Player Picture", (0, 0.5), (0, 0.5), (0, 0.5), (88, 88), (18, 0), id="win-player-picture",
              components=[image("gorilla", "#FFFFFF", preserveAspect=True)]),
         node("Rival Picture", (1, 0.5), (1, 0.5), (1, 0.5), (88, 88), (-18, 0), id="win-rival-picture",
@@ -222,8 +227,12 @@ def win_popup():
         box("Prize", (10, 10), id="win-prize", components=[image("hat-3", "#FFFFFF")]),
         box("Common", (10, 10), id="win-common", components=[image("gorilla", "#FFFFFF")]),
     ])
+    # One badge per outcome, in the order WinHeader names them; it shows the one that happened.
+    badges = top("Badges", (150, 150), (0, 78), id="win-badges", children=[
+        box(name, (150, 150), id=f"win-badge-{i}", active=False, components=[image(sprite, colour, preserveAspect=True)])
+        for i, (name, sprite, colour) in enumerate(BADGES)])
     card = box("Card", (820, 840), id="win-card", components=[image("rounded", CREAM, 48), animator("popup")], children=[
-        header, earn, boards, sprites,
+        header, earn, boards, sprites, badges,
         button("Continue", "win-continue", (400, 108), (0, 26), MINT, "CONTINUE"),
     ])
     # The picture shown at hat level i is the hat unlocked next, i + 1; after hat 5 the unlock wraps to hat 1.
@@ -268,6 +277,9 @@ def screens():
                 "_startPopup": ref("start"), "_winPopup": ref("win"), "_startCountDown": ref("start-count"),
                 "_layout": ref("hud"), "_finishCountDown": ref("finish-count"), "_tutorViewer": ref("hint")}},
             {"type": "FinishConfeti"},
+            {"type": "WinHeader", "fields": {
+                "_title": ref("win-title"), "_titles": OUTCOMES,
+                "_badges": [ref(f"win-badge-{i}") for i in range(len(OUTCOMES))]}},
         ],
         "children": [
             hud(), hint,

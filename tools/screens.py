@@ -30,6 +30,7 @@ def level_screens(index, gorillas, arena=""):
     icons = max(0, min(ICON_SLOTS, gorillas - 1))
     changes = [
         {"type": "FinishConfeti", "fields": {"_conffeti": ref("confetti")}},
+        {"type": "WinHeader", "fields": {"_playerLavaStatus": ref("player"), "_raundSpectator": ref("round")}},
         {"object": "clock", "type": "TimerViewer", "fields": {"_raundTimer": ref("round")}},
         {"object": "tagged", "type": "MonyetsCountViewer", "fields": {"_raundSpectator": ref("round")}},
         {"object": "tagged", "type": "RectTransform", "fields": {"sizeDelta": [icons * ICON_STEP, 60]}},
