@@ -131,15 +131,22 @@ internal static class ShaderSource
             }
             else if (kind == 3)
             {
-                // A slow-down pad: chevrons drifting across it and a bright border.
+                // A slow-down puddle of sticky goo: a blobby edge, slow swirls, glossy highlights
+                // and a few bubbles, and nothing that points anywhere.
                 vec2 uv = texCoord - vec2(0.5);
-                float edge = max(abs(uv.x), abs(uv.y)) * 2.0;
-                float chevron = fract((abs(pattern.x) + pattern.z) * 0.7 - time * 0.6);
-                float stripe = smoothstep(0.45, 0.5, chevron) - smoothstep(0.8, 0.85, chevron);
-                float border = smoothstep(0.82, 0.9, edge);
-                vec3 pad = albedo * (0.6 + 0.4 * diffuse);
-                color = mix(pad * 0.75, pad * 1.5 + vec3(0.1), stripe) + vec3(0.75, 0.65, 1.0) * border * 0.6;
-                alpha = min(1.0, alpha * (0.8 + 0.2 * stripe) + border * 0.3);
+                float wobble = noise(vec3(pattern.xz * 1.3, time * 0.25)) * 0.12;
+                float edge = max(abs(uv.x), abs(uv.y)) * 2.0 + wobble;
+                float body = 1.0 - smoothstep(0.86, 0.96, edge);
+                float swirl = noise(vec3(pattern.xz * 0.9 + vec2(time * 0.08, -time * 0.05), time * 0.15));
+                float gloss = smoothstep(0.62, 0.75, noise(vec3(pattern.xz * 2.2, time * 0.3)));
+                vec2 cell = fract(pattern.xz * 0.8) - vec2(0.5);
+                float seed = hash(vec3(floor(pattern.xz * 0.8), 1.0));
+                float bubbleSize = 0.12 + 0.1 * sin(time * 1.7 + seed * 6.28);
+                float bubble = seed > 0.6 ? 1.0 - smoothstep(bubbleSize - 0.04, bubbleSize, length(cell)) : 0.0;
+                float rim = smoothstep(0.7, 0.9, edge) * body;
+                vec3 goo = albedo * (0.55 + 0.35 * swirl) * (0.6 + 0.4 * diffuse);
+                color = goo + albedo * rim * 0.5 + vec3(0.9, 0.85, 1.0) * (gloss * 0.35 + bubble * 0.45);
+                alpha = min(1.0, alpha * 1.15 + 0.1) * body;
             }
             else if (kind == 4)
             {
