@@ -341,14 +341,18 @@ def level(index):
 
     # The wider the arena beyond the usual 40, the higher and further back the camera, so the
     # player sees about as much of it on every level.
+    # CameraFraming then holds it there, leaning ahead of the player and toward a close threat.
     grow = max(0, max(hx, hz) - 20)
-    height, back = round(25 + 0.8 * grow, 1), round(-13 - 0.4 * grow, 1)
+    height, back = round(0.6 * (25 + 0.8 * grow), 1), round(0.6 * (-13 - 0.4 * grow), 1)
     px, pz = layout["spawns"][0]
     objects.append({"id": "camera-rig", "name": "Camera Rig", "position": [px, 0, pz], "components": [
         {"type": "Follower", "fields": {"_followTarget": ref("player"), "_updateMode": "LATEUPDATE", "_followMode": "LERP",
                                         "_isMove": True, "_isRotate": False, "_speed": 6}}],
         "children": [{"name": "Main Camera", "position": [0, height, back], "rotation": [62, 0, 0], "components": [
-            {"type": "Camera", "fields": {"fieldOfView": 50, "near": 0.5, "far": 150, "background": layout["look"]["sky"]}}]},
+            {"type": "Camera", "fields": {"fieldOfView": 50, "near": 0.5, "far": 150, "background": layout["look"]["sky"]}},
+            {"type": "CameraFraming", "fields": {"_player": ref("player"), "_offset": [0, height, back], "_lookAhead": 0.4,
+                                                 "_threatReach": 10, "_threatShare": 0.5, "_pullBack": 0.3, "_smoothing": 3,
+                                                 "_tallPullBack": 0.75}}]},
             {"id": "confetti", "name": "Confetti", "position": [0, 6, 2], "active": False, "children": [
                 {"template": "fx-confetti", "position": [-5, 0, 0]}, {"template": "fx-confetti", "position": [5, 0, 0]}]}]})
 

@@ -110,9 +110,12 @@ internal sealed class SceneCollector
         var at = item.Model.Translation;
         // Most parts are nowhere near the line; only those within reach get the exact test.
         var reach = scale * 1.8f;
-        return (sight.Near(at, sight.Chest, reach) && SightLine.Blocks(item.Model, item.Shape, sight.Eye, sight.Chest))
-            || (sight.Near(at, sight.Head, reach) && SightLine.Blocks(item.Model, item.Shape, sight.Eye, sight.Head));
+        return Blocks(item, sight, sight.Chest, at, reach) || Blocks(item, sight, sight.Head, at, reach)
+            || Blocks(item, sight, sight.Left, at, reach) || Blocks(item, sight, sight.Right, at, reach);
     }
+
+    private static bool Blocks(in DrawItem item, in SightLines sight, Vector3 end, Vector3 at, float reach) =>
+        sight.Near(at, end, reach) && SightLine.Blocks(item.Model, item.Shape, sight.Eye, end);
 
     private void AddLightPool(Vector3 at, float strength)
     {

@@ -3,20 +3,25 @@ using System.Numerics;
 namespace EmberTag.Desktop.Rendering;
 
 /// <summary>
-/// The lines from the eye to the player's chest and head. Parts that cross them are drawn faded,
-/// so nothing hides the player's gorilla. The lines stop short of the gorilla, so neither its own
-/// parts nor the ground under it count.
+/// Lines from the eye to the player's gorilla: to its head, and to its chest at the middle and at
+/// either shoulder. Parts that cross any of them are drawn faded, so nothing hides the gorilla,
+/// not even half of it. The lines stop short of the gorilla, so neither its own parts nor the
+/// ground under it count.
 /// </summary>
-internal readonly record struct SightLines(Vector3 Eye, Vector3 Chest, Vector3 Head, bool IsSet)
+internal readonly record struct SightLines(Vector3 Eye, Vector3 Chest, Vector3 Head, Vector3 Left, Vector3 Right, bool IsSet)
 {
     /// <summary>The opacity a part in the way is drawn with.</summary>
     public const float FadedAlpha = 0.28f;
+
+    private const float Shoulder = 0.55f;
 
     public static SightLines Towards(Vector3 eye, Vector3 feet)
     {
         var chest = feet + new Vector3(0, 0.9f, 0);
         var head = feet + new Vector3(0, 1.8f, 0);
-        return new SightLines(eye, ShortOf(eye, chest), ShortOf(eye, head), true);
+        var across = Vector3.Cross(Vector3.UnitY, chest - eye);
+        var side = across.LengthSquared() > 1e-6f ? Vector3.Normalize(across) * Shoulder : new Vector3(Shoulder, 0, 0);
+        return new SightLines(eye, ShortOf(eye, chest), ShortOf(eye, head), ShortOf(eye, chest - side), ShortOf(eye, chest + side), true);
     }
 
     /// <summary>True when <paramref name="point"/> lies within <paramref name="reach"/> of the line from the eye to <paramref name="end"/>.</summary>
