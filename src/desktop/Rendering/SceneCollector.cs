@@ -111,7 +111,8 @@ internal sealed class SceneCollector
         // Most parts are nowhere near the line; only those within reach get the exact test.
         var reach = scale * 1.8f;
         return Blocks(item, sight, sight.Chest, at, reach) || Blocks(item, sight, sight.Head, at, reach)
-            || Blocks(item, sight, sight.Left, at, reach) || Blocks(item, sight, sight.Right, at, reach);
+            || Blocks(item, sight, sight.Left, at, reach) || Blocks(item, sight, sight.Right, at, reach)
+            || Blocks(item, sight, sight.Feet, at, reach);
     }
 
     private static bool Blocks(in DrawItem item, in SightLines sight, Vector3 end, Vector3 at, float reach) =>

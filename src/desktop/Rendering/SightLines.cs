@@ -3,12 +3,12 @@ using System.Numerics;
 namespace EmberTag.Desktop.Rendering;
 
 /// <summary>
-/// Lines from the eye to the player's gorilla: to its head, and to its chest at the middle and at
-/// either shoulder. Parts that cross any of them are drawn faded, so nothing hides the gorilla,
+/// Lines from the eye to the player's gorilla: to its head, its feet, and its chest at the middle
+/// and at either shoulder. Parts that cross any of them are drawn faded, so nothing hides the gorilla,
 /// not even half of it. The lines stop short of the gorilla, so neither its own parts nor the
 /// ground under it count.
 /// </summary>
-internal readonly record struct SightLines(Vector3 Eye, Vector3 Chest, Vector3 Head, Vector3 Left, Vector3 Right, bool IsSet)
+internal readonly record struct SightLines(Vector3 Eye, Vector3 Chest, Vector3 Head, Vector3 Left, Vector3 Right, Vector3 Feet, bool IsSet)
 {
     /// <summary>The opacity a part in the way is drawn with.</summary>
     public const float FadedAlpha = 0.28f;
@@ -21,7 +21,7 @@ internal readonly record struct SightLines(Vector3 Eye, Vector3 Chest, Vector3 H
         var head = feet + new Vector3(0, 1.8f, 0);
         var across = Vector3.Cross(Vector3.UnitY, chest - eye);
         var side = across.LengthSquared() > 1e-6f ? Vector3.Normalize(across) * Shoulder : new Vector3(Shoulder, 0, 0);
-        return new SightLines(eye, ShortOf(eye, chest), ShortOf(eye, head), ShortOf(eye, chest - side), ShortOf(eye, chest + side), true);
+        return new SightLines(eye, ShortOf(eye, chest), ShortOf(eye, head), ShortOf(eye, chest - side), ShortOf(eye, chest + side), ShortOf(eye, feet + new Vector3(0, 0.35f, 0)), true);
     }
 
     /// <summary>True when <paramref name="point"/> lies within <paramref name="reach"/> of the line from the eye to <paramref name="end"/>.</summary>

@@ -12,16 +12,18 @@ public sealed class SightFadeTests
     private static readonly Vector3 Eye = new(0, 14, -8);
 
     [Theory]
-    [InlineData("crate just in front", 0f, 1.2f, -1.5f, 2.4f, true)]
-    [InlineData("wall in front", 0f, 1.5f, -2.5f, 3f, true)]
-    [InlineData("low crate far in front", 0f, 1f, -4f, 2f, false)]
-    [InlineData("crate beside", 4f, 1f, 0f, 2f, false)]
-    [InlineData("crate behind", 0f, 1f, 3f, 2f, false)]
-    [InlineData("flat floor under", 0f, -0.5f, 0f, 1f, false)]
-    public void Only_what_stands_between_the_camera_and_the_player_fades(string name, float x, float y, float z, float size, bool fades)
+    [InlineData("crate just in front", 0f, 1.2f, -1.5f, 2.4f, 2.4f, 2.4f, true)]
+    [InlineData("wall in front", 0f, 1.5f, -2.5f, 3f, 3f, 3f, true)]
+    [InlineData("chest-high wall hiding the feet", 0f, 0.75f, -0.9f, 3f, 1.5f, 0.6f, true)]
+    [InlineData("pillar at the shoulder", 0.7f, 1.5f, -1.2f, 0.5f, 3f, 0.5f, true)]
+    [InlineData("low crate far in front", 0f, 1f, -4f, 2f, 2f, 2f, false)]
+    [InlineData("crate beside", 4f, 1f, 0f, 2f, 2f, 2f, false)]
+    [InlineData("crate behind", 0f, 1f, 3f, 2f, 2f, 2f, false)]
+    [InlineData("floor under", 0f, -0.5f, 0f, 30f, 1f, 30f, false)]
+    public void Only_what_stands_between_the_camera_and_the_player_fades(string name, float x, float y, float z, float sx, float sy, float sz, bool fades)
     {
         var world = new World(new WorldOptions { ContentRoot = GameWorld.ShippedContent, ComponentAssemblies = [typeof(GameWorld).Assembly] });
-        var part = Part(world, name, new Vector3(x, y, z), name == "flat floor under" ? new Vector3(30, 1, 30) : new Vector3(size), opaque: true);
+        var part = Part(world, name, new Vector3(x, y, z), new Vector3(sx, sy, sz), opaque: true);
         var collector = new SceneCollector { Sight = SightLines.Towards(Eye, Vector3.Zero) };
 
         collector.Collect(world);
