@@ -36,6 +36,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly RoundCast _cast = new();
     private readonly RoundEffects _effects;
     private readonly RoundOverlay _overlay = new();
+    private readonly RoundMusic _music;
     private bool _paused;
     private bool _wasFocused;
     private bool _captureFailed;
@@ -49,6 +50,7 @@ internal sealed class DesktopGame : IDisposable
         _sounds = sounds;
         _gameSounds = new GameSounds(sounds);
         _effects = new RoundEffects(sounds);
+        _music = RoundMusic.Open(sounds, 0.6f);
         _pause = new PauseScreen(world);
         if (settings.Tour is { } folder)
         {
@@ -63,6 +65,9 @@ internal sealed class DesktopGame : IDisposable
     public World World { get; }
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>The music's own volume, 0 to 1; [ and ] turn it down and up.</summary>
+    public float MusicVolume { get => _music.Volume; set => _music.Volume = value; }
 
     public void Frame()
     {
@@ -89,6 +94,7 @@ internal sealed class DesktopGame : IDisposable
             World.StepRealTime(Raylib.GetFrameTime());
         _cast.Snapshot();
         _effects.OnTags(_cast);
+        _music.Update(_cast, World.ActiveLevelIndex);
         if (_settings.Autoplay && !_paused)
             AutoPress();
         HandlePauseRequests();
@@ -118,6 +124,7 @@ internal sealed class DesktopGame : IDisposable
 
     public void Dispose()
     {
+        _music.Dispose();
         _ui.Dispose();
         _scene.Dispose();
     }
@@ -132,6 +139,10 @@ internal sealed class DesktopGame : IDisposable
             _sounds.Volume -= VolumeStep;
         if (Raylib.IsKeyPressed(KeyboardKey.Equal) || Raylib.IsKeyPressed(KeyboardKey.KpAdd))
             _sounds.Volume += VolumeStep;
+        if (Raylib.IsKeyPressed(KeyboardKey.LeftBracket))
+            MusicVolume -= VolumeStep;
+        if (Raylib.IsKeyPressed(KeyboardKey.RightBracket))
+            MusicVolume += VolumeStep;
         var pausePressed = Raylib.IsKeyPressed(KeyboardKey.Escape)
             || (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight));
         if (pausePressed && World.ActiveLevelIndex > 0)

@@ -48,6 +48,7 @@ internal static class WindowHost
     private static int RunGame(LaunchSettings settings, DesktopSettings remembered, SoundBank sounds)
     {
         using var game = new DesktopGame(Session.Open(settings, new RaylibKeyboard()), settings, sounds);
+        game.MusicVolume = remembered.MusicVolume;
         var clock = Stopwatch.StartNew();
         var frames = 0;
         try
@@ -79,7 +80,7 @@ internal static class WindowHost
         {
             if (settings.Debug)
                 Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"frames per second: {frames / clock.Elapsed.TotalSeconds:0.0} over {frames} frames"));
-            remembered.Remember(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), IsFullscreen, sounds.Volume, sounds.IsMuted);
+            remembered.Remember(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), IsFullscreen, sounds.Volume, sounds.IsMuted, game.MusicVolume);
         }
         return 0;
     }

@@ -20,6 +20,7 @@ internal sealed class RoundCast
     private GameManager? _manager;
     private int _loads = -1;
     private int _pendingReward;
+    private RaundTimer? _timer;
 
     /// <summary>The player's gorilla in the active level, or null.</summary>
     public LavaMonyetStatus? Player { get; private set; }
@@ -32,6 +33,9 @@ internal sealed class RoundCast
 
     /// <summary>Tags that happened in the last step.</summary>
     public List<TagMoment> Tags { get; } = [];
+
+    /// <summary>Seconds left on the round clock, or 0 without one.</summary>
+    public float TimeLeft => _timer is { } timer && SceneObject.IsValid(timer.Object) ? timer.TimeLeft : 0;
 
     /// <summary>True from the round's start to its end.</summary>
     public bool InRound { get; private set; }
@@ -54,6 +58,7 @@ internal sealed class RoundCast
         Others.Clear();
         _all.Clear();
         _wasLava.Clear();
+        _timer = world.FindFirst<RaundTimer>();
         foreach (var obj in world.Objects)
         {
             if (obj.IsDestroyed || obj.GetComponent<LavaMonyetStatus>() is not { } status)

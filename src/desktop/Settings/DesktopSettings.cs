@@ -4,7 +4,7 @@ using EmberTag.Platform.Storage;
 namespace EmberTag.Desktop.Settings;
 
 /// <summary>
-/// What the desktop remembers between runs: window size, fullscreen and volume, in
+/// What the desktop remembers between runs: window size, fullscreen, volume and music volume, in
 /// <c>settings.json</c> beside the saved progress, written the same crash-safe way.
 /// </summary>
 internal sealed class DesktopSettings
@@ -15,6 +15,7 @@ internal sealed class DesktopSettings
     private const string FullscreenKey = "Fullscreen";
     private const string VolumeKey = "VolumePercent";
     private const string MutedKey = "Muted";
+    private const string MusicKey = "MusicPercent";
     private const int MinimumSize = 320;
     private readonly JsonFileStore _store;
 
@@ -31,7 +32,10 @@ internal sealed class DesktopSettings
 
     public bool Muted => _store.GetInt(MutedKey) != 0;
 
-    public void Remember(int width, int height, bool fullscreen, float volume, bool muted)
+    /// <summary>The music's own volume, under the master volume.</summary>
+    public float MusicVolume => Math.Clamp(_store.GetInt(MusicKey, 60), 0, 100) / 100f;
+
+    public void Remember(int width, int height, bool fullscreen, float volume, bool muted, float musicVolume)
     {
         if (!fullscreen && width >= MinimumSize && height >= MinimumSize)
         {
@@ -41,6 +45,7 @@ internal sealed class DesktopSettings
         _store.SetInt(FullscreenKey, fullscreen ? 1 : 0);
         _store.SetInt(VolumeKey, (int)MathF.Round(volume * 100));
         _store.SetInt(MutedKey, muted ? 1 : 0);
+        _store.SetInt(MusicKey, (int)MathF.Round(musicVolume * 100));
         _store.Save();
     }
 }
