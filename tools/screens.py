@@ -6,10 +6,10 @@ ICON_STEP = 58
 
 TIPS = {
     1: "Run from the glowing lava gorilla. Tagged? Then tag them all!",
-    2: "Grab coins on the way. Every gorilla you tag pays 10 more.",
+    2: "Grab coins on the way. Every gorilla you tag pays 10 coins.",
     3: "You start as lava! Catch every gorilla before the clock runs out.",
     4: "Sticky puddles slow everyone down. Lightning bolts speed you up.",
-    5: "Some gorillas carry a coin on their back: touch them while they are common to grab it.",
+    5: "Some gorillas carry a coin on their backs: touch them while they are common to grab it.",
     6: "Lava again! Corner them against the walls.",
     7: "Narrow lanes: keep an escape route open.",
     8: "More gorillas, less room. Stay on the move!",

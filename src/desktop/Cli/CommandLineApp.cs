@@ -34,11 +34,13 @@ internal static class CommandLineApp
         var showcase = new Option<string?>("--showcase") { Description = "Show a test scene (arena, play, models, effects, axes) instead of the game", HelpName = "SCENE", Hidden = true };
         showcase.AcceptOnlyFromAmong(Rendering.Showcase.ShowcaseScene.Names);
         var tour = new Option<string?>("--tour") { Description = "Autoplay one round and save a screenshot of each of its screens to DIR", HelpName = "DIR", Hidden = true };
+        var frames = new Option<string?>("--frames") { Description = "Save a screenshot to DIR every --every seconds of game time", HelpName = "DIR", Hidden = true };
+        var every = new Option<float?>("--every") { Description = "How often --frames saves, in seconds of game time (default 1)", HelpName = "SECONDS", Hidden = true };
         var renderBenchmark = new Option<bool>("--render-benchmark") { Description = "Measure the game's frame rate against a bare Raylib loop", Hidden = true };
 
         var root = new RootCommand("EmberTag: lava tag between gorillas")
         {
-            dataDir, seed, debug, headless, seconds, window, fullscreen, autoplay, screenshot, at, uiShowcase, showcase, renderBenchmark, tour,
+            dataDir, seed, debug, headless, seconds, window, fullscreen, autoplay, screenshot, at, uiShowcase, showcase, renderBenchmark, tour, frames, every,
         };
         root.Validators.Add(result =>
         {
@@ -50,6 +52,8 @@ internal static class CommandLineApp
                 result.AddError("--screenshot FILE and --at SECONDS go together.");
             if (result.GetValue(at) is < 0 or float.NaN)
                 result.AddError("--at must be zero or more.");
+            if (result.GetValue(every) is <= 0 or float.NaN)
+                result.AddError("--every must be more than zero.");
             if (result.GetValue(headless) && (result.GetValue(screenshot) is not null || result.GetValue(window) is not null
                     || result.GetValue(fullscreen) || result.GetValue(autoplay) || result.GetValue(tour) is not null || result.GetValue(renderBenchmark) || result.GetValue(showcase) is not null))
                 result.AddError("--screenshot, --window, --fullscreen, --autoplay and the drawing tools need a window; leave out --headless.");
@@ -72,6 +76,8 @@ internal static class CommandLineApp
                 ScreenshotAt = parse.GetValue(at) ?? 0,
                 Showcase = parse.GetValue(showcase),
                 RenderBenchmark = parse.GetValue(renderBenchmark),
+                Frames = parse.GetValue(frames) is { } framesFolder ? Path.GetFullPath(framesFolder) : null,
+                FramesEvery = parse.GetValue(every) ?? 1f,
             };
             if (settings.RenderBenchmark && settings.Showcase is { } benchScene)
                 return RenderBenchmark.Run(benchScene, settings.Seconds ?? 5f, settings.Seed, Console.Out);

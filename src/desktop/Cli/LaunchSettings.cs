@@ -24,6 +24,12 @@ internal sealed record LaunchSettings(string DataFolder, int? Seed, bool Debug, 
     /// <summary>A developer scene to show in place of the game, or null.</summary>
     public string? Showcase { get; init; }
 
+    /// <summary>A folder for a screenshot every <see cref="FramesEvery"/> seconds of game time, or null.</summary>
+    public string? Frames { get; init; }
+
+    /// <summary>How often to save to <see cref="Frames"/>, in seconds of game time.</summary>
+    public float FramesEvery { get; init; } = 1f;
+
     /// <summary>True to measure the game's drawing against a bare Raylib loop and exit.</summary>
     public bool RenderBenchmark { get; init; }
 }

@@ -51,6 +51,9 @@ internal static class WindowHost
         game.MusicVolume = remembered.MusicVolume;
         var clock = Stopwatch.StartNew();
         var frames = 0;
+        var nextFrame = 0f;
+        if (settings.Frames is { } framesFolder)
+            Directory.CreateDirectory(framesFolder);
         try
         {
             while (!Raylib.WindowShouldClose() && !game.QuitRequested)
@@ -66,6 +69,11 @@ internal static class WindowHost
                     WindowCapture.Save(settings.Screenshot!);
                 if (tourShot is not null)
                     WindowCapture.Save(tourShot);
+                if (settings.Frames is { } folder && time >= nextFrame)
+                {
+                    WindowCapture.Save(Path.Combine(folder, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{nextFrame * 10:00000}.png")));
+                    nextFrame += settings.FramesEvery;
+                }
                 Raylib.EndDrawing();
                 if (shoot || game.Tour is { IsDone: true } || (settings.Seconds is { } limit && time >= limit))
                     break;
