@@ -142,9 +142,9 @@ def hud():
 
 
 def countdown(name, id, kind, colour, rim):
-    # Above the player's gorilla, which the camera keeps in the middle of the screen.
-    return box(name, (520, 250), (0, 120), id=id, active=False, components=[
-        text("", 200, colour, outline=(9, rim), shadowOffset=[0, -10]),
+    # Above the player's gorilla and its "YOU" marker, which the camera keeps in the middle of the screen.
+    return box(name, (520, 250), (0, 170), id=id, active=False, components=[
+        text("", 170, colour, outline=(9, rim), shadowOffset=[0, -10]),
         {"type": kind, "fields": {"_time": 4, "_timerText": ref(id)}}])
 
 

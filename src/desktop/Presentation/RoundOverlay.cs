@@ -94,7 +94,7 @@ internal sealed class RoundOverlay
         var tip = at + new Vector2(0, bob);
         Shapes.Triangle(tip + new Vector2(0, 3 * unit), tip + new Vector2(size * 0.8f, -size - 2 * unit), tip + new Vector2(-size * 0.8f, -size - 2 * unit), Outline);
         Shapes.Triangle(tip, tip + new Vector2(size * 0.6f, -size), tip + new Vector2(-size * 0.6f, -size), new Color(255, 255, 255, 245));
-        Label("YOU", tip - new Vector2(0, size + 14 * unit), 20f * unit, new Color(255, 255, 255, 255), fonts);
+        Label("YOU", tip - new Vector2(0, size + 16 * unit), 24f * unit, new Color(255, 255, 255, 255), fonts);
     }
 
     private static void DrawBurst(in Burst burst, in ViewProjection view, Vector2 screen, float unit, UiFonts fonts)
