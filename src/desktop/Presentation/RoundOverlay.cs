@@ -47,7 +47,7 @@ internal sealed class RoundOverlay
         if (effects.Danger <= 0)
             return;
         var beat = 0.6f + 0.4f * MathF.Abs(MathF.Sin(effects.Frame * (0.08f + 0.07f * effects.Danger)));
-        var alpha = (byte)(170 * effects.Danger * beat);
+        var alpha = (byte)((60 + 150 * effects.Danger) * beat);
         var edge = new Color((byte)200, (byte)30, (byte)10, alpha);
         var clear = new Color((byte)200, (byte)30, (byte)10, (byte)0);
         var band = (int)(MathF.Min(width, height) * 0.18f);
