@@ -14,6 +14,7 @@ internal sealed unsafe class RoundMusic : IDisposable
     private readonly Sound[] _loops;
     private readonly bool _ready;
     private int _playing = -1;
+    private bool _held;
     private float _volume;
 
     private RoundMusic(Sound[] loops, bool ready, float volume)
@@ -45,11 +46,17 @@ internal sealed unsafe class RoundMusic : IDisposable
         return new RoundMusic(loops, true, volume);
     }
 
-    /// <summary>Follows the round for one frame: starts, restarts, hurries or stops the loop.</summary>
-    public void Update(RoundCast cast, int level)
+    /// <summary>Follows the round for one frame: starts, restarts, hurries, holds (while paused) or stops the loop.</summary>
+    public void Update(RoundCast cast, int level, bool paused)
     {
         if (!_ready)
             return;
+        if (paused && _playing >= 0)
+        {
+            Raylib.PauseSound(_loops[_playing]);
+            _held = true;
+            return;
+        }
         if (!cast.InRound)
         {
             Stop();
@@ -64,6 +71,11 @@ internal sealed unsafe class RoundMusic : IDisposable
         }
         var loop = _loops[_playing];
         Raylib.SetSoundPitch(loop, cast.TimeLeft is > 0 and < HurryBelow ? HurryPitch : 1f);
+        if (_held)
+        {
+            Raylib.ResumeSound(loop);
+            _held = false;
+        }
         if (!Raylib.IsSoundPlaying(loop))
             Raylib.PlaySound(loop);
     }
@@ -80,5 +92,6 @@ internal sealed unsafe class RoundMusic : IDisposable
         if (_playing >= 0)
             Raylib.StopSound(_loops[_playing]);
         _playing = -1;
+        _held = false;
     }
 }

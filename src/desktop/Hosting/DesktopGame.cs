@@ -94,7 +94,7 @@ internal sealed class DesktopGame : IDisposable
             World.StepRealTime(Raylib.GetFrameTime());
         _cast.Snapshot();
         _effects.OnTags(_cast);
-        _music.Update(_cast, World.ActiveLevelIndex);
+        _music.Update(_cast, World.ActiveLevelIndex, _paused);
         if (_settings.Autoplay && !_paused)
             AutoPress();
         HandlePauseRequests();
@@ -106,7 +106,7 @@ internal sealed class DesktopGame : IDisposable
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         _effects.Advance(_cast, _scene);
-        _scene.KeepInSight = _cast.Player is { } player && player.Object.ActiveInHierarchy ? player.Transform.Position : null;
+        _scene.KeepInSight = _cast.Player is { } player && SceneObject.IsValid(player.Object) && player.Object.ActiveInHierarchy ? player.Transform.Position : null;
         if (!_scene.Draw(World, width, height))
             Raylib.ClearBackground(new Color(38, 28, 40, 255));
         else

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Ui;
 using EmberTag.Game.View;
+using EmberTag.Platform.Scene;
 using Raylib_cs;
 
 namespace EmberTag.Desktop.Presentation;
@@ -27,7 +28,7 @@ internal sealed class RoundOverlay
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         DrawDanger(effects, width, height);
-        if (cast.Player is { } player && player.Object.ActiveInHierarchy)
+        if (cast.Player is { } player && SceneObject.IsValid(player.Object) && player.Object.ActiveInHierarchy)
         {
             var feet = player.Transform.Position;
             DrawArrows(cast, view, screen, unit, player.IsLava, feet);
