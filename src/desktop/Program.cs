@@ -1,3 +1,3 @@
 using EmberTag.Desktop.Cli;
 
-return CommandLineApp.Build().Parse(args).Invoke();
+return CommandLineRun.Invoke(CommandLineApp.Build(), args);

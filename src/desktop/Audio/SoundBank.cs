@@ -29,10 +29,16 @@ internal sealed unsafe class SoundBank : IDisposable
 
     public static SoundBank Open(TextWriter warnings)
     {
-        Raylib.InitAudioDevice();
+        // The sound system's complaints while it looks for a device come to one warning, or none.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        var complaints = NativeStandardError.Capture(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
-            warnings.WriteLine("warning: no audio device; the game runs silent");
+            var first = complaints.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+            warnings.WriteLine(first is null
+                ? "warning: no audio device; the game runs silent"
+                : $"warning: no audio device ({(first.Length <= 80 ? first : first[..80] + "…")}); the game runs silent");
             return new SoundBank(false);
         }
         var bank = new SoundBank(true);

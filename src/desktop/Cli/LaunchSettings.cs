@@ -30,6 +30,15 @@ internal sealed record LaunchSettings(string DataFolder, int? Seed, bool Debug, 
     /// <summary>How often to save to <see cref="Frames"/>, in seconds of game time.</summary>
     public float FramesEvery { get; init; } = 1f;
 
+    /// <summary>True to keep saved progress in memory only: a run for a tool or a picture, with no --data-dir, leaves the player's saves alone.</summary>
+    public bool ProgressInMemory { get; init; }
+
+    /// <summary>True to step the window at exactly 1/60 s of game time per frame, whatever the real frame took, so a seed repeats.</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>A file to record the game into, for <c>embertag replay</c>; or null.</summary>
+    public string? Record { get; init; }
+
     /// <summary>True to measure the game's drawing against a bare Raylib loop and exit.</summary>
     public bool RenderBenchmark { get; init; }
 }

@@ -3,6 +3,7 @@ using EmberTag.Desktop.Cli;
 using EmberTag.Desktop.Input;
 using EmberTag.Desktop.Presentation;
 using EmberTag.Desktop.Rendering;
+using EmberTag.Desktop.Replays;
 using EmberTag.Desktop.Screens;
 using EmberTag.Desktop.Simulation;
 using EmberTag.Desktop.Ui;
@@ -33,6 +34,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly SoundBank _sounds;
     private readonly GameSounds _gameSounds;
     private readonly PauseScreen _pause;
+    private readonly ReplayRecorder? _recorder;
     private readonly RoundCast _cast = new();
     private readonly RoundEffects _effects;
     private readonly RoundOverlay _overlay = new();
@@ -43,9 +45,10 @@ internal sealed class DesktopGame : IDisposable
     private Button? _offered;
     private double _offeredSince;
 
-    public DesktopGame(World world, LaunchSettings settings, SoundBank sounds)
+    public DesktopGame(World world, LaunchSettings settings, SoundBank sounds, ReplayRecorder? recorder = null)
     {
         World = world;
+        _recorder = recorder;
         _settings = settings;
         _sounds = sounds;
         _gameSounds = new GameSounds(sounds);
@@ -71,6 +74,7 @@ internal sealed class DesktopGame : IDisposable
 
     public void Frame()
     {
+        _recorder?.BeginFrame();
         HandleWindowKeys();
         var screen = World.GetSystem<ScreenInfo>();
         screen.Width = Raylib.GetScreenWidth();
@@ -88,10 +92,15 @@ internal sealed class DesktopGame : IDisposable
             _input.Feed(World, pointerFree: !ui.IsPressOnUi);
 
         World.Clock.TimeScale = _paused ? 0 : 1;
+        var elapsed = _settings.FixedStep ? HeadlessHost.FrameDuration : Raylib.GetFrameTime();
         _cast.BeforeStep(World);
-        // A tag holds the world still for a few drawn frames; its clock simply does not step.
+        // A tag holds the world still for a few drawn frames: its clock simply does not step, and a
+        // recording keeps only the frames that stepped, so a replay steps the same world.
         if (_paused || !_effects.HoldStep())
-            World.StepRealTime(Raylib.GetFrameTime());
+        {
+            _recorder?.BeforeStep(elapsed, _paused);
+            World.StepRealTime(elapsed);
+        }
         _cast.Snapshot();
         _effects.OnTags(_cast);
         _music.Update(_cast, World.ActiveLevelIndex, _paused);
@@ -164,6 +173,7 @@ internal sealed class DesktopGame : IDisposable
 
     private void Press(Button? button)
     {
+        _recorder?.Press();
         if (button is not null && button.Click())
             _sounds.Play(SoundEffect.Button);
     }

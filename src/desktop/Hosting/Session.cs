@@ -11,11 +11,13 @@ namespace EmberTag.Desktop.Hosting;
 internal static class Session
 {
     public const string ProgressFile = "progress.json";
+    public const string LogFile = "embertag.log";
 
     public static World Open(LaunchSettings settings, IKeyboard? keyboard = null)
     {
-        var log = new StandardErrorLog();
-        var store = new JsonFileStore(Path.Combine(settings.DataFolder, ProgressFile), log);
+        // A run that leaves the player's folder alone keeps its debug lines off the disk too.
+        var log = new FileLog(settings.ProgressInMemory ? null : Path.Combine(settings.DataFolder, LogFile), Console.Error, echoLines: settings.Debug);
+        IKeyValueStore store = settings.ProgressInMemory ? new MemoryStore() : new JsonFileStore(Path.Combine(settings.DataFolder, ProgressFile), log);
         return GameWorld.Create(GameWorld.ShippedContent, store, log, keyboard, settings.Seed, settings.Debug);
     }
 
@@ -36,7 +38,7 @@ internal static class Session
     /// <summary>A world for tools: saves go to <paramref name="dataFolder"/> when given, else stay in memory.</summary>
     public static World OpenForTools(string? dataFolder, int seed)
     {
-        var log = new StandardErrorLog();
+        var log = new FileLog(dataFolder is null ? null : Path.Combine(dataFolder, LogFile), Console.Error, echoLines: false);
         IKeyValueStore store = dataFolder is null ? new MemoryStore() : new JsonFileStore(Path.Combine(dataFolder, ProgressFile), log);
         return GameWorld.Create(GameWorld.ShippedContent, store, log, seed: seed);
     }

@@ -4,6 +4,7 @@ using EmberTag.Desktop.Cli;
 using EmberTag.Desktop.Input;
 using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Rendering.Showcase;
+using EmberTag.Desktop.Replays;
 using EmberTag.Desktop.Settings;
 using EmberTag.Platform.Diagnostics;
 using EmberTag.Platform.Rendering;
@@ -16,9 +17,9 @@ internal static class WindowHost
 {
     public static int Run(LaunchSettings settings)
     {
-        var remembered = new DesktopSettings(settings.DataFolder, new StandardErrorLog());
+        var remembered = new DesktopSettings(settings.DataFolder, new StandardErrorLog(), readOnly: settings.ProgressInMemory);
         var (width, height) = settings.Window ?? (remembered.WindowWidth, remembered.WindowHeight);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Route();
         // No multisampling: under a software GL driver 4x MSAA costs a close gameplay view a third of its frame rate.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, "EmberTag");
@@ -27,7 +28,9 @@ internal static class WindowHost
             Console.Error.WriteLine("embertag: could not open a window (is there a display?)");
             return 1;
         }
-        Raylib.SetWindowMinSize(320, 320);
+        Raylib.SetWindowMinSize(DesktopSettings.MinimumSize, DesktopSettings.MinimumSize);
+        if (settings.Window is null)
+            FitToMonitor(width, height);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         if ((settings.Fullscreen || (remembered.Fullscreen && settings.Window is null)) && !IsFullscreen)
@@ -47,18 +50,25 @@ internal static class WindowHost
 
     private static int RunGame(LaunchSettings settings, DesktopSettings remembered, SoundBank sounds)
     {
-        using var game = new DesktopGame(Session.Open(settings, new RaylibKeyboard()), settings, sounds);
+        var world = Session.Open(settings, new RaylibKeyboard());
+        using var recorder = settings.Record is { } recording ? ReplayRecorder.Open(recording, world, settings.Seed ?? 0, settings.Debug, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null;
+        using var game = new DesktopGame(world, settings, sounds, recorder);
         game.MusicVolume = remembered.MusicVolume;
         var clock = Stopwatch.StartNew();
         var frames = 0;
         var nextFrame = 0f;
         if (settings.Frames is { } framesFolder)
             Directory.CreateDirectory(framesFolder);
+        using var signals = new QuitSignals();
         try
         {
-            while (!Raylib.WindowShouldClose() && !game.QuitRequested)
+            while (!Raylib.WindowShouldClose() && !game.QuitRequested && !signals.Requested)
             {
                 frames++;
+                // Written as they change, not only at the end: a display that goes away can take
+                // the process with it before any closing code runs.
+                if (frames % SettingsCheckFrames == 0)
+                    remembered.Remember(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), IsFullscreen, sounds.Volume, sounds.IsMuted, game.MusicVolume);
                 game.Frame();
                 var time = game.World.Clock.Time;
                 var shoot = settings.Screenshot is not null && time >= settings.ScreenshotAt;
@@ -91,6 +101,16 @@ internal static class WindowHost
             remembered.Remember(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), IsFullscreen, sounds.Volume, sounds.IsMuted, game.MusicVolume);
         }
         return 0;
+    }
+
+    private const int SettingsCheckFrames = 30;
+
+    private static void FitToMonitor(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (fitWidth, fitHeight) = DesktopSettings.FitToMonitor(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if ((fitWidth, fitHeight) != (width, height))
+            Raylib.SetWindowSize(fitWidth, fitHeight);
     }
 
     /// <summary>True while the window covers the screen.</summary>

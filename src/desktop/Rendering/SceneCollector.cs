@@ -29,6 +29,12 @@ internal sealed class SceneCollector
     /// <summary>The eye and the points of the player's gorilla that must stay in sight; none when empty.</summary>
     public SightLines Sight { get; set; }
 
+    // Each object's shading seed, numbered in the order objects are first drawn: the same game
+    // draws the same picture in every run (an identity hash code depends on what else the process
+    // did first, so a replay or a second screenshot came out a few pixels different).
+    private readonly ConditionalWeakTable<SceneObject, StrongBox<float>> _seeds = [];
+    private int _seen;
+
     public void Collect(World world)
     {
         Opaque.Clear();
@@ -79,11 +85,21 @@ internal sealed class SceneCollector
         }
     }
 
+    private float Seed(SceneObject obj)
+    {
+        if (!_seeds.TryGetValue(obj, out var seed))
+        {
+            seed = new StrongBox<float>((unchecked(++_seen * 389) & 1023) / 97f);
+            _seeds.Add(obj, seed);
+        }
+        return seed.Value;
+    }
+
     private void Add(MeshRenderer renderer, SceneObject obj, Matrix4x4 model, float flash, bool actor)
     {
         var scale = MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(),
             MathF.Max(new Vector3(model.M21, model.M22, model.M23).Length(), new Vector3(model.M31, model.M32, model.M33).Length()));
-        var seed = (RuntimeHelpers.GetHashCode(obj) & 1023) / 97f;
+        var seed = Seed(obj);
         var colour = renderer.Color.ToVector4();
         var emissive = renderer.Emissive;
         if (flash > 0)

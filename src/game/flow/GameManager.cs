@@ -154,10 +154,13 @@ public sealed class GameManager : Component
     private IEnumerator<Wait> NextScene()
     {
         var store = GameVariables.Instance!;
-        store.OpenLevelNumber += 1;
-        store.TrueLevelNumber += 1;
-        if (store.OpenLevelNumber > LastPlayableLevel)
-            store.OpenLevelNumber = WrapLevel;
+        using (store.SaveTogether())
+        {
+            store.OpenLevelNumber = store.Step(store.OpenLevelNumber, 1, GameVariables.OpenLevelNumberSaveKey);
+            store.TrueLevelNumber = store.Step(store.TrueLevelNumber, 1, GameVariables.TrueLevelNumberSaveKey);
+            if (store.OpenLevelNumber > LastPlayableLevel)
+                store.OpenLevelNumber = WrapLevel;
+        }
         yield return Wait.ForSeconds(NextLevelDelay);
         LoadPlayable(store.OpenLevelNumber);
         yield return Wait.Frame;

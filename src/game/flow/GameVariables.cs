@@ -27,9 +27,25 @@ public sealed class GameVariables : Component
     public const int DefaultSkinIndex = 0;
     public const int DefaultTrueLevelNumber = 1;
 
+    /// <summary>What a fresh install saves under each key, in the order the keys are first written.</summary>
+    public static readonly IReadOnlyDictionary<string, int> Defaults = new Dictionary<string, int>
+    {
+        [CoinsCountSaveKey] = DefaultCoinsCount,
+        [PowerLevelNumberSaveKey] = DeafaultPowerLevel,
+        [OpenLevelNumberSaveKey] = DefaultOpenLevelNumber,
+        [FirstLaunchSaveKay] = DefaultFirstLaunch,
+        [SkinLevelNumberSaveKey] = DefaultSkinLevel,
+        [SkinOpenProgresSaveKey] = DefaultSkinProgresLevel,
+        [SkinIndexSaveKey] = DefaultSkinIndex,
+        [TrueLevelNumberSaveKey] = DefaultTrueLevelNumber,
+    };
+
     private const int SkinLevelLimit = 6;
     private const int SkinLevelAfterLimit = 1;
     private const int LastSkinIndex = 3;
+    private const int FirstLevelNumber = 1;
+    private const int LastLevelNumber = 9;
+    private const int LevelAfterLast = 2;
 
     private int _openLevelNumber;
     private int _coinsCount;
@@ -139,17 +155,27 @@ public sealed class GameVariables : Component
         }
     }
 
-    /// <summary>Adds coins to the total.</summary>
-    public void AddCoins(int value) => CoinsCount += value;
+    /// <summary>Adds coins to the total, which stops at the 32-bit limit.</summary>
+    public void AddCoins(int value) => CoinsCount = Step(CoinsCount, value, CoinsCountSaveKey);
 
     /// <summary>Spends coins if the total covers them.</summary>
     public bool TrySpendCoins(int value)
     {
         if (CoinsCount < value)
             return false;
-        CoinsCount -= value;
+        CoinsCount = Step(CoinsCount, -(long)value, CoinsCountSaveKey);
         return true;
     }
+
+    /// <summary>
+    /// Holds back the disk writes of the values set until the returned scope is disposed, then
+    /// writes them in one go: for changes that only make sense together, so that a crash between
+    /// them cannot leave counters that disagree. Values in memory and events change as usual.
+    /// </summary>
+    public IDisposable SaveTogether() => World.Store.DeferSaves();
+
+    /// <summary><paramref name="value"/> moved by <paramref name="by"/>, held at the 32-bit limits instead of wrapping.</summary>
+    internal int Step(int value, long by, string key) => SaturatingCounter.Add(value, by, $"saved value \"{key}\"", World.Log);
 
     /// <inheritdoc />
     protected override void OnCreate() => Initialize();
@@ -191,6 +217,14 @@ public sealed class GameVariables : Component
     private void LoadOpenLevelNumber()
     {
         _openLevelNumber = StoredOr(OpenLevelNumberSaveKey, DefaultOpenLevelNumber);
+        if (_openLevelNumber is < FirstLevelNumber or > LastLevelNumber)
+        {
+            // No such level exists: a damaged or hand-edited save. Past the last level is where the
+            // advance would have gone on from the level after the tutorial; anything else starts over.
+            var repaired = _openLevelNumber > LastLevelNumber ? LevelAfterLast : FirstLevelNumber;
+            World.Log.Warning($"saved level {_openLevelNumber} does not exist; saved level {repaired} in its place");
+            _openLevelNumber = repaired;
+        }
         SaveOpenLevelNumber();
     }
 

@@ -51,15 +51,9 @@ public sealed class MoneyManager : Component
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        GameManager.Instance!.CoinPickUpEvent += MoneyPerRoundAdd;
+        var manager = GameManager.Instance!;
+        Subscribe(() => manager.CoinPickUpEvent += MoneyPerRoundAdd, () => manager.CoinPickUpEvent -= MoneyPerRoundAdd);
         _earnedPerRaundCoin = 0;
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (GameManager.Instance is { } manager)
-            manager.CoinPickUpEvent -= MoneyPerRoundAdd;
     }
 
     private void MoneyPerRoundAdd(int value) => _earnedPerRaundCoin += value;

@@ -22,21 +22,15 @@ public sealed class RaundSpectator : Component
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        GameManager.Instance!.LavaMonyetCountChangeEvent += OnLavaMonuetCountChange;
-        _raundTimer.TimeOverEvent += OnTimeOver;
+        var manager = GameManager.Instance!;
+        Subscribe(() => manager.LavaMonyetCountChangeEvent += OnLavaMonuetCountChange, () => manager.LavaMonyetCountChangeEvent -= OnLavaMonuetCountChange);
+        var timer = _raundTimer;
+        Subscribe(() => timer.TimeOverEvent += OnTimeOver, () => timer.TimeOverEvent -= OnTimeOver);
         _currentMonyetCount = 0;
     }
 
     /// <inheritdoc />
     protected override void OnStart() => GameManager.Instance!.ResetGameOver();
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (GameManager.Instance is { } manager)
-            manager.LavaMonyetCountChangeEvent -= OnLavaMonuetCountChange;
-        _raundTimer.TimeOverEvent -= OnTimeOver;
-    }
 
     private void OnTimeOver() => GameManager.Instance!.GameOver();
 

@@ -26,17 +26,14 @@ public sealed class RaundTimer : Component
     public float Time { get => _time; set => _time = value; }
 
     /// <inheritdoc />
-    protected override void OnCreate() => GameManager.Instance!.GameStartEvent += OnGameStart;
+    protected override void OnCreate()
+    {
+        var manager = GameManager.Instance!;
+        Subscribe(() => manager.GameStartEvent += OnGameStart, () => manager.GameStartEvent -= OnGameStart);
+    }
 
     /// <inheritdoc />
     protected override void OnStart() => _timeLeft = _time;
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (GameManager.Instance is { } manager)
-            manager.GameStartEvent -= OnGameStart;
-    }
 
     private void OnGameStart() => StartSequence(CountDown());
 

@@ -6,9 +6,10 @@ using SceneTransform = EmberTag.Platform.Scene.Transform;
 namespace EmberTag.Game.Motion;
 
 /// <summary>Moves and turns its object toward a target, at a chosen moment and by a chosen interpolation.</summary>
-public sealed class Follower : TimedFollower
+public sealed class Follower : Component
 {
     [LevelField] private SceneTransform _followTarget = null!;
+    [LevelField] private UpdateMode _updateMode;
     [LevelField] private FollowMode _followMode;
     [LevelField] private bool _isMove;
     [LevelField] private bool _isRotate;
@@ -20,11 +21,34 @@ public sealed class Follower : TimedFollower
     /// <summary>The object followed.</summary>
     public SceneTransform Target { get => _followTarget; set => _followTarget = value; }
 
+    /// <summary>When the follower follows.</summary>
+    public UpdateMode Mode => _updateMode;
+
     /// <inheritdoc />
     protected override void OnCreate() => _transform = Transform;
 
     /// <inheritdoc />
-    protected override void Follow()
+    protected override void OnFixedUpdate()
+    {
+        if (_updateMode == UpdateMode.FIXEDUPDATE)
+            Follow();
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        if (_updateMode == UpdateMode.UPDATE)
+            Follow();
+    }
+
+    /// <inheritdoc />
+    protected override void OnLateUpdate()
+    {
+        if (_updateMode == UpdateMode.LATEUPDATE)
+            Follow();
+    }
+
+    private void Follow()
     {
         if (_isMove)
             MoveToTargetPosition();
@@ -34,29 +58,42 @@ public sealed class Follower : TimedFollower
 
     private void MoveToTargetPosition()
     {
-        var p = _transform.Position;
-        var q = _followTarget.Position;
-        var dt = GetDeltaTime();
         switch (_followMode)
         {
-            case FollowMode.LERP: _transform.Position = Interpolation.Lerp(p, q, _speed * dt); break;
-            case FollowMode.SLERP: _transform.Position = Interpolation.Slerp(p, q, _speed * dt); break;
-            case FollowMode.SLERPUNCLAMPED: _transform.Position = Interpolation.SlerpUnclamped(p, q, _speed * dt); break;
-            case FollowMode.MOVETOWARDS: _transform.Position = Interpolation.MoveTowards(p, q, _maxDeltaPos * dt); break;
+            case FollowMode.LERP: LerpMove(); break;
+            case FollowMode.SLERP: SlerpMove(); break;
+            case FollowMode.SLERPUNCLAMPED: SlerpUnclampedMove(); break;
+            case FollowMode.MOVETOWARDS: MoveTowards(); break;
         }
     }
 
     private void RotateToTargetRotation()
     {
-        var r = _transform.Rotation;
-        var s = _followTarget.Rotation;
-        var dt = GetDeltaTime();
         switch (_followMode)
         {
-            case FollowMode.LERP: _transform.Rotation = Interpolation.Lerp(r, s, _speed * dt); break;
-            case FollowMode.SLERP: _transform.Rotation = Interpolation.Slerp(r, s, _speed * dt); break;
-            case FollowMode.SLERPUNCLAMPED: _transform.Rotation = Interpolation.SlerpUnclamped(r, s, _speed * dt); break;
-            case FollowMode.MOVETOWARDS: _transform.Rotation = Interpolation.RotateTowards(r, s, _maxDeltaRot * dt); break;
+            case FollowMode.LERP: LerpRotation(); break;
+            case FollowMode.SLERP: SlerpRotation(); break;
+            case FollowMode.SLERPUNCLAMPED: SlerpUnclampedRotation(); break;
+            case FollowMode.MOVETOWARDS: RotateTowards(); break;
         }
     }
+
+    private void LerpMove() => _transform.Position = Interpolation.Lerp(_transform.Position, _followTarget.Position, _speed * GetDeltaTime());
+
+    private void SlerpMove() => _transform.Position = Interpolation.Slerp(_transform.Position, _followTarget.Position, _speed * GetDeltaTime());
+
+    private void SlerpUnclampedMove() => _transform.Position = Interpolation.SlerpUnclamped(_transform.Position, _followTarget.Position, _speed * GetDeltaTime());
+
+    private void MoveTowards() => _transform.Position = Interpolation.MoveTowards(_transform.Position, _followTarget.Position, _maxDeltaPos * GetDeltaTime());
+
+    private void LerpRotation() => _transform.Rotation = Interpolation.Lerp(_transform.Rotation, _followTarget.Rotation, _speed * GetDeltaTime());
+
+    private void SlerpRotation() => _transform.Rotation = Interpolation.Slerp(_transform.Rotation, _followTarget.Rotation, _speed * GetDeltaTime());
+
+    private void SlerpUnclampedRotation() => _transform.Rotation = Interpolation.SlerpUnclamped(_transform.Rotation, _followTarget.Rotation, _speed * GetDeltaTime());
+
+    private void RotateTowards() => _transform.Rotation = Interpolation.RotateTowards(_transform.Rotation, _followTarget.Rotation, _maxDeltaRot * GetDeltaTime());
+
+    // The fixed physics step in FIXEDUPDATE mode, the frame's duration otherwise.
+    private float GetDeltaTime() => _updateMode == UpdateMode.FIXEDUPDATE ? World.Clock.FixedDeltaTime : World.Clock.DeltaTime;
 }

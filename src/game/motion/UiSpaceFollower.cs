@@ -9,9 +9,10 @@ using SceneTransform = EmberTag.Platform.Scene.Transform;
 namespace EmberTag.Game.Motion;
 
 /// <summary>Moves an interface element toward the screen point of a world object, so it tracks that object on screen.</summary>
-public sealed class UiSpaceFollower : TimedFollower
+public sealed class UiSpaceFollower : Component
 {
     [LevelField] private SceneTransform? _target;
+    [LevelField] private UpdateMode _updateMode;
     [LevelField] private FollowMode _followMode;
     [LevelField] private bool _isMove;
     [LevelField] private float _smoothnes;
@@ -23,6 +24,9 @@ public sealed class UiSpaceFollower : TimedFollower
     /// <summary>The world object followed.</summary>
     public SceneTransform? Target { get => _target; set => _target = value; }
 
+    /// <summary>When the follower follows.</summary>
+    public UpdateMode Mode => _updateMode;
+
     /// <inheritdoc />
     protected override void OnCreate()
     {
@@ -33,7 +37,28 @@ public sealed class UiSpaceFollower : TimedFollower
     }
 
     /// <inheritdoc />
-    protected override void Follow()
+    protected override void OnFixedUpdate()
+    {
+        if (_updateMode == UpdateMode.FIXEDUPDATE)
+            Follow();
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        if (_updateMode == UpdateMode.UPDATE)
+            Follow();
+    }
+
+    /// <inheritdoc />
+    protected override void OnLateUpdate()
+    {
+        // The Follower's third moment serves here too, so an element set to follow late is not left standing.
+        if (_updateMode == UpdateMode.LATEUPDATE)
+            Follow();
+    }
+
+    private void Follow()
     {
         if (!_isMove || _target is null || !SceneObject.IsValid(_target.Object))
             return;
@@ -52,4 +77,7 @@ public sealed class UiSpaceFollower : TimedFollower
             _ => current,
         };
     }
+
+    // The fixed physics step in FIXEDUPDATE mode, the frame's duration otherwise.
+    private float GetDeltaTime() => _updateMode == UpdateMode.FIXEDUPDATE ? World.Clock.FixedDeltaTime : World.Clock.DeltaTime;
 }

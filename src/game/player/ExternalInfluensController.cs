@@ -12,21 +12,23 @@ public sealed class ExternalInfluensController : Component
     [LevelField] private PlayerMover _playerMover = null!;
     [LevelField] private SceneObject? _footFx;
     [LevelField] private SceneObject? _fastFx;
-    private SpeedEffect _speedUp = null!;
-    private SpeedEffect _speedDown = null!;
+    private float _speedUpTimer;
+    private float _speedDownTimer;
+    private bool _speedUp;
+    private bool _speedDown;
     private GameManager _gameManager = null!;
 
     /// <summary>Seconds left of the speed-up.</summary>
-    public float SpeedUpTimer => _speedUp.Timer;
+    public float SpeedUpTimer => _speedUpTimer;
 
     /// <summary>Seconds left of the slow-down.</summary>
-    public float SpeedDownTimer => _speedDown.Timer;
+    public float SpeedDownTimer => _speedDownTimer;
 
     /// <summary>True while the speed-up counts down.</summary>
-    public bool IsSpeedUp => _speedUp.IsRunning;
+    public bool IsSpeedUp => _speedUp;
 
     /// <summary>True while the slow-down counts down.</summary>
-    public bool IsSpeedDown => _speedDown.IsRunning;
+    public bool IsSpeedDown => _speedDown;
 
     /// <inheritdoc />
     protected override void OnCreate() => _gameManager = GameManager.Instance!;
@@ -35,29 +37,51 @@ public sealed class ExternalInfluensController : Component
     protected override void OnStart()
     {
         // Unlike everything else, this one subscribes before its first frame rather than at creation.
-        _gameManager.PickUpSpeedBonusEvent += OnPickUpSpeed;
-        _gameManager.SpeedDownEffectExitEvent += OnSpeedDownExit;
-        _gameManager.SpeedDownEffectEnterEvent += OnSpeedDownEnter;
-        _speedUp = new SpeedEffect(_speedUpDuration, _fastFx);
-        _speedDown = new SpeedEffect(_speedDownDuration, _footFx);
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        _gameManager.PickUpSpeedBonusEvent -= OnPickUpSpeed;
-        _gameManager.SpeedDownEffectExitEvent -= OnSpeedDownExit;
-        _gameManager.SpeedDownEffectEnterEvent -= OnSpeedDownEnter;
+        var manager = _gameManager;
+        Subscribe(() => manager.PickUpSpeedBonusEvent += OnPickUpSpeed, () => manager.PickUpSpeedBonusEvent -= OnPickUpSpeed);
+        Subscribe(() => manager.SpeedDownEffectExitEvent += OnSpeedDownExit, () => manager.SpeedDownEffectExitEvent -= OnSpeedDownExit);
+        Subscribe(() => manager.SpeedDownEffectEnterEvent += OnSpeedDownEnter, () => manager.SpeedDownEffectEnterEvent -= OnSpeedDownEnter);
+        _speedUpTimer = _speedUpDuration;
+        _speedDownTimer = _speedDownDuration;
     }
 
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        var frame = World.Clock.DeltaTime;
-        if (_speedUp.Tick(frame))
-            _playerMover.SpeedUpCoeff = 1;
-        if (_speedDown.Tick(frame))
-            _playerMover.SpeedDownCoeff = 1;
+        SpeedUpBonusStatus();
+        SpeedDownStatus();
+    }
+
+    /// <summary>One frame of the speed-up: the fast effect shows while it counts down; at 0 the mover's speed-up ends.</summary>
+    internal void SpeedUpBonusStatus()
+    {
+        if (_speedUp)
+        {
+            _fastFx?.SetActive(true);
+            _speedUpTimer -= World.Clock.DeltaTime;
+        }
+        if (_speedUpTimer > 0)
+            return;
+        _fastFx?.SetActive(false);
+        _speedUp = false;
+        _playerMover.SpeedUpCoeff = 1;
+        _speedUpTimer = _speedUpDuration;
+    }
+
+    /// <summary>One frame of the slow-down after a zone: the foot effect shows while it counts down; at 0 the mover's slow-down ends.</summary>
+    internal void SpeedDownStatus()
+    {
+        if (_speedDown)
+        {
+            _footFx?.SetActive(true);
+            _speedDownTimer -= World.Clock.DeltaTime;
+        }
+        if (_speedDownTimer > 0)
+            return;
+        _footFx?.SetActive(false);
+        _speedDown = false;
+        _playerMover.SpeedDownCoeff = 1;
+        _speedDownTimer = _speedDownDuration;
     }
 
     private void OnSpeedDownEnter(float value) => _playerMover.SpeedDownCoeff = value;
@@ -65,12 +89,12 @@ public sealed class ExternalInfluensController : Component
     private void OnSpeedDownExit(float value)
     {
         _playerMover.SpeedDownCoeff = value;
-        _speedDown.Begin();
+        _speedDown = true;
     }
 
     private void OnPickUpSpeed(float value)
     {
         _playerMover.SpeedUpCoeff = value;
-        _speedUp.Begin();
+        _speedUp = true;
     }
 }

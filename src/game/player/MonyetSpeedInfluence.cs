@@ -12,15 +12,26 @@ public sealed class MonyetSpeedInfluence : Component
     [LevelField] private NavMeshAgent _navMeshAgent = null!;
     [LevelField] private SceneObject? _footFx;
     [LevelField] private SceneObject? _fastFx;
-    private SpeedEffect _speedUp = null!;
-    private SpeedEffect _speedDown = null!;
+    private float _speedUpTimer;
+    private float _speedDownTimer;
+    private bool _speedUp;
+    private bool _speedDown;
     private float _speed;
 
     /// <summary>The agent's base speed.</summary>
     public float BaseSpeed => _speed;
 
+    /// <summary>Seconds left of the speed-up.</summary>
+    public float SpeedUpTimer => _speedUpTimer;
+
+    /// <summary>Seconds left of the slow-down.</summary>
+    public float SpeedDownTimer => _speedDownTimer;
+
+    /// <summary>True while the speed-up counts down.</summary>
+    public bool IsSpeedUp => _speedUp;
+
     /// <summary>True while the slow-down counts down.</summary>
-    public bool IsSpeedDown => _speedDown.IsRunning;
+    public bool IsSpeedDown => _speedDown;
 
     /// <summary>A zone was entered: slow down at once.</summary>
     public void OnSpeedDownEnter(float value) => _navMeshAgent.Speed = _speed * value;
@@ -29,14 +40,14 @@ public sealed class MonyetSpeedInfluence : Component
     public void OnSpeedDownExit(float value)
     {
         _navMeshAgent.Speed = _speed * value;
-        _speedDown.Begin();
+        _speedDown = true;
     }
 
     /// <summary>A speed-up: fast for a while.</summary>
     public void OnPickUpSpeed(float value)
     {
         _navMeshAgent.Speed = _speed * value;
-        _speedUp.Begin();
+        _speedUp = true;
     }
 
     /// <inheritdoc />
@@ -46,17 +57,51 @@ public sealed class MonyetSpeedInfluence : Component
         // call the handlers before this component's first frame, and must not make a slowed
         // speed the base.
         _speed = _navMeshAgent.Speed;
-        _speedUp = new SpeedEffect(_speedUpDuration, _fastFx);
-        _speedDown = new SpeedEffect(_speedDownDuration, _footFx);
+    }
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        _speedUpTimer = _speedUpDuration;
+        _speedDownTimer = _speedDownDuration;
     }
 
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        var frame = World.Clock.DeltaTime;
-        if (_speedUp.Tick(frame))
-            _navMeshAgent.Speed = _speed;
-        if (_speedDown.Tick(frame))
-            _navMeshAgent.Speed = _speed;
+        SpeedUpBonusStatus();
+        SpeedDownStatus();
+    }
+
+    /// <summary>One frame of the speed-up: the fast effect shows while it counts down; at 0 the base speed returns.</summary>
+    internal void SpeedUpBonusStatus()
+    {
+        if (_speedUp)
+        {
+            _fastFx?.SetActive(true);
+            _speedUpTimer -= World.Clock.DeltaTime;
+        }
+        if (_speedUpTimer > 0)
+            return;
+        _fastFx?.SetActive(false);
+        _speedUp = false;
+        _navMeshAgent.Speed = _speed;
+        _speedUpTimer = _speedUpDuration;
+    }
+
+    /// <summary>One frame of the slow-down after a zone: the foot effect shows while it counts down; at 0 the base speed returns.</summary>
+    internal void SpeedDownStatus()
+    {
+        if (_speedDown)
+        {
+            _footFx?.SetActive(true);
+            _speedDownTimer -= World.Clock.DeltaTime;
+        }
+        if (_speedDownTimer > 0)
+            return;
+        _footFx?.SetActive(false);
+        _speedDown = false;
+        _navMeshAgent.Speed = _speed;
+        _speedDownTimer = _speedDownDuration;
     }
 }

@@ -23,22 +23,12 @@ public sealed class Player : Component
     protected override void OnCreate()
     {
         var manager = GameManager.Instance!;
-        manager.GameOverEvent += OnGameOver;
-        manager.CoinPickUpEvent += CreateFlayingText;
+        Subscribe(() => manager.GameOverEvent += OnGameOver, () => manager.GameOverEvent -= OnGameOver);
+        Subscribe(() => manager.CoinPickUpEvent += CreateFlayingText, () => manager.CoinPickUpEvent -= CreateFlayingText);
     }
 
     /// <inheritdoc />
     protected override void OnStart() => _playerMover.Speed = _speed;
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (GameManager.Instance is { } manager)
-        {
-            manager.GameOverEvent -= OnGameOver;
-            manager.CoinPickUpEvent -= CreateFlayingText;
-        }
-    }
 
     private void OnGameOver() => _playerMover.Speed = 0;
 

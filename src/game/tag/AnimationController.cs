@@ -33,12 +33,9 @@ public sealed class AnimationController : Component
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        _gameManager = GameManager.Instance!;
-        _gameManager.GameOverEvent += FinishAnimation;
+        var manager = _gameManager = GameManager.Instance!;
+        Subscribe(() => manager.GameOverEvent += FinishAnimation, () => manager.GameOverEvent -= FinishAnimation);
     }
-
-    /// <inheritdoc />
-    protected override void OnDestroy() => _gameManager.GameOverEvent -= FinishAnimation;
 
     /// <inheritdoc />
     protected override void OnUpdate()

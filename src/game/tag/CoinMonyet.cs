@@ -11,17 +11,14 @@ public sealed class CoinMonyet : Component
     [LevelField] private LavaMonyetStatus _lavaMonyetStatus = null!;
 
     /// <inheritdoc />
-    protected override void OnCreate() => GameManager.Instance!.LavaMonyetCountChangeEvent += SetCoinActive;
+    protected override void OnCreate()
+    {
+        var manager = GameManager.Instance!;
+        Subscribe(() => manager.LavaMonyetCountChangeEvent += SetCoinActive, () => manager.LavaMonyetCountChangeEvent -= SetCoinActive);
+    }
 
     /// <inheritdoc />
     protected override void OnStart() => SetCoinActive();
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (GameManager.Instance is { } manager)
-            manager.LavaMonyetCountChangeEvent -= SetCoinActive;
-    }
 
     private void SetCoinActive()
     {

@@ -43,7 +43,8 @@ public sealed class LavaMonyetStatus : Component
     protected override void OnCreate()
     {
         _isLava = _isFirstLavaMonyet;
-        GameManager.Instance!.GameStartEvent += OnGameStart;
+        var manager = GameManager.Instance!;
+        Subscribe(() => manager.GameStartEvent += OnGameStart, () => manager.GameStartEvent -= OnGameStart);
     }
 
     /// <inheritdoc />
@@ -51,13 +52,6 @@ public sealed class LavaMonyetStatus : Component
     {
         LavaStatusUpdate();
         _lavaInvincible = true;
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (GameManager.Instance is { } manager)
-            manager.GameStartEvent -= OnGameStart;
     }
 
     /// <inheritdoc />
@@ -90,15 +84,13 @@ public sealed class LavaMonyetStatus : Component
         if (!_isLava)
         {
             _currentIndex = World.Random.Range(0, _comonModels.Length);
-            for (var i = 0; i < _comonModels.Length; i++)
-                _comonModels[i].SetActive(i == _currentIndex);
+            ShowOnly.Index(_comonModels, _currentIndex);
             _lavaModel.SetActive(false);
             Object.Layer = CommonLayer;
             return;
         }
         _lavaModel.SetActive(true);
-        foreach (var model in _comonModels)
-            model.SetActive(false);
+        ShowOnly.Index(_comonModels, -1);
         Object.Layer = LavaLayer;
         GameManager.Instance!.LavaMonuetCountChange();
     }

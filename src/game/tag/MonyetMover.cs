@@ -47,8 +47,8 @@ public sealed class MonyetMover : Component
     protected override void OnCreate()
     {
         var manager = GameManager.Instance!;
-        manager.GameOverEvent += OnGameOver;
-        manager.GameStartEvent += OnGameStart;
+        Subscribe(() => manager.GameOverEvent += OnGameOver, () => manager.GameOverEvent -= OnGameOver);
+        Subscribe(() => manager.GameStartEvent += OnGameStart, () => manager.GameStartEvent -= OnGameStart);
     }
 
     /// <inheritdoc />
@@ -63,16 +63,6 @@ public sealed class MonyetMover : Component
         }
         _isMove = false;
         _startDeley = _lavaMonyetStatus.IsLava ? LavaStartDelay : CommonStartDelay;
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (GameManager.Instance is { } manager)
-        {
-            manager.GameOverEvent -= OnGameOver;
-            manager.GameStartEvent -= OnGameStart;
-        }
     }
 
     /// <inheritdoc />

@@ -25,23 +25,16 @@ public sealed class UIManager : Component
     protected override void OnCreate()
     {
         _gameManager = GameManager.Instance!;
-        _gameManager.GameOverEvent += OnGameOver;
-        _gameManager.GameStartEvent += OnGameStart;
-        _gameManager.FinishCountDownEvent += OnGameFinisCountDown;
+        var manager = _gameManager;
+        Subscribe(() => manager.GameOverEvent += OnGameOver, () => manager.GameOverEvent -= OnGameOver);
+        Subscribe(() => manager.GameStartEvent += OnGameStart, () => manager.GameStartEvent -= OnGameStart);
+        Subscribe(() => manager.FinishCountDownEvent += OnGameFinisCountDown, () => manager.FinishCountDownEvent -= OnGameFinisCountDown);
         _layout.SetActive(false);
         _startPopup.OpenPopup();
     }
 
     /// <inheritdoc />
     protected override void OnStart() => TutorActivate();
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        _gameManager.GameOverEvent -= OnGameOver;
-        _gameManager.GameStartEvent -= OnGameStart;
-        _gameManager.FinishCountDownEvent -= OnGameFinisCountDown;
-    }
 
     private void TutorActivate() => _tutorViewer.Object.SetActive(World.ActiveLevelIndex == TutorialLevel);
 

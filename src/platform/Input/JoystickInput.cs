@@ -98,6 +98,19 @@ public sealed class JoystickInput
         _pointer = Centre;
     }
 
+    /// <summary>What the stick was fed this frame.</summary>
+    public JoystickSample Sample() => new(_keyboard, _gamepad, _pointer, IsPressed, Centre);
+
+    /// <summary>Feeds the stick exactly what <see cref="Sample"/> read, in place of this frame's devices.</summary>
+    public void Restore(JoystickSample sample)
+    {
+        _keyboard = sample.Keyboard;
+        _gamepad = sample.Gamepad;
+        _pointer = sample.Pointer;
+        IsPressed = sample.IsPressed;
+        Centre = sample.Centre;
+    }
+
     /// <summary>The pointer's deflection as a share of full travel, X right and Y up.</summary>
     private Vector2 PointerOffset()
     {

@@ -13,13 +13,15 @@ namespace EmberTag.Platform.Scene;
 /// <item><see cref="OnFixedUpdate"/> on every fixed physics step, then trigger contacts;</item>
 /// <item><see cref="OnUpdate"/> every frame; timed sequences resume after all updates;</item>
 /// <item><see cref="OnLateUpdate"/> after every frame's updates;</item>
-/// <item><see cref="OnDestroy"/> when its object is removed, only if it was created.</item>
+/// <item><see cref="OnDestroy"/> when its object is removed, only if it was created; the
+/// subscriptions made through <see cref="Subscribe"/> are undone just before it.</item>
 /// </list>
 /// Per-frame callbacks run only while the component is enabled and its object active in the hierarchy.
 /// </summary>
 public abstract class Component
 {
     private SceneObject? _object;
+    private List<Action>? _unsubscribes;
 
     /// <summary>The object that carries this component.</summary>
     public SceneObject Object => _object ?? throw new InvalidOperationException("The component is not attached to an object.");
@@ -47,6 +49,18 @@ public abstract class Component
 
     /// <summary>Stops a sequence started earlier; a finished or null handle is ignored.</summary>
     public void StopSequence(SequenceHandle? handle) => handle?.Stop();
+
+    /// <summary>
+    /// Adds a handler now, by running <paramref name="subscribe"/>, and removes it just before
+    /// <see cref="OnDestroy"/>, by running <paramref name="unsubscribe"/>: a handler added at creation
+    /// (or before the first frame) then lives exactly as long as the component. Handlers are added in
+    /// the order of the calls, so the order they hear an event in stays the order written.
+    /// </summary>
+    protected void Subscribe(Action subscribe, Action unsubscribe)
+    {
+        subscribe();
+        (_unsubscribes ??= []).Add(unsubscribe);
+    }
 
     /// <summary>Called once, when the component comes to life.</summary>
     protected virtual void OnCreate() { }
@@ -89,5 +103,14 @@ public abstract class Component
 
     internal void RunTriggerExit(Collider other) => OnTriggerExit(other);
 
-    internal void RunDestroy() => OnDestroy();
+    internal void RunDestroy()
+    {
+        if (_unsubscribes is { } unsubscribes)
+        {
+            _unsubscribes = null;
+            for (var i = unsubscribes.Count - 1; i >= 0; i--)
+                unsubscribes[i]();
+        }
+        OnDestroy();
+    }
 }

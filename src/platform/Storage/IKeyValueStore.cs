@@ -12,9 +12,16 @@ public interface IKeyValueStore
     /// <summary>Sets the key's value in memory; <see cref="Save"/> makes it last.</summary>
     void SetInt(string key, int value);
 
-    /// <summary>Writes every value to persistent storage.</summary>
+    /// <summary>Writes every value to persistent storage, or, inside <see cref="DeferSaves"/>, marks them to be written when it ends.</summary>
     void Save();
 
     /// <summary>Removes every key, in memory and on storage.</summary>
     void DeleteAll();
+
+    /// <summary>
+    /// Holds back every <see cref="Save"/> until the returned scope is disposed, then writes once if
+    /// any save was asked for, so that values which only make sense together reach storage in one
+    /// write. Scopes nest; only the outermost one writes.
+    /// </summary>
+    IDisposable DeferSaves();
 }

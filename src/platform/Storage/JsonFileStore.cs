@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using EmberTag.Platform.Diagnostics;
 
@@ -6,14 +5,20 @@ namespace EmberTag.Platform.Storage;
 
 /// <summary>
 /// The key-value store kept as one JSON object of key to integer. Every save writes a temporary
-/// file beside the real one, flushes it to the disk and renames it over the old file, so a crash
-/// at any moment leaves either the old or the new file whole. A file that cannot be read is moved
-/// aside as <c>NAME.corrupt-TIMESTAMP</c>, one warning is written, and the store starts empty.
+/// file of its own beside the real one, flushes it to the disk and renames it over the old file,
+/// so a crash at any moment leaves either the old or the new file whole; a symbolic link is
+/// written through to its target. A file that cannot be read at all is moved aside as
+/// <c>NAME.corrupt-TIMESTAMP</c> and the store starts empty; a file with some values that are not
+/// 32-bit integers keeps its other values, and a copy of it is set aside. Either way one warning
+/// says what happened.
 /// </summary>
 public sealed class JsonFileStore : IKeyValueStore
 {
+    private const int ExcerptLength = 24;
+
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly IDebugLog _log;
+    private readonly SaveDeferral _deferral;
     private bool _writeFailed;
 
     /// <summary>Opens the store at <paramref name="path"/>, reading what is there.</summary>
@@ -21,6 +26,8 @@ public sealed class JsonFileStore : IKeyValueStore
     {
         FilePath = Path.GetFullPath(path);
         _log = log;
+        _deferral = new SaveDeferral(Write);
+        SaveFileNames.RemoveLeftovers(SaveFileNames.Target(FilePath));
         Load(time ?? TimeProvider.System);
     }
 
@@ -39,11 +46,28 @@ public sealed class JsonFileStore : IKeyValueStore
     /// <inheritdoc />
     public void Save()
     {
-        var temporary = FilePath + ".tmp";
+        if (!_deferral.Defer())
+            Write();
+    }
+
+    /// <inheritdoc />
+    public void DeleteAll()
+    {
+        _values.Clear();
+        Save();
+    }
+
+    /// <inheritdoc />
+    public IDisposable DeferSaves() => _deferral.Open();
+
+    private void Write()
+    {
+        var target = SaveFileNames.Target(FilePath);
+        var temporary = SaveFileNames.Temporary(target);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                 {
@@ -54,55 +78,97 @@ public sealed class JsonFileStore : IKeyValueStore
                 }
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temporary, FilePath, overwrite: true);
+            File.Move(temporary, target, overwrite: true);
             _writeFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            Discard(temporary);
             // Keep playing on a read-only or full disk, but say so once rather than every save.
             if (!_writeFailed)
-                _log.Warning($"could not save progress to {FilePath}: {e.Message}");
+                _log.Warning($"could not save {FilePath}: {e.Message}; playing on with its values kept in memory");
             _writeFailed = true;
         }
     }
 
-    /// <inheritdoc />
-    public void DeleteAll()
+    private static void Discard(string temporary)
     {
-        _values.Clear();
-        Save();
+        try
+        {
+            File.Delete(temporary);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more can be done; a leftover is removed at the next start.
+        }
     }
 
     private void Load(TimeProvider time)
     {
         if (!File.Exists(FilePath))
             return;
+        var unreadable = new List<string>();
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            var bytes = File.ReadAllBytes(FilePath);
+            using var document = JsonDocument.Parse(WithoutByteOrderMark(bytes));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new InvalidDataException("the file is not a JSON object");
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                if (!property.Value.TryGetInt32(out var value))
-                    throw new InvalidDataException($"\"{property.Name}\" is not a 32-bit integer");
-                _values[property.Name] = value;
+                if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var value))
+                    _values[property.Name] = value;
+                else
+                    unreadable.Add(property.Name);
             }
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
-            var stamp = time.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-            var aside = $"{FilePath}.corrupt-{stamp}";
-            try
-            {
-                File.Move(FilePath, aside, overwrite: true);
-                _log.Warning($"saved progress in {FilePath} could not be read ({e.Message}); kept it as {aside} and started from the defaults");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                _log.Warning($"saved progress in {FilePath} could not be read ({e.Message}) nor moved aside ({moveError.Message}); starting from the defaults");
-            }
+            MoveAside(time, e.Message);
+            return;
+        }
+        foreach (var key in unreadable)
+            _values.Remove(key);
+        if (unreadable.Count > 0)
+            CopyAside(time, unreadable);
+    }
+
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsMemory(3) : bytes;
+
+    private void MoveAside(TimeProvider time, string reason)
+    {
+        var target = SaveFileNames.Target(FilePath);
+        try
+        {
+            var aside = SaveFileNames.Aside(target, time.GetUtcNow());
+            File.Move(target, aside, overwrite: false);
+            _log.Warning($"{FilePath} could not be read ({reason}); kept it as {aside} and started from the defaults");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"{FilePath} could not be read ({reason}) nor moved aside ({moveError.Message}); starting from the defaults");
         }
     }
+
+    private void CopyAside(TimeProvider time, List<string> keys)
+    {
+        var names = string.Join(", ", keys.Select(Quote));
+        var (what, be) = keys.Count == 1 ? ("key", "is") : ("keys", "are");
+        var target = SaveFileNames.Target(FilePath);
+        try
+        {
+            var aside = SaveFileNames.Aside(target, time.GetUtcNow());
+            File.Copy(target, aside, overwrite: false);
+            _log.Warning($"{FilePath}: the value of {what} {names} {be} not a 32-bit integer; kept a copy of the file as {aside}; {names} {(keys.Count == 1 ? "starts" : "start")} from the default, the other values are kept");
+        }
+        catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"{FilePath}: the value of {what} {names} {be} not a 32-bit integer and no copy of the file could be kept ({copyError.Message}); {names} {(keys.Count == 1 ? "starts" : "start")} from the default, the other values are kept");
+        }
+    }
+
+    private static string Quote(string key) =>
+        "\"" + (key.Length <= ExcerptLength ? key : key[..ExcerptLength] + "…") + "\"";
 }

@@ -4,8 +4,20 @@ namespace EmberTag.Platform.Storage;
 public sealed class MemoryStore : IKeyValueStore
 {
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly SaveDeferral _deferral;
+    private readonly List<IReadOnlyDictionary<string, int>>? _history;
 
-    /// <summary>How many times <see cref="Save"/> ran.</summary>
+    /// <summary>An empty store; with <paramref name="keepHistory"/>, every flushed state is kept in <see cref="History"/>.</summary>
+    public MemoryStore(bool keepHistory = false)
+    {
+        _deferral = new SaveDeferral(Write);
+        _history = keepHistory ? [] : null;
+    }
+
+    /// <summary>Every state flushed so far, in order, when the store was made to keep them; else empty.</summary>
+    public IReadOnlyList<IReadOnlyDictionary<string, int>> History => _history ?? [];
+
+    /// <summary>How many times values were flushed: each <see cref="Save"/>, or once per outermost <see cref="DeferSaves"/> that asked for one.</summary>
     public int SaveCount { get; private set; }
 
     /// <summary>The values as they stood at the last save.</summary>
@@ -23,8 +35,8 @@ public sealed class MemoryStore : IKeyValueStore
     /// <inheritdoc />
     public void Save()
     {
-        SaveCount++;
-        Saved = new Dictionary<string, int>(_values, StringComparer.Ordinal);
+        if (!_deferral.Defer())
+            Write();
     }
 
     /// <inheritdoc />
@@ -32,5 +44,15 @@ public sealed class MemoryStore : IKeyValueStore
     {
         _values.Clear();
         Save();
+    }
+
+    /// <inheritdoc />
+    public IDisposable DeferSaves() => _deferral.Open();
+
+    private void Write()
+    {
+        SaveCount++;
+        Saved = new Dictionary<string, int>(_values, StringComparer.Ordinal);
+        _history?.Add(Saved);
     }
 }

@@ -56,9 +56,13 @@ public sealed class UiInput : IWorldSystem
     /// <inheritdoc />
     public void Attach(World world) => _world = world;
 
+    /// <summary>Raised at every <see cref="Feed"/>, with its arguments: what a recording keeps of the pointer.</summary>
+    public event Action<Vector2, bool>? Fed;
+
     /// <summary>Reports the pointer for the coming frame; may be called more than once, each call a step of the pointer.</summary>
     public void Feed(Vector2 position, bool down)
     {
+        Fed?.Invoke(position, down);
         PointerPosition = position;
         IsPointerDown = down;
         var topmost = FindTopmost(position, out var overUi);

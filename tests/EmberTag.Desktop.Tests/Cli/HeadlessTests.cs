@@ -1,5 +1,6 @@
 using System.Text.Json;
 using EmberTag.Desktop.Tests.Support;
+using EmberTag.Game.Flow;
 
 namespace EmberTag.Desktop.Tests.Cli;
 
@@ -15,11 +16,7 @@ public sealed class HeadlessTests
         Assert.Equal(0, result.ExitCode);
         Assert.Equal("", result.Output);
         var saved = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(System.IO.Path.Combine(data.Path, "progress.json")));
-        Assert.Equal(new Dictionary<string, int>
-        {
-            ["CoinsCaunt"] = 0, ["PowerLevel"] = 998, ["OpenLevelNumber"] = 1, ["FirstLaunch"] = 0,
-            ["SkinLevel"] = 0, ["SkinProgres"] = 994, ["SkinIndex"] = 0, ["TrueLevel"] = 1,
-        }, saved);
+        Assert.Equal(GameVariables.Defaults, saved);
     }
 
     [Fact]

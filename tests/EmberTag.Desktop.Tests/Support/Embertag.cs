@@ -9,7 +9,7 @@ internal static class Embertag
 
     public static string Program => Path.Combine(AppContext.BaseDirectory, "embertag.dll");
 
-    public static Result Run(IEnumerable<string> arguments, string? wrapper = null, IEnumerable<string>? wrapperArguments = null, int timeoutSeconds = 120)
+    public static Result Run(IEnumerable<string> arguments, string? wrapper = null, IEnumerable<string>? wrapperArguments = null, int timeoutSeconds = 120, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(wrapper ?? "dotnet")
         {
@@ -17,6 +17,13 @@ internal static class Embertag
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
         foreach (var argument in wrapperArguments ?? [])
             start.ArgumentList.Add(argument);
         if (wrapper is not null)
@@ -32,6 +39,23 @@ internal static class Embertag
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"embertag did not finish in {timeoutSeconds} s");
+        }
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Runs any program, for a test that needs a shell around the game.</summary>
+    public static Result RunCommand(string program, IEnumerable<string> arguments, int timeoutSeconds = 120)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in arguments)
+            start.ArgumentList.Add(argument);
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{program} did not finish in {timeoutSeconds} s");
         }
         return new Result(process.ExitCode, output.Result, errors.Result);
     }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using EmberTag.Game.Flow;
 using EmberTag.Game.Tests.Support;
 using EmberTag.Platform.Scene;
@@ -28,16 +29,21 @@ public sealed class GameManagerTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(10)]
-    [InlineData(-4)]
-    public void A_saved_level_that_does_not_exist_loads_level_1_with_a_warning_and_keeps_the_saved_value(int saved)
+    [InlineData(0, 1)]
+    [InlineData(-4, 1)]
+    [InlineData(int.MinValue, 1)]
+    // Past the last level is where an advance would have gone on from level 2.
+    [InlineData(10, 2)]
+    [InlineData(int.MaxValue, 2)]
+    public void A_saved_level_that_does_not_exist_is_repaired_saved_and_played_with_one_warning(int saved, int repaired)
     {
         var game = TestGame.InLevel(saved: (OpenLevelNumberSaveKey, saved));
 
-        Assert.Equal(1, game.World.ActiveLevelIndex);
-        Assert.Contains(game.Log.Warnings, w => w.Contains($"saved level {saved}", StringComparison.Ordinal));
-        Assert.Equal(saved, game.Progress.OpenLevelNumber);
+        Assert.Equal(repaired, game.World.ActiveLevelIndex);
+        var warning = Assert.Single(game.Log.Warnings);
+        Assert.Contains($"saved level {saved.ToString(System.Globalization.CultureInfo.InvariantCulture)}", warning, StringComparison.Ordinal);
+        Assert.Equal(repaired, game.Progress.OpenLevelNumber);
+        Assert.Equal(repaired, game.Store.Saved[OpenLevelNumberSaveKey]);
     }
 
     [Theory]
@@ -162,4 +168,28 @@ public sealed class GameManagerTests
         Assert.DoesNotContain(game.World.Objects, o => o.Name.StartsWith("Extra", StringComparison.Ordinal));
         Assert.Equal(40, progress.CoinsCount);
     }
+
+    [Fact]
+    public void A_reloaded_level_leaves_the_lasting_events_with_the_handlers_of_one_level_only()
+    {
+        var game = TestGame.InLevel(saved: (OpenLevelNumberSaveKey, 4));
+        game.Step();
+        var first = Handlers(game);
+        Assert.NotEmpty(first);
+
+        game.Manager.RestartLevel();
+        game.RunUntil(() => !game.Manager.IsChangingLevel, 2f);
+        game.Step();
+
+        Assert.Equal(first, Handlers(game));
+    }
+
+    // Every event of the two lasting components, with how many handlers it holds now.
+    private static Dictionary<string, int> Handlers(TestGame game) =>
+        new object[] { game.Manager, game.Progress }
+            .SelectMany(owner => owner.GetType().GetFields(BindingFlags.Instance | BindingFlags.NonPublic)
+                .Where(f => typeof(Delegate).IsAssignableFrom(f.FieldType))
+                .Select(f => (Name: $"{owner.GetType().Name}.{f.Name}", Count: ((Delegate?)f.GetValue(owner))?.GetInvocationList().Length ?? 0)))
+            .Where(e => e.Count > 0)
+            .ToDictionary(e => e.Name, e => e.Count);
 }

@@ -1,3 +1,4 @@
+using EmberTag.Game.Flow;
 using EmberTag.Game.Tests.Support;
 using EmberTag.Platform.Input;
 using static EmberTag.Game.Flow.GameVariables;
@@ -11,6 +12,7 @@ public sealed class GameVariablesTests
     {
         var game = TestGame.Launch();
 
+        // The one place the saved file's keys and first values are written out; hosts compare with Defaults.
         Assert.Equal(new Dictionary<string, int>
         {
             ["CoinsCaunt"] = 0,
@@ -21,7 +23,8 @@ public sealed class GameVariablesTests
             ["SkinProgres"] = 994,
             ["SkinIndex"] = 0,
             ["TrueLevel"] = 1,
-        }, game.Store.Saved);
+        }, Defaults);
+        Assert.Equal(Defaults, game.Store.Saved);
     }
 
     [Fact]
@@ -36,28 +39,38 @@ public sealed class GameVariablesTests
         Assert.Equal(990, game.Progress.SkinOpenProgres);
     }
 
+    /// <summary>One property of the store, with the key it saves under.</summary>
+    public sealed record Property(string Key, Action<GameVariables, int> Write)
+    {
+        public override string ToString() => Key;
+    }
+
+    private static readonly Property SkinIndex = new(SkinIndexSaveKey, (p, v) => p.SkinIndex = v);
+    private static readonly Property SkinLevel = new(SkinLevelNumberSaveKey, (p, v) => p.SkinLevel = v);
+    private static readonly Property OpenLevel = new(OpenLevelNumberSaveKey, (p, v) => p.OpenLevelNumber = v);
+
+    public static TheoryData<Property, int, int> Writes => new()
+    {
+        { SkinIndex, 3, 3 },
+        { SkinIndex, 4, 0 },
+        { SkinIndex, -1, -1 },
+        { SkinLevel, 5, 5 },
+        { SkinLevel, 6, 1 },
+        { SkinLevel, -2, -2 },
+        { OpenLevel, 42, 42 },
+    };
+
     [Theory]
-    [InlineData(SkinIndexSaveKey, 3, 3)]
-    [InlineData(SkinIndexSaveKey, 4, 0)]
-    [InlineData(SkinIndexSaveKey, -1, -1)]
-    [InlineData(SkinLevelNumberSaveKey, 5, 5)]
-    [InlineData(SkinLevelNumberSaveKey, 6, 1)]
-    [InlineData(SkinLevelNumberSaveKey, -2, -2)]
-    [InlineData(OpenLevelNumberSaveKey, 42, 42)]
-    public void Writes_apply_their_rule_and_save_at_once(string key, int written, int stored)
+    [MemberData(nameof(Writes))]
+    public void Writes_apply_their_rule_and_save_at_once(Property property, int written, int stored)
     {
         var game = TestGame.Launch();
         var saves = game.Store.SaveCount;
 
-        switch (key)
-        {
-            case SkinIndexSaveKey: game.Progress.SkinIndex = written; break;
-            case SkinLevelNumberSaveKey: game.Progress.SkinLevel = written; break;
-            default: game.Progress.OpenLevelNumber = written; break;
-        }
+        property.Write(game.Progress, written);
 
         Assert.Equal(saves + 1, game.Store.SaveCount);
-        Assert.Equal(stored, game.Store.Saved[key]);
+        Assert.Equal(stored, game.Store.Saved[property.Key]);
     }
 
     [Fact]

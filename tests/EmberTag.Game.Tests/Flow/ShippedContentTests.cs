@@ -3,6 +3,7 @@ using EmberTag.Game.Flow;
 using EmberTag.Game.Tag;
 using EmberTag.Game.Tests.Support;
 using EmberTag.Platform.Navigation;
+using EmberTag.Platform.Scene;
 
 namespace EmberTag.Game.Tests.Flow;
 
@@ -85,18 +86,34 @@ public sealed class ShippedContentTests
     }
 
     [Fact]
-    public void Every_shipped_template_can_be_copied_into_a_level()
+    public void Every_shipped_template_copies_into_a_level_with_every_active_component_created_and_started_and_no_warning()
     {
         var game = TestGame.InLevel();
+        var warnings = game.Log.Warnings.Count;
+        var copies = new List<SceneObject>();
         foreach (var name in game.World.Levels!.Templates.Names)
         {
             // The screens take the round, the player and the confetti from the level that copies
             // them; loading every level covers them with those references set.
             if (name == "screens")
                 continue;
-            var template = game.World.FindTemplate(name)!;
-            game.World.Instantiate(template, default, System.Numerics.Quaternion.Identity);
+            // Far apart and far from the arena, so no copy touches another or the level's gorillas.
+            var at = new Vector3(1000 + (40 * copies.Count), 0, 1000);
+            copies.Add(game.World.Instantiate(game.World.FindTemplate(name)!, at, Quaternion.Identity));
         }
+        Assert.NotEmpty(copies);
+
         game.Step(2);
+
+        Assert.Equal(warnings, game.Log.Warnings.Count);
+        Assert.All(copies, copy =>
+        {
+            Assert.True(SceneObject.IsValid(copy), $"{copy.Name} is gone after two frames");
+            foreach (var component in Tree(copy).Where(o => o.ActiveInHierarchy).SelectMany(o => o.Components).Where(c => c.Enabled))
+                Assert.True(component.IsCreated && component.IsStarted, $"{component.GetType().Name} on {component.Object.Name} ({copy.Name}) never ran");
+        });
     }
+
+    private static IEnumerable<SceneObject> Tree(SceneObject root) =>
+        root.Transform.Children.SelectMany(child => Tree(child.Object)).Prepend(root);
 }

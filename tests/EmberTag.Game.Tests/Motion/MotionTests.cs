@@ -39,6 +39,36 @@ public sealed class MotionTests
         Assert.Equal(0.2f + 9.8f * 0.001f, frame.Position.X, 4);
     }
 
+    /// <summary>A follower's mode, with the pose it should reach in one 0.02 s physics step from where it stands.</summary>
+    public sealed record FollowStep(string Name, Func<Vector3, Vector3, Vector3> Move, Func<Quaternion, Quaternion, Quaternion> Turn)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<FollowStep> FollowSteps => new()
+    {
+        // _speed 10 is a factor of 0.2 a step; 60 is 1.2, which only the unclamped mode carries past the target.
+        new("Lerp Both", (p, q) => Interpolation.Lerp(p, q, 0.2f), (r, s) => Interpolation.Lerp(r, s, 0.2f)),
+        new("Slerp Both", (p, q) => Interpolation.Slerp(p, q, 0.2f), (r, s) => Interpolation.Slerp(r, s, 0.2f)),
+        new("Unclamped Both", (p, q) => Interpolation.SlerpUnclamped(p, q, 1.2f), (r, s) => Interpolation.SlerpUnclamped(r, s, 1.2f)),
+        new("Towards Both", (p, q) => Interpolation.MoveTowards(p, q, 1f), (r, s) => Interpolation.RotateTowards(r, s, 18f)),
+    };
+
+    [Theory]
+    [MemberData(nameof(FollowSteps))]
+    public void Each_follow_mode_moves_and_turns_by_its_own_operation_over_the_physics_step(FollowStep step)
+    {
+        var game = TestGame.InLevel("motion");
+        var follower = Named(game, step.Name);
+        var target = Named(game, "Target");
+        var (p, r) = (follower.Position, follower.Rotation);
+
+        game.World.Step(0.02f);
+
+        Assert.True(Vector3.Distance(step.Move(p, target.Position), follower.Position) < 1e-4f, $"{follower.Position}");
+        Assert.True(Interpolation.Angle(step.Turn(r, target.Rotation), follower.Rotation) < 0.01f, $"{follower.Rotation}");
+    }
+
     [Fact]
     public void Move_towards_lands_exactly_on_the_target_and_stays_there_and_a_follower_with_nothing_to_follow_stays_put()
     {

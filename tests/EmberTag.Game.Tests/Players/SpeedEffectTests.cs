@@ -1,3 +1,4 @@
+using EmberTag.Game.Flow;
 using EmberTag.Game.Players;
 using EmberTag.Game.Tests.Support;
 using EmberTag.Platform.Navigation;
@@ -8,6 +9,85 @@ namespace EmberTag.Game.Tests.Players;
 
 public sealed class SpeedEffectTests
 {
+    /// <summary>One countdown of one timer: how to raise it, its per-frame step, and what it reads and restores.</summary>
+    public sealed record Countdown(
+        string Name,
+        string Template,
+        string Fx,
+        Action<GameManager, SceneObject> Raise,
+        Action<SceneObject> Status,
+        Func<SceneObject, float> Timer,
+        Func<SceneObject, bool> Running,
+        Func<SceneObject, float> Speed,
+        float Raised,
+        float Rest)
+    {
+        public override string ToString() => Name;
+    }
+
+    private static ExternalInfluensController Player(SceneObject o) => o.GetComponent<ExternalInfluensController>()!;
+
+    private static MonyetSpeedInfluence Opponent(SceneObject o) => o.GetComponent<MonyetSpeedInfluence>()!;
+
+    public static TheoryData<Countdown> Countdowns => new()
+    {
+        new("player speed-up", "player", "Fast Fx", (m, _) => m.PickUpSpeedBonus(1.5f),
+            o => Player(o).SpeedUpBonusStatus(), o => Player(o).SpeedUpTimer, o => Player(o).IsSpeedUp,
+            o => o.GetComponent<PlayerMover>()!.SpeedUpCoeff, 1.5f, 1f),
+        new("player slow-down", "player", "Foot Fx", (m, _) => m.SpeedDownExitEffect(0.5f),
+            o => Player(o).SpeedDownStatus(), o => Player(o).SpeedDownTimer, o => Player(o).IsSpeedDown,
+            o => o.GetComponent<PlayerMover>()!.SpeedDownCoeff, 0.5f, 1f),
+        new("opponent speed-up", "gorilla", "Fast Fx", (_, o) => Opponent(o).OnPickUpSpeed(1.5f),
+            o => Opponent(o).SpeedUpBonusStatus(), o => Opponent(o).SpeedUpTimer, o => Opponent(o).IsSpeedUp,
+            o => o.GetComponent<NavMeshAgent>()!.Speed, 6f, 4f),
+        new("opponent slow-down", "gorilla", "Foot Fx", (_, o) => Opponent(o).OnSpeedDownExit(0.5f),
+            o => Opponent(o).SpeedDownStatus(), o => Opponent(o).SpeedDownTimer, o => Opponent(o).IsSpeedDown,
+            o => o.GetComponent<NavMeshAgent>()!.Speed, 2f, 4f),
+    };
+
+    [Theory]
+    [MemberData(nameof(Countdowns))]
+    public void A_countdown_loses_the_frame_time_from_the_step_after_it_is_raised_and_ends_in_the_step_it_reaches_zero(Countdown c)
+    {
+        var game = TestGame.InLevel("tag");
+        var gorilla = game.Spawn(c.Template, 0, 0);
+        var fx = gorilla.Transform.Find(c.Fx)!.Object;
+        game.Step();
+        Assert.Equal(2f, c.Timer(gorilla));
+        Assert.False(c.Running(gorilla));
+
+        c.Raise(game.Manager, gorilla);
+        Assert.True(c.Running(gorilla));
+        Assert.Equal(c.Raised, c.Speed(gorilla));
+        Assert.Equal(2f, c.Timer(gorilla));
+        Assert.False(fx.ActiveSelf);
+
+        // The per-frame step itself, called once more within a frame, takes that frame's time again.
+        var expected = 2f;
+        game.Step();
+        expected -= TestGame.Frame;
+        Assert.Equal(expected, c.Timer(gorilla));
+        c.Status(gorilla);
+        expected -= TestGame.Frame;
+        Assert.Equal(expected, c.Timer(gorilla));
+        Assert.True(fx.ActiveSelf);
+
+        while (expected - TestGame.Frame > 0)
+        {
+            game.Step();
+            expected -= TestGame.Frame;
+            Assert.Equal(expected, c.Timer(gorilla));
+            Assert.Equal(c.Raised, c.Speed(gorilla));
+            Assert.True(fx.ActiveSelf);
+        }
+
+        game.Step();
+        Assert.False(c.Running(gorilla));
+        Assert.Equal(2f, c.Timer(gorilla));
+        Assert.Equal(c.Rest, c.Speed(gorilla));
+        Assert.False(fx.ActiveSelf);
+    }
+
     private static (TestGame Game, PlayerMover Mover, ExternalInfluensController Timer, SceneObject Foot, SceneObject Fast) Player()
     {
         var game = TestGame.InLevel("tag");

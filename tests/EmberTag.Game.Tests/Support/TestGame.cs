@@ -34,7 +34,7 @@ internal sealed class TestGame
     /// <summary>Boots the launch level. <paramref name="saved"/> pre-fills the store as an earlier run would have left it.</summary>
     public static TestGame Launch(string? fixture = null, bool debug = false, int seed = 1, params (string Key, int Value)[] saved)
     {
-        var store = new MemoryStore();
+        var store = new MemoryStore(keepHistory: true);
         foreach (var (key, value) in saved)
             store.SetInt(key, value);
         var log = new RecordingLog();

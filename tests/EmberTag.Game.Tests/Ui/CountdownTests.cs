@@ -34,56 +34,36 @@ public sealed class CountdownTests
         return seen;
     }
 
-    [Fact]
-    public void A_four_second_start_countdown_shows_3_2_1_then_Start_and_goes_a_second_later()
+    [Theory]
+    // 3, 2, 1 a second apart, then "Start" for a second before the countdown goes.
+    [InlineData("Start 4", 6f, new[] { "3", "2", "1", "Start" }, new[] { 0f, 1f, 2f, 3f }, 4f)]
+    // Under a second there is nothing to count: "Start" at once, gone a second later.
+    [InlineData("Start 0.5", 3f, new[] { "Start" }, new[] { 0f }, 1f)]
+    // Past a minute only the seconds within the minute show.
+    [InlineData("Start 75", 1.5f, new[] { "14", "13" }, new[] { 0f, 1f }, -1f)]
+    // The finish countdown ends on "Finish" and stays.
+    [InlineData("Finish 2", 4f, new[] { "1", "Finish" }, new[] { 0f, 1f }, -1f)]
+    public void A_countdown_shows_its_texts_a_second_apart_and_goes_or_stays(string name, float watch, string[] texts, float[] at, float gone)
     {
-        var (game, countdown) = SwitchOn("Start 4");
+        var (game, countdown) = SwitchOn(name);
         var start = game.World.Clock.Time;
 
-        var seen = Watch(game, countdown, 6f);
-        var gone = game.World.Clock.Time - start;
+        var seen = Watch(game, countdown, watch);
+        var end = game.World.Clock.Time - start;
 
-        Assert.Equal(["3", "2", "1", "Start"], seen.Select(s => s.Text));
-        Assert.InRange(seen[1].At, 0.99f, 1.02f);
-        Assert.InRange(seen[3].At, 2.99f, 3.02f);
-        Assert.True(countdown.IsDestroyed);
-        Assert.InRange(gone - seen[3].At, 0.99f, 1.02f);
-    }
-
-    [Fact]
-    public void A_start_countdown_under_a_second_says_Start_at_once()
-    {
-        var (game, countdown) = SwitchOn("Start 0.5");
-
-        game.Step();
-        Assert.Equal("Start", TextOf(countdown));
-
-        game.Run(0.95f);
-        Assert.False(countdown.IsDestroyed);
-        game.Run(0.1f);
-        Assert.True(countdown.IsDestroyed);
-    }
-
-    [Fact]
-    public void A_long_start_countdown_shows_the_seconds_within_the_minute()
-    {
-        var (game, countdown) = SwitchOn("Start 75");
-
-        game.Step();
-
-        Assert.Equal("14", TextOf(countdown));
-    }
-
-    [Fact]
-    public void The_finish_countdown_ends_on_Finish_and_stays()
-    {
-        var (game, countdown) = SwitchOn("Finish 2");
-
-        var seen = Watch(game, countdown, 4f);
-
-        Assert.Equal(["1", "Finish"], seen.Select(s => s.Text));
-        Assert.False(countdown.IsDestroyed);
-        Assert.Equal("Finish", TextOf(countdown));
+        Assert.Equal(texts, seen.Select(s => s.Text));
+        for (var i = 0; i < at.Length; i++)
+            Assert.InRange(seen[i].At, at[i], at[i] + 0.02f);
+        if (gone < 0)
+        {
+            Assert.False(countdown.IsDestroyed);
+            Assert.Equal(texts[^1], TextOf(countdown));
+        }
+        else
+        {
+            Assert.True(countdown.IsDestroyed);
+            Assert.InRange(end, gone, gone + 0.04f);
+        }
     }
 
     [Theory]

@@ -52,11 +52,22 @@ public sealed class SequenceTests
         Assert.Contains("probe:step1@50", log.Lines);
     }
 
-    public static TheoryData<string> Stops => new() { "handle", "deactivate parent", "destroy" };
+    /// <summary>One way of stopping a running sequence, given its probe and handle.</summary>
+    public sealed record Stop(string Name, Action<Probe, SequenceHandle> Apply)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<Stop> Stops => new()
+    {
+        new("handle", (probe, handle) => probe.StopSequence(handle)),
+        new("deactivate parent", (probe, _) => probe.Transform.Parent!.Object.SetActive(false)),
+        new("destroy", (probe, _) => probe.World.Destroy(probe.Object)),
+    };
 
     [Theory]
     [MemberData(nameof(Stops))]
-    public void A_sequence_stops_by_its_handle_or_with_its_object(string how)
+    public void A_sequence_stops_by_its_handle_or_with_its_object(Stop stop)
     {
         var world = Worlds.Empty();
         var log = (RecordingLog)world.Log;
@@ -64,12 +75,7 @@ public sealed class SequenceTests
         var probe = world.CreateObject("Child", parent.Transform).AddComponent<Probe>();
         var handle = probe.StartSequence(probe.Steps(Wait.ForSeconds(0.5f)));
 
-        switch (how)
-        {
-            case "handle": probe.StopSequence(handle); break;
-            case "deactivate parent": parent.SetActive(false); break;
-            default: world.Destroy(probe.Object); break;
-        }
+        stop.Apply(probe, handle);
         world.RunFor(1f);
 
         Assert.False(handle.IsRunning);

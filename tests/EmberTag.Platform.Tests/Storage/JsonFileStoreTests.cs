@@ -73,10 +73,9 @@ public sealed class JsonFileStoreTests : IDisposable
     {
         "{\"CoinsCaunt\": 12",
         "[1, 2, 3]",
-        "{\"CoinsCaunt\": 1.5}",
-        "{\"CoinsCaunt\": 99999999999}",
-        "{\"CoinsCaunt\": \"lots\"}",
         "\u0000\u0001garbage",
+        "",
+        "{\"CoinsCaunt\": 1} trailing",
     };
 
     [Theory]
@@ -115,6 +114,142 @@ public sealed class JsonFileStoreTests : IDisposable
         Assert.Single(log.Warnings);
         Assert.Equal(1, store.GetInt("A"));
     }
+
+    public static TheoryData<string> BadValues => new()
+    {
+        "1.5",
+        "99999999999",
+        "-2147483649",
+        "\"lots\"",
+        "\"12\"",
+        "null",
+        "true",
+        "{}",
+        "[7]",
+        "1e3",
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void A_bad_value_costs_only_its_own_key_with_a_copy_kept_and_one_warning_naming_it(string value)
+    {
+        var contents = $"{{\"PowerLevel\": 990, \"CoinsCaunt\": {value}, \"TrueLevel\": 12}}";
+        File.WriteAllText(FilePath, contents);
+        var log = new RecordingLog();
+
+        var store = new JsonFileStore(FilePath, log, Noon);
+
+        Assert.False(store.HasKey("CoinsCaunt"));
+        Assert.Equal(990, store.GetInt("PowerLevel"));
+        Assert.Equal(12, store.GetInt("TrueLevel"));
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains("\"CoinsCaunt\"", warning, StringComparison.Ordinal);
+        Assert.DoesNotContain("PowerLevel", warning, StringComparison.Ordinal);
+        Assert.Equal(contents, File.ReadAllText(FilePath + ".corrupt-20261223T120000Z"));
+
+        store.SetInt("CoinsCaunt", 3);
+        store.Save();
+        var again = new JsonFileStore(FilePath, new RecordingLog());
+        Assert.Equal([3, 990, 12], new[] { again.GetInt("CoinsCaunt"), again.GetInt("PowerLevel"), again.GetInt("TrueLevel") });
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read_whole_and_quietly()
+    {
+        File.WriteAllText(FilePath, "{\"CoinsCaunt\": 41, \"SkinIndex\": 2}", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        var log = new RecordingLog();
+
+        var store = new JsonFileStore(FilePath, log);
+
+        Assert.Equal(41, store.GetInt("CoinsCaunt"));
+        Assert.Equal(2, store.GetInt("SkinIndex"));
+        Assert.Empty(log.Warnings);
+        Assert.Equal(["progress.json"], _folder.GetFiles().Select(f => f.Name));
+    }
+
+    [Fact]
+    public void Files_set_aside_in_the_same_second_each_keep_a_name_of_their_own()
+    {
+        var kept = new List<string>();
+        foreach (var contents in new[] { "first torn", "second torn", "{\"A\": \"x\"}" })
+        {
+            File.WriteAllText(FilePath, contents);
+            _ = new JsonFileStore(FilePath, new RecordingLog(), Noon);
+        }
+
+        var aside = _folder.GetFiles("progress.json.corrupt-*").Select(f => File.ReadAllText(f.FullName)).Order(StringComparer.Ordinal);
+        Assert.Equal(["first torn", "second torn", "{\"A\": \"x\"}"], aside.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_symbolic_link_stays_a_link_and_the_save_lands_on_its_target()
+    {
+        var elsewhere = Directory.CreateDirectory(Path.Combine(_folder.FullName, "synced"));
+        var target = Path.Combine(elsewhere.FullName, "real.json");
+        File.WriteAllText(target, "{\"CoinsCaunt\": 1}");
+        File.CreateSymbolicLink(FilePath, Path.Combine("synced", "real.json"));
+
+        var store = new JsonFileStore(FilePath, new RecordingLog());
+        Assert.Equal(1, store.GetInt("CoinsCaunt"));
+        store.SetInt("CoinsCaunt", 2);
+        store.Save();
+
+        Assert.NotNull(new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(2, new JsonFileStore(target, new RecordingLog()).GetInt("CoinsCaunt"));
+        Assert.Equal(["real.json"], elsewhere.GetFiles().Select(f => f.Name));
+    }
+
+    [Fact]
+    public void A_save_that_fails_at_the_rename_leaves_no_temporary_file()
+    {
+        // A folder where the file should be: the temporary file is written, the rename over it fails.
+        Directory.CreateDirectory(FilePath);
+        var log = new RecordingLog();
+        var store = new JsonFileStore(FilePath, log);
+
+        store.SetInt("A", 1);
+        store.Save();
+
+        Assert.Single(log.Warnings);
+        Assert.Empty(_folder.GetFiles());
+    }
+
+    [Fact]
+    public void Temporary_files_of_a_writer_that_is_gone_are_removed_at_open_and_a_live_writers_are_left()
+    {
+        var gone = FilePath + ".2147483647-0123.tmp";
+        var live = FilePath + $".{Environment.ProcessId}-4567.tmp";
+        File.WriteAllText(gone, "{");
+        File.WriteAllText(live, "{");
+
+        _ = new JsonFileStore(FilePath, new RecordingLog());
+
+        Assert.False(File.Exists(gone));
+        Assert.True(File.Exists(live));
+    }
+
+    [Fact]
+    public void Deferred_saves_reach_the_disk_in_one_write_when_the_outermost_scope_ends()
+    {
+        var store = new JsonFileStore(FilePath, new RecordingLog());
+        using (store.DeferSaves())
+        {
+            store.SetInt("PowerLevel", 997);
+            store.Save();
+            using (store.DeferSaves())
+            {
+                store.SetInt("OpenLevelNumber", 2);
+                store.Save();
+            }
+            Assert.False(File.Exists(FilePath));
+        }
+
+        var again = new JsonFileStore(FilePath, new RecordingLog());
+        Assert.Equal(997, again.GetInt("PowerLevel"));
+        Assert.Equal(2, again.GetInt("OpenLevelNumber"));
+    }
+
+    private static FixedTime Noon => new(new DateTimeOffset(2026, 12, 23, 12, 0, 0, TimeSpan.Zero));
 
     private sealed class FixedTime(DateTimeOffset now) : TimeProvider
     {

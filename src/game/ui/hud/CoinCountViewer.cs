@@ -12,17 +12,14 @@ public sealed class CoinCountViewer : Component
     [LevelField] private TextLabel _coinCountText = null!;
 
     /// <inheritdoc />
-    protected override void OnCreate() => GameVariables.Instance!.CoinCountChangeEvent += OnCoinsCountChanged;
+    protected override void OnCreate()
+    {
+        var progress = GameVariables.Instance!;
+        Subscribe(() => progress.CoinCountChangeEvent += OnCoinsCountChanged, () => progress.CoinCountChangeEvent -= OnCoinsCountChanged);
+    }
 
     /// <inheritdoc />
     protected override void OnStart() => ViewValue(GameVariables.Instance!.CoinsCount);
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (GameVariables.Instance is { } progress)
-            progress.CoinCountChangeEvent -= OnCoinsCountChanged;
-    }
 
     private void OnCoinsCountChanged(int curentCointCount) => ViewValue(curentCointCount);
 

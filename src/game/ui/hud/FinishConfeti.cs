@@ -13,14 +13,8 @@ public sealed class FinishConfeti : Component
     protected override void OnCreate()
     {
         _conffeti.SetActive(false);
-        GameManager.Instance!.GameOverEvent += SetActiveConffeti;
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (GameManager.Instance is { } manager)
-            manager.GameOverEvent -= SetActiveConffeti;
+        var manager = GameManager.Instance!;
+        Subscribe(() => manager.GameOverEvent += SetActiveConffeti, () => manager.GameOverEvent -= SetActiveConffeti);
     }
 
     private void SetActiveConffeti() => _conffeti.SetActive(true);

@@ -15,17 +15,14 @@ public sealed class TutorViewer : Component
     private readonly string _catchString = "Catch the rest of the gorilla";
 
     /// <inheritdoc />
-    protected override void OnCreate() => GameManager.Instance!.LavaMonyetCountChangeEvent += SetText;
+    protected override void OnCreate()
+    {
+        var manager = GameManager.Instance!;
+        Subscribe(() => manager.LavaMonyetCountChangeEvent += SetText, () => manager.LavaMonyetCountChangeEvent -= SetText);
+    }
 
     /// <inheritdoc />
     protected override void OnStart() => SetText();
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (GameManager.Instance is { } manager)
-            manager.LavaMonyetCountChangeEvent -= SetText;
-    }
 
     private void SetText()
     {

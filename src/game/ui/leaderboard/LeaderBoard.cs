@@ -49,8 +49,8 @@ public sealed class LeaderBoard : Component
     protected override void OnCreate()
     {
         var progress = GameVariables.Instance!;
-        progress.CoinCountChangeEvent += SetRivalsRank;
-        progress.CoinCountChangeEvent += SetPlayerText;
+        Subscribe(() => progress.CoinCountChangeEvent += SetRivalsRank, () => progress.CoinCountChangeEvent -= SetRivalsRank);
+        Subscribe(() => progress.CoinCountChangeEvent += SetPlayerText, () => progress.CoinCountChangeEvent -= SetPlayerText);
     }
 
     /// <inheritdoc />
@@ -60,16 +60,6 @@ public sealed class LeaderBoard : Component
         SetPlayerText(coins);
         SetRivalsRank(coins);
         SetName();
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (GameVariables.Instance is { } progress)
-        {
-            progress.CoinCountChangeEvent -= SetRivalsRank;
-            progress.CoinCountChangeEvent -= SetPlayerText;
-        }
     }
 
     // The balance passed in is ignored: the counters are read from the store itself.

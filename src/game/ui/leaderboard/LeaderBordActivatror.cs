@@ -12,9 +12,5 @@ public sealed class LeaderBordActivatror : Component
     /// <inheritdoc />
     protected override void OnStart() => SetActivivePanel(GameVariables.Instance!.SkinIndex);
 
-    private void SetActivivePanel(int value)
-    {
-        for (var i = 0; i < _leaderBoards.Length; i++)
-            _leaderBoards[i].Object.SetActive(i == value);
-    }
+    private void SetActivivePanel(int value) => ShowOnly.Index(_leaderBoards, value);
 }

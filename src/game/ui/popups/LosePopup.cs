@@ -13,15 +13,8 @@ public sealed class LosePopup : Popup
     protected override void OnCreate()
     {
         // Replaces the popup's own creation: the body stays as authored and the close button is not wired.
-        if (_restartGameButton is not null)
-            _restartGameButton.Clicked += OnRestartButtonClick;
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (_restartGameButton is not null)
-            _restartGameButton.Clicked -= OnRestartButtonClick;
+        if (_restartGameButton is { } button)
+            Subscribe(() => button.Clicked += OnRestartButtonClick, () => button.Clicked -= OnRestartButtonClick);
     }
 
     private void OnRestartButtonClick()

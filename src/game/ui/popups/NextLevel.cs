@@ -12,8 +12,13 @@ internal static class NextLevel
         if (GameManager.Instance!.IsChangingLevel)
             return;
         var progress = GameVariables.Instance!;
-        progress.PowerLevel -= 1;
-        progress.SkinIndex += 1;
-        GameManager.Instance!.LoadNextScene();
+        // The four counters of a continue reach the disk in one write, so a crash between them
+        // cannot leave the rank moved and the level not.
+        using (progress.SaveTogether())
+        {
+            progress.PowerLevel = progress.Step(progress.PowerLevel, -1, GameVariables.PowerLevelNumberSaveKey);
+            progress.SkinIndex = progress.Step(progress.SkinIndex, 1, GameVariables.SkinIndexSaveKey);
+            GameManager.Instance!.LoadNextScene();
+        }
     }
 }

@@ -49,15 +49,8 @@ public class Popup : Component
     protected override void OnCreate()
     {
         _body.SetActive(false);
-        if (_closePopupButton is not null)
-            _closePopupButton.Clicked += OnClosePopupButtonClick;
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (_closePopupButton is not null)
-            _closePopupButton.Clicked -= OnClosePopupButtonClick;
+        if (_closePopupButton is { } button)
+            Subscribe(() => button.Clicked += OnClosePopupButtonClick, () => button.Clicked -= OnClosePopupButtonClick);
     }
 
     private void OnClosePopupButtonClick() => ClosePopup();

@@ -12,15 +12,8 @@ public sealed class SkinNextButton : Component
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        if (_contButton is not null)
-            _contButton.Clicked += OnContinueButtonClick;
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (_contButton is not null)
-            _contButton.Clicked -= OnContinueButtonClick;
+        if (_contButton is { } button)
+            Subscribe(() => button.Clicked += OnContinueButtonClick, () => button.Clicked -= OnContinueButtonClick);
     }
 
     private void OnContinueButtonClick() => NextLevel.Continue();

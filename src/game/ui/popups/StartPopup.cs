@@ -13,15 +13,8 @@ public sealed class StartPopup : Popup
     protected override void OnCreate()
     {
         // Replaces the popup's own creation: the body stays as authored and the close button is not wired.
-        if (_startGameButton is not null)
-            _startGameButton.Clicked += OnStartButtonClick;
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (_startGameButton is not null)
-            _startGameButton.Clicked -= OnStartButtonClick;
+        if (_startGameButton is { } button)
+            Subscribe(() => button.Clicked += OnStartButtonClick, () => button.Clicked -= OnStartButtonClick);
     }
 
     private void OnStartButtonClick()

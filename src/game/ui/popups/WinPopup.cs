@@ -41,26 +41,14 @@ public sealed class WinPopup : Popup
     protected override void OnCreate()
     {
         // Replaces the popup's own creation: the body stays as authored and the close button is not wired.
-        if (_continueButton is not null)
-            _continueButton.Clicked += OnContinueButtonClick;
+        if (_continueButton is { } button)
+            Subscribe(() => button.Clicked += OnContinueButtonClick, () => button.Clicked -= OnContinueButtonClick);
         var manager = GameManager.Instance!;
-        manager.WinPopupShowEvent += OnWinPopupShow;
-        manager.WinPopupShowEvent += RefreshFinalMonye;
+        Subscribe(() => manager.WinPopupShowEvent += OnWinPopupShow, () => manager.WinPopupShowEvent -= OnWinPopupShow);
+        Subscribe(() => manager.WinPopupShowEvent += RefreshFinalMonye, () => manager.WinPopupShowEvent -= RefreshFinalMonye);
         // The level's own calculator, whatever the editor left here.
         _moneyManager = World.FindFirst<MoneyManager>()!;
         _continueButton?.Interactable = false;
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (_continueButton is not null)
-            _continueButton.Clicked -= OnContinueButtonClick;
-        if (GameManager.Instance is { } manager)
-        {
-            manager.WinPopupShowEvent -= OnWinPopupShow;
-            manager.WinPopupShowEvent -= RefreshFinalMonye;
-        }
     }
 
     private void OnWinPopupShow() => StartSequence(EnableContinueLater());

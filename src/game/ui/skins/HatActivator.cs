@@ -12,9 +12,5 @@ public sealed class HatActivator : Component
     /// <inheritdoc />
     protected override void OnStart() => SetActiveHat(GameVariables.Instance!.SkinLevel);
 
-    private void SetActiveHat(int value)
-    {
-        for (var i = 0; i < _hats.Length; i++)
-            _hats[i].SetActive(i == value);
-    }
+    private void SetActiveHat(int value) => ShowOnly.Index(_hats, value);
 }

@@ -20,17 +20,14 @@ public sealed class SkinActivator : Component
     [LevelField] private Animator _skinAnimator = null!;
 
     /// <inheritdoc />
-    protected override void OnCreate() => GameManager.Instance!.WinPopupShowEvent += OnShowWinPopup;
+    protected override void OnCreate()
+    {
+        var manager = GameManager.Instance!;
+        Subscribe(() => manager.WinPopupShowEvent += OnShowWinPopup, () => manager.WinPopupShowEvent -= OnShowWinPopup);
+    }
 
     /// <inheritdoc />
     protected override void OnStart() => SetHatImage(GameVariables.Instance!.SkinLevel);
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (GameManager.Instance is { } manager)
-            manager.WinPopupShowEvent -= OnShowWinPopup;
-    }
 
     private static bool IsRevealLevel => GameVariables.Instance!.SkinIndex == RevealSkinIndex;
 
@@ -38,8 +35,7 @@ public sealed class SkinActivator : Component
     {
         if (!IsRevealLevel)
             return;
-        for (var i = 0; i < _hatImages.Length; i++)
-            _hatImages[i].SetActive(i == value);
+        ShowOnly.Index(_hatImages, value);
     }
 
     private void OnShowWinPopup()

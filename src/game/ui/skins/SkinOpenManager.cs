@@ -25,7 +25,10 @@ public sealed class SkinOpenManager : Component
         // Saved data from another rhythm is left alone: the unlock simply waits until the two meet.
         if (_gameVariables.SkinOpenProgres != _gameVariables.PowerLevel)
             return;
-        _gameVariables.SkinOpenProgres -= LevelsPerSkin;
-        _gameVariables.SkinLevel += 1;
+        using (_gameVariables.SaveTogether())
+        {
+            _gameVariables.SkinOpenProgres = _gameVariables.Step(_gameVariables.SkinOpenProgres, -LevelsPerSkin, GameVariables.SkinOpenProgresSaveKey);
+            _gameVariables.SkinLevel = _gameVariables.Step(_gameVariables.SkinLevel, 1, GameVariables.SkinLevelNumberSaveKey);
+        }
     }
 }

@@ -1,0 +1,119 @@
+using EmberTag.Desktop.Cli;
+using EmberTag.Desktop.Tests.Support;
+using EmberTag.Platform.Storage;
+
+namespace EmberTag.Desktop.Tests.Cli;
+
+public sealed class BadCommandLineTests : IDisposable
+{
+    private readonly TempFolder _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    public static TheoryData<string, string> Refused => new()
+    {
+        { "--seconds abc", "--seconds" },
+        { "--seconds", "--seconds" },
+        { "--seconds Infinity", "--seconds" },
+        { "--seconds -Infinity", "--seconds" },
+        { "--seconds NaN", "--seconds" },
+        { "--seconds -1", "--seconds" },
+        { "--seconds 1e39", "--seconds" },
+        { "--seconds 1 --seconds 2", "--seconds" },
+        { "--headless --seconds abc", "--seconds" },
+        { "--screenshot {dir}/a.png --at abc", "--at" },
+        { "--screenshot {dir}/a.png --at Infinity", "--at" },
+        { "--screenshot {dir}/a.png --at", "--at" },
+        { "--screenshot {dir} --at 1", "--screenshot" },
+        { "--screenshot {dir}/a.png", "--at" },
+        { "--seed 1.5", "--seed" },
+        { "--seed 99999999999", "--seed" },
+        { "--window 5x5", "--window" },
+        { "--window 1280x720x3", "--window" },
+        { "--window 1280x720 --window 800x600", "--window" },
+        { "--data-dir|", "--data-dir" },
+        { "--data-dir {file}", "--data-dir" },
+        { "--data-dir {dir} --data-dir {dir}", "--data-dir" },
+        { "--headless", "--seconds" },
+        { "--headless --seconds 1 --autoplay", "--headless" },
+        { "--bogus", "--bogus" },
+        { "stray", "stray" },
+        { "simulate", "--rounds" },
+        { "simulate --rounds abc", "--rounds" },
+        { "simulate --rounds -3", "--rounds" },
+        { "simulate --rounds 99999999999", "--rounds" },
+        { "simulate --rounds 1 --rounds 2", "--rounds" },
+        { "simulate --rounds 1 --seed x", "--seed" },
+        { "simulate --rounds 1 --data-dir|", "--data-dir" },
+        { "simulate --rounds 1 --data-dir {file}", "--data-dir" },
+        { "replay", "FILE" },
+        { "replay {dir}/no-such-recording", "replay" },
+        { "replay {file} --screenshot {dir}/a.png", "--at" },
+        { "replay {file} --at abc", "--at" },
+        { "--record|", "--record" },
+        { "--headless --seconds 1 --record {dir}/r.jsonl", "--headless" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void A_bad_command_line_is_one_line_naming_the_option_and_exit_code_2(string line, string named)
+    {
+        var file = Path.Combine(_data.Path, "a-file");
+        File.WriteAllText(file, "");
+        // '|' marks an empty argument, which a split on spaces cannot give.
+        var arguments = line.Replace("{dir}", _data.Path, StringComparison.Ordinal).Replace("{file}", file, StringComparison.Ordinal)
+            .Replace("|", " |", StringComparison.Ordinal).Split(' ').Select(a => a == "|" ? "" : a).ToArray();
+        var errors = new StringWriter();
+
+        var code = CommandLineRun.Invoke(CommandLineApp.Build(), arguments, errors);
+
+        Assert.Equal(2, code);
+        var text = errors.ToString();
+        var only = Assert.Single(text.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("embertag: ", only, StringComparison.Ordinal);
+        Assert.Contains(named, only, StringComparison.Ordinal);
+        Assert.DoesNotContain("Exception", only, StringComparison.Ordinal);
+        Assert.True(only.Length < 200, only);
+        Assert.Empty(Directory.GetFiles(_data.Path, "progress.json"));
+    }
+
+    [Fact]
+    public void Help_still_prints_the_options()
+    {
+        var result = Embertag.Run(["--help"]);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("--data-dir", result.Output, StringComparison.Ordinal);
+        Assert.Contains("--fixed-step", result.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_is_refused_in_one_line_with_exit_code_1()
+    {
+        var result = Embertag.Run(["--data-dir", _data.Path, "--seconds", "1"],
+            environment: new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(1, result.ExitCode);
+        var only = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("no display", only, StringComparison.Ordinal);
+        Assert.Contains("--headless", only, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--headless --seconds 1 --data-dir {dir}")]
+    [InlineData("simulate --rounds 1 --data-dir {dir}")]
+    public void A_second_copy_on_the_same_data_folder_is_refused_and_its_progress_left_alone(string line)
+    {
+        var progress = Path.Combine(_data.Path, "progress.json");
+        File.WriteAllText(progress, "{\"CoinsCaunt\": 5}");
+        using var running = DataFolderLock.TryAcquire(_data.Path, out _, out _);
+        Assert.NotNull(running);
+
+        var result = Embertag.Run(line.Replace("{dir}", _data.Path, StringComparison.Ordinal).Split(' '));
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("another copy", Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+        Assert.Equal("", result.Output);
+        Assert.Equal("{\"CoinsCaunt\": 5}", File.ReadAllText(progress));
+    }
+}

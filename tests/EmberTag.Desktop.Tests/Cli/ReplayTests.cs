@@ -1,0 +1,73 @@
+using System.Text.Json;
+using EmberTag.Desktop.Replays;
+using EmberTag.Desktop.Tests.Support;
+
+namespace EmberTag.Desktop.Tests.Cli;
+
+[Collection(DisplayCollection.Name)]
+public sealed class ReplayTests
+{
+    [SkippableFact]
+    public void A_recorded_game_replays_to_the_same_saved_counters_headless_and_the_same_screenshot_in_the_window()
+    {
+        using var data = new TempFolder();
+        var (wrapper, wrapperArguments) = Display.Wrapper(1280, 720);
+        var recording = Path.Combine(data.Path, "game.jsonl");
+        var original = Path.Combine(data.Path, "original.png");
+        var replayed = Path.Combine(data.Path, "replayed.png");
+
+        // Real frame times, not fixed steps: the recording keeps each one.
+        var played = Embertag.Run(["--window", "480x320", "--autoplay", "--data-dir", data.Path, "--record", recording, "--seconds", "8"], wrapper, wrapperArguments);
+        Assert.True(played.ExitCode == 0, played.Errors);
+        var saved = File.ReadAllText(Path.Combine(data.Path, "progress.json"));
+
+        var headless = Embertag.Run(["replay", recording, "--headless"]);
+        Assert.True(headless.ExitCode == 0, headless.Errors);
+        using (var report = JsonDocument.Parse(headless.Output))
+        {
+            Assert.True(report.RootElement.GetProperty("matches").GetBoolean(), headless.Output);
+            foreach (var counter in report.RootElement.GetProperty("saved").EnumerateObject())
+                Assert.Contains($"\"{counter.Name}\": {counter.Value.GetInt32()}", saved, StringComparison.Ordinal);
+        }
+
+        var shot = Embertag.Run(["--window", "480x320", "--autoplay", "--seed", "3", "--record", recording, "--screenshot", original, "--at", "5"], wrapper, wrapperArguments);
+        Assert.True(shot.ExitCode == 0, shot.Errors);
+        var window = Embertag.Run(["replay", recording, "--screenshot", replayed, "--at", "5"], wrapper, wrapperArguments);
+        Assert.True(window.ExitCode == 0, window.Errors);
+        Assert.Contains("\"matches\":true", window.Output, StringComparison.Ordinal);
+        Assert.Equal(File.ReadAllBytes(original), File.ReadAllBytes(replayed));
+    }
+
+    public static TheoryData<string, int> BadRecordings => new()
+    {
+        { "", 1 },
+        { "not json", 1 },
+        { "{\"kind\":\"something else\",\"version\":1,\"seed\":1,\"progress\":{}}", 1 },
+        { "{\"kind\":\"embertag-replay\",\"version\":9,\"seed\":1,\"progress\":{}}", 1 },
+        { Header + "\n{\"dt\":\"fast\"}", 2 },
+        { Header + "\n{\"dt\":0.016,\"scale\":1,\"w\":0,\"h\":720,\"pointer\":[],\"keys\":[]}", 2 },
+        { Header + "\n{\"dt\":0.016,\"scale\":1,\"w\":480,\"h\":320,\"keys\":[]}", 2 },
+    };
+
+    private const string Header = "{\"kind\":\"embertag-replay\",\"version\":1,\"seed\":1,\"width\":480,\"height\":320,\"progress\":{}}";
+
+    [Theory]
+    [MemberData(nameof(BadRecordings))]
+    public void A_bad_recording_is_one_error_naming_the_file_and_line(string contents, int line)
+    {
+        using var data = new TempFolder();
+        var path = Path.Combine(data.Path, "bad.jsonl");
+        File.WriteAllText(path, contents);
+
+        var error = Assert.Throws<InvalidDataException>(() =>
+        {
+            using var reader = new ReplayReader(path);
+            foreach (var _ in reader.Frames())
+            {
+            }
+        });
+
+        Assert.StartsWith($"{path} line {line} ", error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error.Message);
+    }
+}

@@ -1,0 +1,161 @@
+using EmberTag.LevelTool.Json;
+using static EmberTag.LevelTool.Levels.Obstacle;
+
+namespace EmberTag.LevelTool.Levels;
+
+/// <summary>
+/// The nine arenas, one method each. They share their frame and differ in size, look, obstacles,
+/// gorillas, coins, zones and pickups. Numbers keep the form they are written in here (36 or 35.0)
+/// all the way into the level file.
+/// </summary>
+internal static class ShippedLayouts
+{
+    public static IReadOnlyList<LevelLayout> All =>
+        [Meadow(), CrateYard(), Savannah(), StoneCircle(), Courtyard(), BoulderField(), SunsetRuins(), AutumnDepot(), DuskFortress()];
+
+    /// <summary>A small open meadow: few gorillas, slow opponents, plenty of time, coins and pickups.</summary>
+    public static LevelLayout Meadow() => new()
+    {
+        Index = 1, Title = "Meadow", Half = (17.5, 17.5),
+        Look = new("#86c5ee", "#fff4e1", [52, -35, 0], "#3e7d3c"),
+        Obstacles = [Crate(-8, -8), Crate(8, -8), Crate(-8, 8), Crate(8, 8)],
+        Spawns = [P(0, -12), P(-12, 2), P(12, 2), P(0, 13), P(-5, -3)],
+        Lava = [3], Time = 60, Speed = 3.8, Chase = 8,
+        Zones = [P(0, 3)], Pickups = [P(-13, -13), P(13, -13), P(13, 13)],
+        Coins = 16, Carriers = [1],
+    };
+
+    /// <summary>A crate yard: a stack in the middle, crates and rocks around it.</summary>
+    public static LevelLayout CrateYard() => new()
+    {
+        Index = 2, Title = "Crate Yard", Half = (18, 18),
+        Look = new("#7ebeeb", "#fff0d8", [50, -20, 0], "#4a8a3a"),
+        Obstacles = [Crate(0, 0, 4), Crate(-12, 0), Crate(12, 0), Rock(-6, 11), Rock(6, -11),
+            Crate(-12, -12, 2, 1.5), Crate(12, 12, 2, 1.5)],
+        Spawns = [P(0, -14), P(-14, 6), P(14, -5), P(4, 13), P(-6, -6)],
+        Lava = [2], Time = 55, Speed = 4.1, Chase = 10,
+        Zones = [P(-8, -12), P(9, 6)], Pickups = [P(-15, 15), P(15, -15), P(0, 6)],
+        Coins = 15, Carriers = [1],
+    };
+
+    /// <summary>
+    /// A wide savannah with short walls and rocks. The player starts as lava and hunts; the hunts
+    /// have six gorillas, the count at which a lava player's win pays its all-lava bonus.
+    /// </summary>
+    public static LevelLayout Savannah() => new()
+    {
+        Index = 3, Title = "Savannah", Half = (20, 17.5),
+        Look = new("#9fd0ea", "#fff1c8", [60, -50, 0], "#7d8a3c") { Ground = "#6e5a3a" },
+        Obstacles = [Wall(-8, 4, 1.5, 5), Wall(8, -4, 1.5, 5), Rock(-16, -10, 3), Rock(16, 10, 3),
+            Rock(-16, 11), Rock(16, -11), Crate(0, 12), Crate(0, -12), Rock(-8, -10), Rock(8, 10)],
+        Spawns = [P(0, -7), P(-15, 1), P(15, -1), P(-4, 12), P(5, 7), P(11, 14)],
+        Lava = [0], Time = 60, Speed = 3.9, Chase = 11,
+        Zones = [P(-12, 13), P(12, -13)], Pickups = [P(-19, -14), P(19, 14), P(0, 2)],
+        Coins = 14, Carriers = [1, 4],
+    };
+
+    /// <summary>A stone circle: a ring of boulders round a clear middle, crates in the corners.</summary>
+    public static LevelLayout StoneCircle()
+    {
+        var ring = new List<Obstacle>();
+        for (var k = 0; k < 6; k++)
+        {
+            var a = Math.PI * (k / 3.0 + 1.0 / 6.0);
+            ring.Add(Rock(9 * Math.Cos(a), 9 * Math.Sin(a), 2.8));
+        }
+        return new()
+        {
+            Index = 4, Title = "Stone Circle", Half = (19, 19),
+            Look = new("#a9c7dc", "#f4f0e8", [45, 30, 0], "#4f7f4a") { Ambient = "#7c8aa0" },
+            Obstacles = [.. ring, Crate(-14, -14, 2.5), Crate(14, 14, 2.5), Crate(-14, 14), Crate(14, -14)],
+            Spawns = [P(0, -5), P(-15, -4), P(15, 4), P(-6, 15), P(4, -15), P(5, 15)],
+            Lava = [5], Time = 55, Speed = 4.4, Chase = 11,
+            Zones = [P(-15, 8), P(15, -8)], Pickups = [P(-8, -16), P(8, 16)],
+            Coins = 14, Carriers = [1, 2],
+        };
+    }
+
+    /// <summary>A courtyard: four corner brackets of wall round a middle with a gate on every side.</summary>
+    public static LevelLayout Courtyard() => new()
+    {
+        Index = 5, Title = "Courtyard", Half = (20, 20),
+        Look = new("#80bce6", "#ffeed6", [55, -60, 0], "#5a7d3a"),
+        Obstacles = [Wall(-8, -5.75, 1.5, 6), Wall(-5.75, -8, 6, 1.5), Wall(8, 5.75, 1.5, 6), Wall(5.75, 8, 6, 1.5),
+            Wall(8, -5.75, 1.5, 6), Wall(5.75, -8, 6, 1.5), Wall(-8, 5.75, 1.5, 6), Wall(-5.75, 8, 6, 1.5),
+            Crate(0, 0), Rock(-14, -14), Rock(14, 14), Crate(14, -14), Crate(-14, 14)],
+        Spawns = [P(-4, -13), P(-14, -5), P(14, -6), P(-5, 14), P(14, 6), P(6, 14), P(3, 3)],
+        Lava = [6], Time = 55, Speed = 4.6, Chase = 14,
+        Zones = [P(-17, 0), P(17, 0), P(0, -17)], Pickups = [P(-16, 16), P(16, -16)],
+        Coins = 13, Carriers = [1, 3],
+    };
+
+    /// <summary>A long boulder field: rocks scattered up a narrow valley. The player hunts again, in less time.</summary>
+    public static LevelLayout BoulderField() => new()
+    {
+        Index = 6, Title = "Boulder Field", Half = (18, 23),
+        Look = new("#c2d5e2", "#fbe9cf", [48, 15, 0], "#7a7250") { Ground = "#5e5240" },
+        Obstacles = [Rock(-11, 14, 3), Rock(-3, 18, 2.5), Rock(7, 13, 3.5), Rock(13, 4, 2.5), Rock(8, -6, 3),
+            Rock(-2, -2, 3.5), Rock(-12, -8, 3), Rock(2, -15, 2.5), Rock(-8, -19, 3), Rock(12, -17, 2.5),
+            Rock(-13, 4, 2.5), Rock(4, 7, 2), Rock(14, 19, 2.5), Crate(-15, 20)],
+        Spawns = [P(0, -10), P(-6, 9), P(10, 19), P(-15, -14), P(14, -10), P(4, 2)],
+        Lava = [0], Time = 40, Speed = 4.6, Chase = 11,
+        Zones = [P(-6, 4), P(6, -12), P(0, 14)], Pickups = [P(-15, -20), P(15, 9)],
+        Coins = 13, Carriers = [2, 3],
+    };
+
+    /// <summary>Ruins at sunset: three offset walls make the floor into lanes.</summary>
+    public static LevelLayout SunsetRuins() => new()
+    {
+        Index = 7, Title = "Sunset Ruins", Half = (21, 20),
+        Look = new("#f0b889", "#ffc58c", [28, -70, 0], "#46703a") { Intensity = 0.95, Ambient = "#8a7a8c", Ground = "#5a4636" },
+        Obstacles = [Wall(-7, -9, 14, 1.5), Wall(7, 0, 14, 1.5), Wall(-7, 9, 14, 1.5), Crate(15, -12), Crate(-10, 3),
+            Crate(15, 13), Rock(-16, -15), Rock(-4, 16)],
+        Spawns = [P(-10, -15), P(8, -14), P(-12, -4), P(12, 5), P(-3, 4), P(10, 15), P(-13, 14)],
+        Lava = [4], Time = 55, Speed = 4.8, Chase = 13,
+        Zones = [P(16, -5), P(-16, 5), P(4, 14)], Pickups = [P(-18, -18)],
+        Coins = 12, Carriers = [1, 3, 5],
+    };
+
+    /// <summary>An autumn depot: rows of crates standing like pillars, with a clear lane down the middle.</summary>
+    public static LevelLayout AutumnDepot()
+    {
+        var pillars = new List<Obstacle>();
+        foreach (var x in new[] { -14, -7, 0, 7, 14 })
+        {
+            foreach (var z in new[] { -10.5, -3.5, 3.5, 10.5 })
+            {
+                if (x == 0 && Math.Abs(z) == 3.5)
+                    continue;
+                pillars.Add(Crate(x, z));
+            }
+        }
+        return new()
+        {
+            Index = 8, Title = "Autumn Depot", Half = (22, 19),
+            Look = new("#b4cbe0", "#ffdcaa", [40, 40, 0], "#8a6a2e") { Ground = "#5a4630" },
+            Obstacles = [.. pillars, Rock(-20.5, 0), Rock(20.5, 0), Rock(0, 17.5, 3), Rock(0, -17.5, 3)],
+            Spawns = [P(-3.5, 0), P(-17, -14), P(17, 14), P(-10.5, 7), P(10.5, -7), P(-17, 14), P(17, -14), P(3.5, 15)],
+            Lava = [2], Time = 55, Speed = 5.0, Chase = 15,
+            Zones = [P(-10.5, -14), P(10.5, 14), P(3.5, 0), P(-17.5, 7)], Pickups = [P(20, -17)],
+            Coins = 11, Carriers = [1, 4, 5],
+        };
+    }
+
+    /// <summary>A fortress at dusk: a walled keep with four gates in a wide yard.</summary>
+    public static LevelLayout DuskFortress() => new()
+    {
+        Index = 9, Title = "Dusk Fortress", Half = (23, 23),
+        Look = new("#7076ad", "#ffa878", [24, 60, 0], "#2f5a36") { Intensity = 0.85, Ambient = "#6a6a98", Ground = "#3c3044" },
+        Obstacles = [Wall(-4.5, 7, 5, 1.5), Wall(4.5, 7, 5, 1.5), Wall(-4.5, -7, 5, 1.5), Wall(4.5, -7, 5, 1.5),
+            Wall(-7, 4.5, 1.5, 5), Wall(-7, -4.5, 1.5, 5), Wall(7, 4.5, 1.5, 5), Wall(7, -4.5, 1.5, 5),
+            Crate(-7, 7, 2.5, 2.5), Crate(7, 7, 2.5, 2.5), Crate(-7, -7, 2.5, 2.5), Crate(7, -7, 2.5, 2.5),
+            Rock(-16, 16, 3), Rock(16, -16, 3), Rock(16, 16), Rock(-16, -16), Wall(0, 17, 8, 1.5), Wall(0, -17, 8, 1.5),
+            Wall(-17, 0, 1.5, 8), Wall(17, 0, 1.5, 8)],
+        Spawns = [P(0, 0), P(-12, -12), P(12, 12), P(-12, 12), P(12, -12), P(-19, -6), P(19, 6), P(0, 20)],
+        Lava = [6], Time = 55, Speed = 5.1, Chase = 16,
+        Zones = [P(0, 10.5), P(0, -10.5), P(-10.5, 0), P(10.5, 0)], Pickups = [P(-20, 20)],
+        Coins = 12, Carriers = [1, 3, 4],
+    };
+
+    private static Spot P(Num x, Num z) => new(x, z);
+}
