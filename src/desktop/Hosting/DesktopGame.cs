@@ -35,9 +35,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly GameSounds _gameSounds;
     private readonly PauseScreen _pause;
     private readonly ReplayRecorder? _recorder;
-    private readonly RoundCast _cast = new();
-    private readonly RoundEffects _effects;
-    private readonly RoundOverlay _overlay = new();
+    private readonly RoundPresenter _round;
     private readonly RoundMusic _music;
     private bool _paused;
     private bool _wasFocused;
@@ -52,7 +50,7 @@ internal sealed class DesktopGame : IDisposable
         _settings = settings;
         _sounds = sounds;
         _gameSounds = new GameSounds(sounds);
-        _effects = new RoundEffects(sounds);
+        _round = new RoundPresenter(sounds);
         _music = RoundMusic.Open(sounds, 0.6f);
         _pause = new PauseScreen(world);
         if (settings.Tour is { } folder)
@@ -93,17 +91,16 @@ internal sealed class DesktopGame : IDisposable
 
         World.Clock.TimeScale = _paused ? 0 : 1;
         var elapsed = _settings.FixedStep ? HeadlessHost.FrameDuration : Raylib.GetFrameTime();
-        _cast.BeforeStep(World);
+        _round.BeforeStep(World);
         // A tag holds the world still for a few drawn frames: its clock simply does not step, and a
         // recording keeps only the frames that stepped, so a replay steps the same world.
-        if (_paused || !_effects.HoldStep())
+        if (_paused || !_round.HoldStep())
         {
             _recorder?.BeforeStep(elapsed, _paused);
             World.StepRealTime(elapsed);
         }
-        _cast.Snapshot();
-        _effects.OnTags(_cast);
-        _music.Update(_cast, World.ActiveLevelIndex, _paused);
+        _round.AfterStep();
+        _music.Update(_round.Cast, World.ActiveLevelIndex, _paused);
         if (_settings.Autoplay && !_paused)
             AutoPress();
         HandlePauseRequests();
@@ -114,18 +111,10 @@ internal sealed class DesktopGame : IDisposable
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        _effects.Advance(_cast, _scene);
-        _scene.KeepInSight = _cast.Player is { } player && SceneObject.IsValid(player.Object) && player.Object.ActiveInHierarchy ? player.Transform.Position : null;
-        if (!_scene.Draw(World, width, height))
-            Raylib.ClearBackground(new Color(38, 28, 40, 255));
-        else
-            _overlay.Draw(_cast, _effects, _scene.LastView, _ui.Fonts, width, height);
+        _round.DrawScene(World, _scene, _ui.Fonts, width, height);
         _ui.Draw(World);
-        // The stick is for play, and for the mouse: it shows only in a round, while no screen offers
-        // a button, and while the mouse drags it or was the last to move it.
-        if (_input.Stick is { } stick && !_paused && _cast.InRound && (stick.IsPressed || _input.LastFromMouse)
-            && World.GetSystem<UiInput>().TopmostButton() is null)
-            JoystickOverlay.Draw(stick, width, height);
+        if (_input.Stick is { } stick)
+            _round.DrawStick(stick, _paused, World.GetSystem<UiInput>().TopmostButton() is not null, width, height);
         var captures = World.GetSystem<ScreenCapture>();
         if (captures.Pending.Count > 0)
             captures.TakePending(SaveDebugCapture);

@@ -20,9 +20,6 @@ internal sealed class DesktopInput
     /// <summary>The joystick of the active level, or null.</summary>
     public JoystickInput? Stick => _joystick?.Input;
 
-    /// <summary>True when the mouse moved the stick last, rather than the keys or a pad.</summary>
-    public bool LastFromMouse { get; private set; }
-
     /// <summary>Reads the devices into the joystick; <paramref name="pointerFree"/> is false while the pointer is over the interface.</summary>
     public void Feed(World world, bool pointerFree)
     {
@@ -38,16 +35,11 @@ internal sealed class DesktopInput
         // The pad's drift is left to the stick's own dead zone (level data), so the two never stack.
         if (Raylib.IsGamepadAvailable(0))
             stick.SetGamepad(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-        if (stick.Value != Vector2.Zero && !stick.IsPressed)
-            LastFromMouse = false;
 
         stick.PixelScale = JoystickOverlay.Scale(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var pointer = Raylib.GetMousePosition();
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) && pointerFree)
-        {
             stick.PointerDown(pointer);
-            LastFromMouse = true;
-        }
         else if (stick.IsPressed && Raylib.IsMouseButtonDown(MouseButton.Left))
             stick.PointerMove(pointer);
         else if (stick.IsPressed)

@@ -13,7 +13,7 @@ namespace EmberTag.Desktop.Presentation;
 /// burst, two sounds, and the heartbeat while lava is close. Every timer counts drawn frames, so
 /// screenshots and replays repeat; the game's clock is never touched.
 /// </summary>
-internal sealed class RoundEffects(SoundBank sounds)
+internal sealed class RoundEffects(SoundBank? sounds)
 {
     public const int HitStopFrames = 4;
     public const int BannerFrames = 100;
@@ -66,11 +66,11 @@ internal sealed class RoundEffects(SoundBank sounds)
             if (tag.PlayerTagged)
             {
                 BannerAge = 0;
-                sounds.Play(SoundEffect.Caught);
+                sounds?.Play(SoundEffect.Caught);
             }
             else
             {
-                sounds.Play(SoundEffect.Tag);
+                sounds?.Play(SoundEffect.Tag);
             }
             if (tag.Reward > 0)
                 Bursts.Add(new Burst(tag.Tagged.Transform.Position + new Vector3(0, 2.2f, 0), tag.Reward, 0));
@@ -163,7 +163,7 @@ internal sealed class RoundEffects(SoundBank sounds)
         // The heart beats faster the closer the lava comes.
         if (--_heartbeatIn <= 0)
         {
-            sounds.Play(SoundEffect.Heartbeat);
+            sounds?.Play(SoundEffect.Heartbeat);
             _heartbeatIn = (int)(42 - 20 * Danger);
         }
     }
