@@ -87,7 +87,7 @@ internal static class CommandLineApp
             if (settings.RenderBenchmark && settings.Showcase is { } benchScene)
                 return RenderBenchmark.Run(benchScene, settings.Seconds ?? 5f, settings.Seed, Console.Out);
             if (settings.RenderBenchmark)
-                return Run(() => RenderBenchmark.Run(() => Session.OpenLevelPlaying(1, settings.Seed ?? 1), "level 1 in play", settings.Seconds ?? 5f, Console.Out));
+                return Run(() => RenderBenchmark.RunLevel(1, settings.Seconds ?? 5f, settings.Seed ?? 1, Console.Out));
             if (settings.ProgressInMemory)
                 return Run(() => windowed ? WindowHost.Run(settings) : HeadlessHost.Run(settings));
             using var held = StartChecks.HoldDataFolder(settings.DataFolder, Console.Error, out var refused);

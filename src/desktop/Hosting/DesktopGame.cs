@@ -29,6 +29,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly SceneRenderer _scene = new();
     private readonly UiRenderer _ui = UiRenderer.Load(GameWorld.ShippedContent);
     private readonly RaylibPointer _pointer = new();
+    private readonly UiLayout _layout = new();
     private readonly DesktopInput _input = new();
     private readonly Autopilot _autopilot = new();
     private readonly SoundBank _sounds;
@@ -38,6 +39,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly RoundPresenter _round;
     private readonly RoundMusic _music;
     private bool _paused;
+    private bool _stickDrawn;
     private bool _wasFocused;
     private bool _captureFailed;
     private Button? _offered;
@@ -64,6 +66,9 @@ internal sealed class DesktopGame : IDisposable
     public ScreenTour? Tour { get; }
 
     public World World { get; }
+
+    /// <summary>The 3D renderer, for the render benchmark's figures.</summary>
+    internal SceneRenderer Scene => _scene;
 
     public bool QuitRequested { get; private set; }
 
@@ -111,13 +116,30 @@ internal sealed class DesktopGame : IDisposable
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        _round.DrawScene(World, _scene, _ui.Fonts, width, height);
-        _ui.Draw(World);
-        if (_input.Stick is { } stick)
-            _round.DrawStick(stick, _paused, World.GetSystem<UiInput>().TopmostButton() is not null, width, height);
+        // Found and laid out once for the frame: the scene, the interface and the stick all read these.
+        var camera = Camera.Main(World);
+        var layout = _layout.Refresh(World, camera);
+        _round.DrawScene(World, _scene, camera, _ui.Fonts, width, height);
+        _ui.Draw(World, camera, layout);
+        _stickDrawn = _input.Stick is { } stick && _round.ShowsStick(stick, _paused, layout.TopmostButton() is not null);
+        if (_stickDrawn)
+            JoystickOverlay.Draw(_input.Stick!, width, height);
         var captures = World.GetSystem<ScreenCapture>();
         if (captures.Pending.Count > 0)
             captures.TakePending(SaveDebugCapture);
+    }
+
+    /// <summary>
+    /// Draws the last frame again from what it left on the GPU and in its lists (meshes, particles,
+    /// interface, stick), computing nothing: the render benchmark's bare loop.
+    /// </summary>
+    public void DrawAgain()
+    {
+        if (!_scene.DrawLastFrame())
+            Raylib.ClearBackground(new Color(38, 28, 40, 255));
+        _ui.DrawPrepared();
+        if (_stickDrawn)
+            JoystickOverlay.Draw(_input.Stick!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     public void Dispose()

@@ -8,6 +8,7 @@ using EmberTag.Desktop.Replays;
 using EmberTag.Desktop.Settings;
 using EmberTag.Platform.Diagnostics;
 using EmberTag.Platform.Rendering;
+using EmberTag.Platform.Scene;
 using Raylib_cs;
 
 namespace EmberTag.Desktop.Hosting;
@@ -17,6 +18,9 @@ internal static class WindowHost
 {
     public static int Run(LaunchSettings settings)
     {
+        var timeline = new StartupTimeline();
+        timeline.Mark("host");
+        ComposeTable.SkipForThisProcess();
         var remembered = new DesktopSettings(settings.DataFolder, new StandardErrorLog(), readOnly: settings.ProgressInMemory);
         var (width, height) = settings.Window ?? (remembered.WindowWidth, remembered.WindowHeight);
         RaylibLog.Route();
@@ -28,6 +32,7 @@ internal static class WindowHost
             Console.Error.WriteLine("embertag: could not open a window (is there a display?)");
             return 1;
         }
+        timeline.Mark("window");
         Raylib.SetWindowMinSize(DesktopSettings.MinimumSize, DesktopSettings.MinimumSize);
         if (settings.Window is null)
             FitToMonitor(width, height);
@@ -38,9 +43,10 @@ internal static class WindowHost
         using var sounds = SoundBank.Open(Console.Error);
         sounds.Volume = remembered.Volume;
         sounds.SetMuted(remembered.Muted);
+        timeline.Mark("sounds");
         try
         {
-            return settings.Showcase is { } scene ? RunShowcase(settings, scene) : RunGame(settings, remembered, sounds);
+            return settings.Showcase is { } scene ? RunShowcase(settings, scene) : RunGame(Session.Open(settings, new RaylibKeyboard()), settings, remembered, sounds, timeline);
         }
         finally
         {
@@ -48,12 +54,13 @@ internal static class WindowHost
         }
     }
 
-    private static int RunGame(LaunchSettings settings, DesktopSettings remembered, SoundBank sounds)
+    private static int RunGame(World world, LaunchSettings settings, DesktopSettings remembered, SoundBank sounds, StartupTimeline timeline)
     {
-        var world = Session.Open(settings, new RaylibKeyboard());
+        timeline.Mark("world");
         using var recorder = settings.Record is { } recording ? ReplayRecorder.Open(recording, world, settings.Seed ?? 0, settings.Debug, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null;
         using var game = new DesktopGame(world, settings, sounds, recorder);
         game.MusicVolume = remembered.MusicVolume;
+        timeline.Mark("renderers");
         var clock = Stopwatch.StartNew();
         var frames = 0;
         var nextFrame = 0f;
@@ -85,6 +92,8 @@ internal static class WindowHost
                     nextFrame += settings.FramesEvery;
                 }
                 Raylib.EndDrawing();
+                if (settings.Debug)
+                    timeline.FirstFrame(Console.Error);
                 if (shoot || game.Tour is { IsDone: true } || (settings.Seconds is { } limit && time >= limit))
                     break;
             }

@@ -1,28 +1,89 @@
 using System.Diagnostics;
 using System.Globalization;
+using EmberTag.Desktop.Audio;
+using EmberTag.Desktop.Cli;
+using EmberTag.Desktop.Hosting;
 using EmberTag.Desktop.Rendering.Showcase;
+using EmberTag.Desktop.Ui;
+using EmberTag.Game.Flow;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using Raylib_cs;
-using GameCamera = EmberTag.Platform.Rendering.Camera;
 
 namespace EmberTag.Desktop.Rendering;
 
 /// <summary>
-/// Measures, in one run and one window, the game's frame rate on a scene against a bare Raylib-cs
-/// loop that draws the same meshes with the same shader, and prints both and their ratio. Neither
-/// loop waits for vertical sync or a frame cap.
+/// Measures, in one run and one window, the game's whole frame against a bare Raylib-cs loop that
+/// draws the same meshes, particles, interface and stick with the same shaders and computes
+/// nothing. The two loops take turns in short blocks, so a machine that speeds up or slows down
+/// during the run moves both alike; the ratio printed is the median of the block pairs' ratios.
+/// Neither loop waits for vertical sync or a frame cap.
 /// </summary>
 internal static class RenderBenchmark
 {
     public const int Width = 1280;
     public const int Height = 720;
 
-    public static int Run(string scene, float seconds, int? seed, TextWriter output) =>
-        Run(() => ShowcaseScene.Open(scene, seed), $"scene '{scene}'", seconds, output);
+    // Long enough for a few hundred frames each, short enough that a drifting machine meets both alike.
+    private const double BlockSeconds = 0.25;
+    private const double WarmUpSeconds = 0.5;
 
-    /// <summary>Measures a world that <paramref name="open"/> makes once the window is up.</summary>
-    public static int Run(Func<World> open, string label, float seconds, TextWriter output)
+    /// <summary>Measures a showcase scene: its world step, scene and interface against the same drawn again.</summary>
+    public static int Run(string scene, float seconds, int? seed, TextWriter output) =>
+        Run($"scene '{scene}'", seconds, output, () =>
+        {
+            var world = ShowcaseScene.Open(scene, seed);
+            var renderer = new SceneRenderer();
+            var ui = UiRenderer.Load(GameWorld.ShippedContent);
+            return new Loops(
+                world,
+                () =>
+                {
+                    world.StepRealTime(Raylib.GetFrameTime());
+                    if (!renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+                        Raylib.ClearBackground(Color.Black);
+                    ui.Draw(world);
+                },
+                () =>
+                {
+                    if (!renderer.DrawLastFrame())
+                        Raylib.ClearBackground(Color.Black);
+                    ui.DrawPrepared();
+                },
+                renderer,
+                () =>
+                {
+                    ui.Dispose();
+                    renderer.Dispose();
+                })
+            { Overlay = "interface" };
+        });
+
+    /// <summary>Measures the game's own frame (<see cref="DesktopGame"/>, autopiloted) on a level whose round is under way.</summary>
+    public static int RunLevel(int buildIndex, float seconds, int seed, TextWriter output) =>
+        Run($"level {buildIndex} in play", seconds, output, () =>
+        {
+            var world = Session.OpenLevelPlaying(buildIndex, seed);
+            var sounds = SoundBank.Open(TextWriter.Null);
+            var settings = new LaunchSettings(Path.GetTempPath(), seed, Debug: false, Seconds: null) { Autoplay = true };
+            var game = new DesktopGame(world, settings, sounds);
+            return new Loops(
+                world,
+                () =>
+                {
+                    game.Frame();
+                    game.Draw();
+                },
+                game.DrawAgain,
+                game.Scene,
+                () =>
+                {
+                    game.Dispose();
+                    sounds.Dispose();
+                });
+        });
+
+    private static int Run(string label, float seconds, TextWriter output, Func<Loops> open)
     {
         seconds = seconds > 0 ? seconds : 5f;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -35,20 +96,15 @@ internal static class RenderBenchmark
         Raylib.SetTargetFPS(0);
         try
         {
-            using var renderer = new SceneRenderer();
-            var world = open();
-            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            var frameBefore = world.Clock.FrameCount;
-            var game = Measure(seconds, () => GameFrame(world, renderer));
-            var allocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)Math.Max(1, world.Clock.FrameCount - frameBefore);
-            var view = ViewFor(world);
-            var bare = Measure(seconds, () => BareFrame(renderer, view));
-            var particles = world.FindSystem<ParticleSystem>()?.Count ?? 0;
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"render benchmark: {label} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {seconds:0.#} s per loop"));
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  game frame (world step, scene walk, {renderer.LastDrawCount} meshes, {particles} particles): {game:0.0} fps ({1000 / game:0.00} ms)"));
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  bare Raylib-cs loop (the same {renderer.LastDrawCount} meshes as uploaded, same shader): {bare:0.0} fps ({1000 / bare:0.00} ms)"));
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio game/bare: {game / bare:0.000}"));
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  managed allocation per game frame: {allocatedPerFrame:0} bytes "));
+            var loops = open();
+            try
+            {
+                Measure(loops, seconds, label, output);
+            }
+            finally
+            {
+                loops.Dispose();
+            }
         }
         finally
         {
@@ -57,41 +113,63 @@ internal static class RenderBenchmark
         return 0;
     }
 
-    private static double Measure(float seconds, Action frame)
+    private static void Measure(Loops loops, float seconds, string label, TextWriter output)
     {
-        // A short warm-up lets the driver compile and cache before the clock starts.
-        var warm = Stopwatch.StartNew();
-        while (warm.Elapsed.TotalSeconds < 0.5 && !Raylib.WindowShouldClose())
-            frame();
+        // A warm-up lets the JIT and the driver compile and cache before the clock starts.
+        Block(loops.Game, WarmUpSeconds);
+        Block(loops.Bare, WarmUpSeconds);
+        var ratios = new List<double>();
+        double gameFrames = 0, gameTime = 0, bareFrames = 0, bareTime = 0, written = 0;
+        long allocated = 0;
+        while (gameTime < seconds && !Raylib.WindowShouldClose())
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var (frames, time, rewritten) = Block(loops.Game, BlockSeconds, loops.Renderer);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            var (bare, bareSpent, _) = Block(loops.Bare, BlockSeconds);
+            gameFrames += frames;
+            gameTime += time;
+            written += rewritten;
+            bareFrames += bare;
+            bareTime += bareSpent;
+            ratios.Add(frames / time / (bare / bareSpent));
+        }
+        ratios.Sort();
+        var ratio = ratios.Count == 0 ? 0 : ratios[ratios.Count / 2];
+        var game = gameFrames / Math.Max(1e-9, gameTime);
+        var bareRate = bareFrames / Math.Max(1e-9, bareTime);
+        var particles = loops.World.FindSystem<ParticleSystem>()?.Count ?? 0;
+        var meshes = loops.Renderer.LastDrawCount;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"render benchmark: {label} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {seconds:0.#} s per loop in {ratios.Count} interleaved blocks each"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  game frame (world step, scene, {meshes} meshes, {particles} particles, {loops.Overlay}): {game:0.0} fps ({1000 / game:0.00} ms)"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  bare Raylib-cs loop (the same meshes as uploaded, particles, {loops.Overlay}, same shaders): {bareRate:0.0} fps ({1000 / bareRate:0.00} ms)"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio game/bare: {ratio:0.000} (median of the blocks; {ratios[0]:0.000} to {ratios[^1]:0.000})"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  meshes re-sent per game frame: {written / Math.Max(1, gameFrames):0.0} of {meshes}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  managed allocation per game frame: {allocated / Math.Max(1, gameFrames):0} bytes"));
+        if (GameManager.Instance is { IsGameOver: true })
+            output.WriteLine("  note: the round ended during the run, so the game loop's figures include its win screen; measure fewer seconds");
+    }
+
+    private static (int Frames, double Seconds, long Written) Block(Action frame, double seconds, SceneRenderer? renderer = null)
+    {
         var frames = 0;
+        long written = 0;
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
         {
+            Raylib.BeginDrawing();
             frame();
+            Raylib.EndDrawing();
             frames++;
+            written += renderer?.LastWrittenCount ?? 0;
         }
-        return frames / clock.Elapsed.TotalSeconds;
+        return (frames, clock.Elapsed.TotalSeconds, written);
     }
 
-    private static void GameFrame(World world, SceneRenderer renderer)
+    /// <summary>The two loops of one measurement over one world.</summary>
+    private sealed record Loops(World World, Action Game, Action Bare, SceneRenderer Renderer, Action Dispose)
     {
-        world.StepRealTime(Raylib.GetFrameTime());
-        Raylib.BeginDrawing();
-        renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Raylib.EndDrawing();
-    }
-
-    private static ViewProjection ViewFor(World world)
-    {
-        var camera = GameCamera.Main(world)!;
-        return ViewProjection.For(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, Width / (float)Height, camera.Near, camera.Far);
-    }
-
-    private static void BareFrame(SceneRenderer renderer, ViewProjection view)
-    {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.SkyBlue);
-        renderer.DrawLastFrameMeshes(view);
-        Raylib.EndDrawing();
+        /// <summary>What the game loop draws over the scene.</summary>
+        public string Overlay { get; init; } = "interface, stick";
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using Raylib_cs;
@@ -17,18 +18,16 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    // A part smaller than this on screen, in pixels, is drawn with the coarse meshes. The software
-    // renderer shades vertices on one thread, so vertices are what a crowded frame runs short of.
-    private const float DetailPixels = 40f;
-
-    private readonly Primitive[] _fine = Primitive.BuildAll(16, 8);
-    private readonly Primitive[] _coarse = Primitive.BuildAll(8, 4);
+    private readonly ScenePacker _packer = new();
     private readonly RenderPass[] _opaque;
+    private readonly MeshBatch[] _opaqueBatches;
     private readonly RenderPass _decals = new(new LitShader((int)MaterialKind.Zone));
     private readonly RenderPass _shadows = new(new LitShader(LitShader.BlobShadowKind));
     private readonly RenderPass _translucent = new(new LitShader(LitShader.AnyKind));
     private readonly ParticleRenderer _particles = new();
     private readonly SceneCollector _collector = new();
+    private LastFrame _last;
+    private bool _hasLast;
 
     public SceneRenderer()
     {
@@ -36,6 +35,7 @@ internal sealed class SceneRenderer : IDisposable
         _opaque = new RenderPass[kinds.Length];
         foreach (var kind in kinds)
             _opaque[(int)kind] = new RenderPass(new LitShader((int)kind));
+        _opaqueBatches = [.. _opaque.Select(pass => pass.Batch)];
     }
 
     /// <summary>What the next frame draws; its emphasis and sight lines are set before <see cref="Draw"/>.</summary>
@@ -53,17 +53,22 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame, shadows included.</summary>
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Meshes of the last frame whose vertices were transformed and sent again (moved, new or after a change in the batch).</summary>
+    public int LastWrittenCount { get; private set; }
+
     /// <summary>Draws the world; false, with nothing drawn, when it has no main camera.</summary>
-    public bool Draw(World world, int width, int height)
+    public bool Draw(World world, int width, int height) => Draw(world, GameCamera.Main(world), width, height);
+
+    /// <summary>Draws the world through <paramref name="camera"/>, its main camera found once for the frame; false, with nothing drawn, when there is none.</summary>
+    public bool Draw(World world, GameCamera? camera, int width, int height)
     {
-        var camera = GameCamera.Main(world);
+        _hasLast = false;
         if (camera is null)
             return false;
         var eye = camera.Transform.Position + EyeOffset;
         _collector.Sight = KeepInSight is { } feet ? SightLines.Towards(eye, feet) : default;
         _collector.Collect(world);
         var background = camera.Background;
-        Raylib.ClearBackground(new Color(background.R, background.G, background.B, (byte)255));
 
         var view = ViewProjection.For(eye, camera.Transform.Rotation, camera.FieldOfView, width / (float)Math.Max(1, height), camera.Near, camera.Far);
         LastView = view;
@@ -74,34 +79,39 @@ internal sealed class SceneRenderer : IDisposable
             pass.Shader.SetFrame(light, eye, new Vector3(sky.X, sky.Y, sky.Z), time);
 
         var focal = height * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        foreach (var pass in _opaque)
-            pass.Batch.Clear();
-        foreach (var item in _collector.Opaque)
-            _opaque[(int)item.Surface.Y].Batch.Add(PrimitiveFor(item, eye, focal), item);
-        Fill(_decals, _collector.Decals, eye, focal);
-        Fill(_shadows, _collector.Shadows, eye, focal);
-        Fill(_translucent, _collector.Translucent, eye, focal);
+        _packer.PackOpaque(CollectionsMarshal.AsSpan(_collector.Opaque), _opaqueBatches, eye, focal);
+        _packer.Pack(CollectionsMarshal.AsSpan(_collector.Decals), _decals.Batch, eye, focal);
+        _packer.Pack(CollectionsMarshal.AsSpan(_collector.Shadows), _shadows.Batch, eye, focal);
+        _packer.Pack(CollectionsMarshal.AsSpan(_collector.Translucent), _translucent.Batch, eye, focal);
         foreach (var pass in Passes())
             pass.Batch.Upload();
 
-        Begin(view);
-        DrawBatches();
-        if (world.FindSystem<ParticleSystem>() is { } particles)
-            _particles.Draw(particles, camera.Transform.Right, camera.Transform.Up, eye);
-        End();
+        _last = new LastFrame(view, new Color(background.R, background.G, background.B, (byte)255), camera.Transform.Right, camera.Transform.Up, eye, world.FindSystem<ParticleSystem>());
         LastDrawCount = _collector.Opaque.Count + _collector.Decals.Count + _collector.Shadows.Count + _collector.Translucent.Count;
+        LastWrittenCount = 0;
+        foreach (var pass in Passes())
+            LastWrittenCount += pass.Batch.WrittenCount;
+        _hasLast = true;
+        DrawLastFrame();
         return true;
     }
 
     /// <summary>
-    /// Draws the meshes of the last frame again, as they were uploaded, with the same shaders and
-    /// nothing else: the benchmark's bare Raylib loop.
+    /// Clears to the last frame's sky and draws its meshes again, as they were uploaded, and its
+    /// particles as they are now, with the same shaders and nothing else: the benchmark's bare Raylib loop. False, with nothing drawn, when the last frame had no camera.
     /// </summary>
-    public void DrawLastFrameMeshes(in ViewProjection view)
+    public bool DrawLastFrame()
     {
-        Begin(view);
+        if (!_hasLast)
+            return false;
+        var last = _last;
+        Raylib.ClearBackground(last.Background);
+        Begin(last.View);
         DrawBatches();
+        if (last.Particles is { } particles)
+            _particles.Draw(particles, last.Right, last.Up, last.Eye);
         End();
+        return true;
     }
 
     public void Dispose()
@@ -136,23 +146,6 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private RenderPassList Passes() => new(_opaque, _decals, _shadows, _translucent);
-
-    private void Fill(RenderPass pass, List<DrawItem> items, Vector3 eye, float focal)
-    {
-        pass.Batch.Clear();
-        foreach (var item in items)
-            pass.Batch.Add(PrimitiveFor(item, eye, focal), item);
-    }
-
-    private Primitive PrimitiveFor(in DrawItem item, Vector3 eye, float focal)
-    {
-        var m = item.Model;
-        var size = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
-            MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
-        var distance = MathF.Max(0.1f, Vector3.Distance(eye, m.Translation));
-        var pixels = MathF.Sqrt(size) * focal / distance;
-        return (pixels < DetailPixels ? _coarse : _fine)[(int)item.Shape];
-    }
 
     private void DrawBatches()
     {

@@ -6,6 +6,7 @@ using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Ui;
 using EmberTag.Game.Flow;
 using EmberTag.Platform.Diagnostics;
+using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Storage;
 using EmberTag.Platform.Ui;
 using Raylib_cs;
@@ -91,10 +92,10 @@ internal static class ReplayHost
             var world = player.World;
             var shoot = screenshot is not null && world.Clock.Time >= screenshotAt;
             Raylib.BeginDrawing();
-            round.DrawScene(world, scene, ui.Fonts, frame.W, frame.H);
+            round.DrawScene(world, scene, Camera.Main(world), ui.Fonts, frame.W, frame.H);
             ui.Draw(world);
-            if (stick.Find(world) is { } joystick)
-                round.DrawStick(joystick.Input, frame.Paused, world.GetSystem<UiInput>().TopmostButton() is not null, frame.W, frame.H);
+            if (stick.Find(world) is { } joystick && round.ShowsStick(joystick.Input, frame.Paused, world.GetSystem<UiInput>().TopmostButton() is not null))
+                JoystickOverlay.Draw(joystick.Input, frame.W, frame.H);
             if (shoot)
                 WindowCapture.Save(screenshot!);
             Raylib.EndDrawing();

@@ -5,70 +5,80 @@ namespace EmberTag.Desktop.Ui;
 /// <summary>
 /// The bundled display font, rasterised at a ladder of sizes in two weights. Text is drawn from
 /// the smallest atlas at least as large as the size asked for, so glyphs are only ever scaled
-/// down by a little, which keeps them crisp without a distance-field shader.
+/// down by a little, which keeps them crisp without a distance-field shader. Each atlas is
+/// rasterised the first time a text asks for its size: building all sixteen up front took half of
+/// the window's start-up, and a screen uses only a few of them.
 /// </summary>
 internal sealed class UiFonts : IDisposable
 {
     private static readonly int[] Sizes = [18, 26, 36, 50, 70, 100, 140, 200];
-    private readonly Font[] _regular;
-    private readonly Font[] _bold;
+    private readonly string? _regularPath;
+    private readonly string? _boldPath;
+    private readonly Font?[] _regular = new Font?[Sizes.Length];
+    private readonly Font?[] _bold = new Font?[Sizes.Length];
 
-    private UiFonts(Font[] regular, Font[] bold)
+    private UiFonts(string? regularPath, string? boldPath)
     {
-        _regular = regular;
-        _bold = bold;
+        _regularPath = regularPath;
+        _boldPath = boldPath;
     }
 
-    /// <summary>Loads both weights from content/fonts, falling back to Raylib's own font for a missing file.</summary>
+    /// <summary>Finds both weights in content/fonts, falling back to Raylib's own font for a missing file.</summary>
     public static UiFonts Load(string contentRoot)
     {
         var folder = Path.Combine(contentRoot, "fonts");
         return new UiFonts(
-            LoadLadder(Path.Combine(folder, "Fredoka-SemiBold.ttf")),
-            LoadLadder(Path.Combine(folder, "Fredoka-Bold.ttf")));
+            Existing(Path.Combine(folder, "Fredoka-SemiBold.ttf")),
+            Existing(Path.Combine(folder, "Fredoka-Bold.ttf")));
     }
 
-    /// <summary>The atlas to draw <paramref name="pixelSize"/> pixels with.</summary>
+    /// <summary>The atlas to draw <paramref name="pixelSize"/> pixels with, rasterised now if this is its first use.</summary>
     public Font Pick(float pixelSize, bool bold)
     {
-        var ladder = bold ? _bold : _regular;
+        var step = Sizes.Length - 1;
         for (var i = 0; i < Sizes.Length; i++)
         {
             if (Sizes[i] >= pixelSize)
-                return ladder[i];
+            {
+                step = i;
+                break;
+            }
         }
-        return ladder[^1];
+        var ladder = bold ? _bold : _regular;
+        return ladder[step] ??= Rasterise(bold ? _boldPath : _regularPath, Sizes[step]);
     }
 
     public void Dispose()
     {
-        foreach (var font in _regular.Concat(_bold).DistinctBy(f => f.Texture.Id))
+        var defaultId = Raylib.GetFontDefault().Texture.Id;
+        foreach (var ladder in (Font?[][])[_regular, _bold])
         {
-            if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-                Raylib.UnloadFont(font);
+            for (var i = 0; i < ladder.Length; i++)
+            {
+                if (ladder[i] is { } font && font.Texture.Id != defaultId)
+                    Raylib.UnloadFont(font);
+                ladder[i] = null;
+            }
         }
     }
 
-    private static Font[] LoadLadder(string path)
+    private static string? Existing(string path)
     {
-        var fonts = new Font[Sizes.Length];
-        var exists = File.Exists(path);
-        if (!exists)
-            Console.Error.WriteLine($"embertag: font {path} is missing; using the plain built-in font");
-        for (var i = 0; i < Sizes.Length; i++)
-        {
-            if (!exists)
-            {
-                fonts[i] = Raylib.GetFontDefault();
-                continue;
-            }
-            var font = Raylib.LoadFontEx(path, Sizes[i], Codepoints, Codepoints.Length);
-            // Mipmaps keep small world-space labels from shimmering as they shrink with distance.
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            fonts[i] = font;
-        }
-        return fonts;
+        if (File.Exists(path))
+            return path;
+        Console.Error.WriteLine($"embertag: font {path} is missing; using the plain built-in font");
+        return null;
+    }
+
+    private static Font Rasterise(string? path, int size)
+    {
+        if (path is null)
+            return Raylib.GetFontDefault();
+        var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        // Mipmaps keep small world-space labels from shimmering as they shrink with distance.
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
     }
 
     private static readonly int[] Codepoints = MakeCodepoints();

@@ -17,11 +17,12 @@ internal sealed class UiRenderer : IDisposable
 {
     private readonly UiFonts _fonts;
     private readonly UiTextures _textures;
-    private readonly List<Canvas> _canvases = [];
-    private readonly List<UiItem> _items = [];
+    private readonly UiLayout _layout = new();
+    private readonly List<UiItem> _drawn = [];
     private readonly List<TextLabel> _labels = [];
     private readonly List<(TextLabel Label, Vector3 At, float Pixels)> _placed = [];
     private readonly LabelLayouts _layouts = new();
+    private Vector2 _screen;
 
     private UiRenderer(UiFonts fonts, UiTextures textures)
     {
@@ -35,25 +36,45 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Loads the font and prepares the picture cache from a content folder.</summary>
     public static UiRenderer Load(string contentRoot) => new(UiFonts.Load(contentRoot), new UiTextures(contentRoot));
 
-    /// <summary>Draws every visible interface element of <paramref name="world"/>.</summary>
+    /// <summary>Draws every visible interface element of <paramref name="world"/>, laying it out first.</summary>
     public void Draw(World world)
     {
-        var screen = world.GetSystem<ScreenInfo>().Size;
         var camera = Camera.Main(world);
+        Draw(world, camera, _layout.Refresh(world, camera));
+    }
+
+    /// <summary>
+    /// Draws the interface as <paramref name="layout"/> laid it out this frame through
+    /// <paramref name="camera"/>, the world's main camera, so the frame walks the tree once.
+    /// </summary>
+    public void Draw(World world, Camera? camera, UiLayout layout)
+    {
+        Prepare(world, camera, layout);
+        DrawPrepared();
+    }
+
+    /// <summary>Decides what the frame draws: the world-space labels placed far to near, then the layout's elements.</summary>
+    public void Prepare(World world, Camera? camera, UiLayout layout)
+    {
+        _screen = layout.Screen;
+        _placed.Clear();
+        if (camera is not null)
+            PlaceWorldLabels(world, camera, _screen);
+        _drawn.Clear();
+        var items = layout.Items;
+        for (var i = 0; i < items.Count; i++)
+            _drawn.Add(items[i]);
+    }
+
+    /// <summary>Draws what the last <see cref="Prepare"/> decided; drawing it again draws the same interface.</summary>
+    public void DrawPrepared()
+    {
         // Icons and fills are fans of either winding; flush what the 3D pass batched before turning culling off.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        if (camera is not null)
-            DrawWorldLabels(world, camera, screen);
-        UiTree.CollectCanvases(world, camera, screen, _canvases);
-        for (var c = 0; c < _canvases.Count; c++)
-        {
-            if (!_canvases[c].TryGetRootFrame(screen, camera, out var root))
-                continue;
-            UiTree.CollectItems(_canvases[c], root, _items);
-            for (var i = 0; i < _items.Count; i++)
-                DrawItem(_items[i], screen.Y);
-        }
+        DrawWorldLabels(_screen);
+        for (var i = 0; i < _drawn.Count; i++)
+            DrawItem(_drawn[i], _screen.Y);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -91,10 +112,9 @@ internal sealed class UiRenderer : IDisposable
         TextPainter.Draw(font, label, fit.Text, box, fit.Size, fit.Size / label.FontSize, colour);
     }
 
-    private void DrawWorldLabels(World world, Camera camera, Vector2 screen)
+    private void PlaceWorldLabels(World world, Camera camera, Vector2 screen)
     {
         UiTree.CollectWorldLabels(world, _labels);
-        _placed.Clear();
         var up = camera.Transform.Up;
         for (var i = 0; i < _labels.Count; i++)
         {
@@ -114,6 +134,10 @@ internal sealed class UiRenderer : IDisposable
                 slot--;
             _placed.Insert(slot, (label, at, pixels));
         }
+    }
+
+    private void DrawWorldLabels(Vector2 screen)
+    {
         for (var i = 0; i < _placed.Count; i++)
         {
             var (label, at, pixels) = _placed[i];

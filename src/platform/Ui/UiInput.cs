@@ -16,9 +16,7 @@ namespace EmberTag.Platform.Ui;
 /// </summary>
 public sealed class UiInput : IWorldSystem
 {
-    private readonly List<Canvas> _canvases = [];
-    private readonly List<UiItem> _items = [];
-    private readonly List<UiItem> _canvasItems = [];
+    private readonly UiLayout _layout = new();
     private readonly List<Button> _clicks = [];
     private World? _world;
     private bool _wasDown;
@@ -117,26 +115,15 @@ public sealed class UiInput : IWorldSystem
     /// be clicked and has a visible area (a panel shrunk to nothing hides its buttons); none when
     /// no such button is on screen.
     /// </summary>
-    public Button? TopmostButton()
-    {
-        CollectDrawOrder();
-        for (var i = _items.Count - 1; i >= 0; i--)
-        {
-            var item = _items[i];
-            var rect = item.Frame.Rect;
-            if (item.Element is Button { IsInteractive: true } button && rect.Width > 1 && rect.Height > 1)
-                return button;
-        }
-        return null;
-    }
+    public Button? TopmostButton() => CollectDrawOrder().TopmostButton();
 
     private Button? FindTopmost(Vector2 point, out bool overUi)
     {
         overUi = false;
-        CollectDrawOrder();
-        for (var i = _items.Count - 1; i >= 0; i--)
+        var items = CollectDrawOrder().Items;
+        for (var i = items.Count - 1; i >= 0; i--)
         {
-            var item = _items[i];
+            var item = items[i];
             if (!StopsPointer(item.Element) || !item.Frame.Rect.Contains(point))
                 continue;
             overUi = true;
@@ -147,20 +134,10 @@ public sealed class UiInput : IWorldSystem
     }
 
     // Every element of every screen canvas, in the order they are drawn: the last is on top.
-    private void CollectDrawOrder()
+    private UiLayout CollectDrawOrder()
     {
         var world = _world!;
-        var screen = world.GetSystem<ScreenInfo>().Size;
-        var camera = Camera.Main(world);
-        UiTree.CollectCanvases(world, camera, screen, _canvases);
-        _items.Clear();
-        for (var c = 0; c < _canvases.Count; c++)
-        {
-            if (!_canvases[c].TryGetRootFrame(screen, camera, out var root))
-                continue;
-            UiTree.CollectItems(_canvases[c], root, _canvasItems);
-            _items.AddRange(_canvasItems);
-        }
+        return _layout.Refresh(world, Camera.Main(world));
     }
 
     private static bool StopsPointer(Component element) => element switch
