@@ -73,7 +73,7 @@ internal sealed class RoundEffects(SoundBank? sounds)
                 sounds?.Play(SoundEffect.Tag);
             }
             if (tag.Reward > 0)
-                Bursts.Add(new Burst(tag.Tagged.Transform.Position + new Vector3(0, 2.2f, 0), tag.Reward, 0));
+                Bursts.Add(new Burst(tag.Tagged.Transform.Position + new Vector3(0, 2.2f, 0), "+" + tag.Reward.ToString(System.Globalization.CultureInfo.InvariantCulture), 0));
         }
     }
 

@@ -107,7 +107,7 @@ internal sealed class RoundOverlay
         var at = new Vector2(point.X, screen.Y - point.Y - t * 70f * unit);
         var alpha = (byte)(255 * Math.Clamp(1.6f - 1.6f * t, 0f, 1f));
         var pop = 1f + 0.5f * MathF.Max(0, 1f - t * 5f);
-        Label("+" + burst.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture), at, 34f * unit * pop, new Color((byte)255, (byte)214, (byte)60, alpha), fonts);
+        Label(burst.Text, at, 34f * unit * pop, new Color((byte)255, (byte)214, (byte)60, alpha), fonts);
     }
 
     private static void DrawBanner(int age, int width, int height, float unit, UiFonts fonts)
@@ -125,12 +125,23 @@ internal sealed class RoundOverlay
     private static void Label(string text, Vector2 centre, float size, Color colour, UiFonts fonts)
     {
         var font = fonts.Pick(size, bold: true);
-        var measure = Raylib.MeasureTextEx(font, text, size, 1);
-        var at = centre - measure * 0.5f;
+        // Glyph by glyph, as the interface draws text: nothing is allocated a frame.
+        var at = centre - new Vector2(TextPainter.Width(font, text, size), size) * 0.5f;
         var shadow = new Color((byte)30, (byte)14, (byte)24, colour.A);
         var o = MathF.Max(1.5f, size * 0.06f);
-        Raylib.DrawTextEx(font, text, at + new Vector2(o, o), size, 1, shadow);
-        Raylib.DrawTextEx(font, text, at + new Vector2(-o * 0.5f, -o * 0.5f), size, 1, shadow);
-        Raylib.DrawTextEx(font, text, at, size, 1, colour);
+        Run(font, text, at + new Vector2(o, o), size, shadow);
+        Run(font, text, at + new Vector2(-o * 0.5f, -o * 0.5f), size, shadow);
+        Run(font, text, at, size, colour);
+    }
+
+    private static void Run(Font font, string text, Vector2 at, float size, Color colour)
+    {
+        var x = at.X;
+        foreach (var c in text)
+        {
+            if (c != ' ')
+                Raylib.DrawTextCodepoint(font, c, new Vector2(x, at.Y), size, colour);
+            x += TextPainter.Width(font, [c], size);
+        }
     }
 }

@@ -131,14 +131,15 @@ internal static class ShaderSource
             }
             else if (kind == 3)
             {
-                // A slow-down puddle of sticky goo: a blobby edge, slow swirls, glossy highlights
-                // and a few bubbles, and nothing that points anywhere.
+                // A slow-down puddle of sticky goo: a wobbling edge, slow swirls with glossy crests
+                // and a few bubbles, and nothing that points anywhere. One noise lookup a pixel: the
+                // software renderer pays for every one across a puddle.
                 vec2 uv = texCoord - vec2(0.5);
-                float wobble = noise(vec3(pattern.xz * 1.3, time * 0.25)) * 0.12;
+                float wobble = 0.06 * sin(pattern.x * 1.7 + time * 0.8) * sin(pattern.z * 1.3 - time * 0.6);
                 float edge = max(abs(uv.x), abs(uv.y)) * 2.0 + wobble;
                 float body = 1.0 - smoothstep(0.86, 0.96, edge);
                 float swirl = noise(vec3(pattern.xz * 0.9 + vec2(time * 0.08, -time * 0.05), time * 0.15));
-                float gloss = smoothstep(0.62, 0.75, noise(vec3(pattern.xz * 2.2, time * 0.3)));
+                float gloss = smoothstep(0.66, 0.76, swirl);
                 vec2 cell = fract(pattern.xz * 0.8) - vec2(0.5);
                 float seed = hash(vec3(floor(pattern.xz * 0.8), 1.0));
                 float bubbleSize = 0.12 + 0.1 * sin(time * 1.7 + seed * 6.28);
