@@ -99,7 +99,8 @@ internal sealed class SceneCollector
     {
         var scale = MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(),
             MathF.Max(new Vector3(model.M21, model.M22, model.M23).Length(), new Vector3(model.M31, model.M32, model.M33).Length()));
-        var seed = Seed(obj);
+        // The ground has no use for a seed, so its slot carries the ground's pattern instead.
+        var seed = renderer.Material == MaterialKind.Ground ? (float)renderer.Pattern : Seed(obj);
         var colour = renderer.Color.ToVector4();
         var emissive = renderer.Emissive;
         if (flash > 0)

@@ -51,6 +51,25 @@ internal static class ShaderSource
         uniform float time;
         out vec4 finalColor;
 
+        // Ground patterns, in the order of GroundPattern. tiling: tile size along x and z, how far
+        // each row is shifted (in tiles), joint width. shading: joint darkening (below 0 lightens),
+        // checker, per-tile tone and grain strengths. grain: base brightness, grain frequency along x and z.
+        const vec4 groundTiling[10] = vec4[](
+            vec4(2.0, 2.0, 0.0, 0.01), vec4(3.0, 1000.0, 0.0, 0.01), vec4(4.0, 4.0, 0.0, 0.08),
+            vec4(1.0, 1.0, 0.0, 0.01), vec4(2.6, 1.9, 0.37, 0.09), vec4(1.2, 1.2, 0.0, 0.07),
+            vec4(0.5, 0.5, 0.5, 0.01), vec4(3.0, 1.5, 0.5, 0.1), vec4(4.0, 0.8, 0.31, 0.05),
+            vec4(3.0, 3.0, 0.0, 0.16));
+        const vec4 groundShading[10] = vec4[](
+            vec4(0.0, 0.07, 0.0, 0.08), vec4(0.0, 0.1, 0.0, 0.1), vec4(0.35, 0.0, 0.08, 0.06),
+            vec4(0.0, 0.0, 0.0, 0.28), vec4(0.45, 0.0, 0.22, 0.06), vec4(-0.25, 0.06, 0.06, 0.05),
+            vec4(0.0, 0.0, 0.14, 0.14), vec4(0.5, 0.0, 0.15, 0.1), vec4(0.5, 0.0, 0.14, 0.1),
+            vec4(0.55, 0.05, 0.12, 0.08));
+        const vec4 groundGrain[10] = vec4[](
+            vec4(0.9, 1.7, 1.7, 0.0), vec4(0.88, 0.35, 0.35, 0.0), vec4(0.92, 2.5, 2.5, 0.0),
+            vec4(0.82, 0.25, 0.25, 0.0), vec4(0.85, 3.0, 3.0, 0.0), vec4(0.9, 2.0, 2.0, 0.0),
+            vec4(0.82, 0.4, 0.4, 0.0), vec4(0.85, 1.2, 1.2, 0.0), vec4(0.88, 0.5, 6.0, 0.0),
+            vec4(0.85, 1.5, 1.5, 0.0));
+
         float hash(vec3 p)
         {
             p = fract(p * 0.3183099 + 0.1);
@@ -156,10 +175,22 @@ internal static class ShaderSource
             }
             else if (kind == 5)
             {
-                vec2 tile = floor(worldPosition.xz * 0.5);
-                float checker = mod(tile.x + tile.y, 2.0);
-                float grain = noise(vec3(worldPosition.xz * 1.7, 0.0));
-                albedo *= 0.9 + 0.07 * checker + 0.08 * grain;
+                // One formula lays every pattern, from its row of the table, so the program has no
+                // branch per pattern for a software rasteriser to run.
+                int laying = clamp(int(surface.z + 0.5), 0, 9);
+                vec4 tiling = groundTiling[laying];
+                vec4 shading = groundShading[laying];
+                vec4 grainOf = groundGrain[laying];
+                vec2 q = worldPosition.xz / tiling.xy;
+                q.x += tiling.z * floor(q.y);
+                vec2 cell = floor(q);
+                vec2 inCell = fract(q);
+                vec2 toJoint = min(inCell, 1.0 - inCell) * tiling.xy;
+                float joint = 1.0 - smoothstep(tiling.w * 0.5, tiling.w, min(toJoint.x, toJoint.y));
+                float checker = mod(cell.x + cell.y, 2.0);
+                float tone = hash(vec3(cell, 7.0));
+                float grain = noise(vec3(worldPosition.xz * grainOf.yz, 0.0));
+                albedo *= (grainOf.x + shading.y * checker + shading.z * tone + shading.w * grain) * (1.0 - shading.x * joint);
                 color = albedo * (ambient + lightColor * diffuse);
             }
             else

@@ -18,6 +18,6 @@ public enum MaterialKind
     /// <summary>Unlit and bright, with a soft pulse.</summary>
     Glow,
 
-    /// <summary>Lit like <see cref="Standard"/>, with faint two-unit tiles in world space so motion over it reads.</summary>
+    /// <summary>Lit like <see cref="Standard"/>, laid in world space by the renderer's <see cref="GroundPattern"/> so motion over it reads.</summary>
     Ground,
 }

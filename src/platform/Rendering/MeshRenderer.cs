@@ -24,4 +24,8 @@ public sealed class MeshRenderer : Component
     /// <summary>How the surface is shaded.</summary>
     [LevelField("material")]
     public MaterialKind Material { get; set; } = MaterialKind.Standard;
+
+    /// <summary>How a <see cref="MaterialKind.Ground"/> surface is laid; other materials ignore it.</summary>
+    [LevelField("pattern")]
+    public GroundPattern Pattern { get; set; } = GroundPattern.Checker;
 }

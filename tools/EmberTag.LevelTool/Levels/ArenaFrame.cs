@@ -10,7 +10,8 @@ internal static class ArenaFrame
     public static List<object> Objects(LevelLayout layout)
     {
         var (hx, hz) = layout.Half;
-        var objects = new List<object> { Sun(layout.Look), Floor(hx, hz) };
+        var dress = layout.Look.Dress;
+        var objects = new List<object> { Sun(layout.Look), Floor(hx, hz, dress) };
         (string Name, Num X, Num Z, Num SizeX, Num SizeZ)[] walls =
         [
             ("North Wall", 0, hz + 0.5, 2 * hx + 2, 1), ("South Wall", 0, -hz - 0.5, 2 * hx + 2, 1),
@@ -27,7 +28,7 @@ internal static class ArenaFrame
                     Component("BoxCollider", new JsonMap { ["size"] = new object[] { sx, 3, sz } }),
                     Component("NavMeshObstacle", new JsonMap { ["size"] = new object[] { sx, 3, sz } }),
                 },
-                ["children"] = new object[] { Look("model-wall", new object[] { 0, -1.5, 0 }, new object[] { sx, 3, sz }) },
+                ["children"] = new object[] { WallLook(dress, new object[] { 0, -1.5, 0 }, new object[] { sx, 3, sz }) },
             });
         }
         objects.Add(new JsonMap
@@ -40,7 +41,7 @@ internal static class ArenaFrame
                 Component("MeshRenderer", new JsonMap { ["shape"] = "Box", ["color"] = layout.Look.Meadow, ["material"] = "Standard" }),
             },
         });
-        objects.AddRange(Trees(layout.Index, hx, hz));
+        objects.AddRange(Scenery(layout.Index, hx, hz, dress));
         return objects;
     }
 
@@ -62,6 +63,31 @@ internal static class ArenaFrame
         ["scale"] = scale,
     };
 
+    /// <summary>A wall's model in the arena's own stone.</summary>
+    public static JsonMap WallLook(ArenaDress dress, object[] position, object[] scale)
+    {
+        var look = Look("model-wall", position, scale);
+        look["set"] = new object[] { Recolour("stone", dress.Wall), Recolour("cap", dress.WallCap) };
+        return look;
+    }
+
+    /// <summary>A rock's model in the arena's own stone, where the dress names one.</summary>
+    public static JsonMap RockLook(ArenaDress dress, object[] position, object[] scale)
+    {
+        var look = Look("model-obstacle-rock", position, scale);
+        if (dress.Rock is { } rock)
+            look["set"] = new object[] { Recolour("big", rock[0]), Recolour("side", rock[1]), Recolour("pebble", rock[2]), Recolour("moss", rock[3]) };
+        return look;
+    }
+
+    private static JsonMap Recolour(string inner, string color, JsonMap? more = null)
+    {
+        var fields = new JsonMap { ["color"] = color };
+        foreach (var (key, value) in more ?? [])
+            fields[key] = value;
+        return new JsonMap { ["object"] = inner, ["type"] = "MeshRenderer", ["fields"] = fields };
+    }
+
     private static JsonMap Sun(LevelLook look)
     {
         var fields = new JsonMap { ["intensity"] = look.Intensity, ["color"] = look.Sun };
@@ -77,52 +103,87 @@ internal static class ArenaFrame
         };
     }
 
-    private static JsonMap Floor(Num hx, Num hz) => new()
+    private static JsonMap Floor(Num hx, Num hz, ArenaDress dress)
     {
-        ["id"] = "floor",
-        ["name"] = "Floor",
-        ["position"] = new object[] { 0, -0.5, 0 },
-        ["components"] = new object[]
+        var look = Look("model-arena-floor", new object[] { 0, 0.5, 0 }, new object[] { 2 * hx, 1, 2 * hz });
+        look["set"] = new object[] { Recolour("ground", dress.Floor, new JsonMap { ["pattern"] = dress.Pattern }) };
+        return new JsonMap
         {
-            Component("BoxCollider", new JsonMap { ["size"] = new object[] { 2 * hx, 1, 2 * hz } }),
-            Component("NavMeshSurface", new JsonMap
+            ["id"] = "floor",
+            ["name"] = "Floor",
+            ["position"] = new object[] { 0, -0.5, 0 },
+            ["components"] = new object[]
             {
-                ["size"] = new object[] { 2 * hx, 0, 2 * hz },
-                ["center"] = new object[] { 0, 0.5, 0 },
-                ["agentRadius"] = AgentRadius,
-            }),
-        },
-        ["children"] = new object[] { Look("model-arena-floor", new object[] { 0, 0.5, 0 }, new object[] { 2 * hx, 1, 2 * hz }) },
-    };
+                Component("BoxCollider", new JsonMap { ["size"] = new object[] { 2 * hx, 1, 2 * hz } }),
+                Component("NavMeshSurface", new JsonMap
+                {
+                    ["size"] = new object[] { 2 * hx, 0, 2 * hz },
+                    ["center"] = new object[] { 0, 0.5, 0 },
+                    ["agentRadius"] = AgentRadius,
+                }),
+            },
+            ["children"] = new object[] { look },
+        };
+    }
 
-    /// <summary>Trees round the outside frame the arena without getting in the way; each level draws its own.</summary>
-    private static IEnumerable<JsonMap> Trees(int index, Num hx, Num hz)
+    /// <summary>
+    /// Props round the outside frame the arena in its own character without getting in the way;
+    /// each level draws its own places, and one prop stands off each outer corner if the dress names one.
+    /// </summary>
+    private static IEnumerable<JsonMap> Scenery(int index, Num hx, Num hz, ArenaDress dress)
     {
         var random = new TreeRandom(index * 7919);
         double w = hx.Value, d = hz.Value;
         var perimeter = 4 * (w + d);
-        var count = (int)(perimeter / 9);
+        var count = (int)(perimeter / dress.Spacing);
+        var names = new Dictionary<string, int>();
         for (var n = 0; n < count; n++)
         {
             var t = (n + random.Uniform(0.2, 0.8)) / count * perimeter;
-            var outward = random.Uniform(3.5, 7);
+            var prop = dress.Props[(int)(random.NextDouble() * dress.Props.Count)];
+            var outward = random.Uniform(prop.Near, prop.Far);
             double x, z;
+            int along;
             if (t < 2 * w)
-                (x, z) = (-w + t, d + outward);
+                (x, z, along) = (-w + t, d + outward, 0);
             else if (t < 2 * w + 2 * d)
-                (x, z) = (w + outward, d - (t - 2 * w));
+                (x, z, along) = (w + outward, d - (t - 2 * w), 90);
             else if (t < 4 * w + 2 * d)
-                (x, z) = (w - (t - 2 * w - 2 * d), -d - outward);
+                (x, z, along) = (w - (t - 2 * w - 2 * d), -d - outward, 0);
             else
-                (x, z) = (-w - outward, -d + (t - 4 * w - 2 * d));
-            var size = DecimalText.Round(random.Uniform(1.3, 1.9), 2);
-            yield return new JsonMap
-            {
-                ["name"] = $"Tree {n + 1}",
-                ["template"] = "model-tree",
-                ["position"] = new object[] { DecimalText.Round(x, 1), 0, DecimalText.Round(z, 1) },
-                ["scale"] = new object[] { size, size, size },
-            };
+                (x, z, along) = (-w - outward, -d + (t - 4 * w - 2 * d), 90);
+            var size = DecimalText.Round(random.Uniform(prop.MinSize, prop.MaxSize), 2);
+            var turn = DecimalText.RoundToWhole(random.Uniform(0, 360));
+            var yaw = prop.Aligned ? along : turn;
+            yield return Placed(dress, prop.Template, names, new object[] { DecimalText.Round(x, 1), 0, DecimalText.Round(z, 1) }, yaw, size);
+        }
+        if (dress.Corner is null)
+            yield break;
+        foreach (var (sx, sz) in (IEnumerable<(int, int)>)[(-1, 1), (1, 1), (1, -1), (-1, -1)])
+        {
+            var at = new object[] { DecimalText.Round(sx * (w + 3), 1), 0, DecimalText.Round(sz * (d + 3), 1) };
+            yield return Placed(dress, dress.Corner, names, at, 0, 1);
         }
     }
+
+    private static JsonMap Placed(ArenaDress dress, string template, Dictionary<string, int> names, object[] at, int yaw, Num size)
+    {
+        var name = PropName(template);
+        names[name] = names.GetValueOrDefault(name) + 1;
+        var prop = new JsonMap
+        {
+            ["name"] = $"{name} {names[name]}",
+            ["template"] = template,
+            ["position"] = at,
+            ["rotation"] = new object[] { 0, yaw, 0 },
+            ["scale"] = new object[] { size, size, size },
+        };
+        if (template == "model-tree" && dress.Leaves is { } leaves)
+            prop["set"] = new object[] { Recolour("leaves", leaves[0]), Recolour("leaves-top", leaves[1]), Recolour("leaves-side", leaves[2]) };
+        return prop;
+    }
+
+    // "model-flower-bush" is placed as "Flower Bush 1", "Flower Bush 2", ...
+    private static string PropName(string template) =>
+        string.Join(' ', template["model-".Length..].Split('-').Select(word => char.ToUpperInvariant(word[0]) + word[1..]));
 }

@@ -6,7 +6,7 @@ namespace EmberTag.LevelTool.Levels;
 /// <summary>What each arena places on its floor: obstacles, gorillas, coins, slow zones and speed pickups.</summary>
 internal static class ArenaPieces
 {
-    public static JsonMap Obstacle(int number, Obstacle o)
+    public static JsonMap Obstacle(int number, Obstacle o, ArenaDress dress)
     {
         var (name, template) = o.Look switch
         {
@@ -23,7 +23,15 @@ internal static class ArenaPieces
                 Component("BoxCollider", new JsonMap { ["size"] = new object[] { o.SizeX, o.Height, o.SizeZ } }),
                 Component("NavMeshObstacle", new JsonMap { ["size"] = new object[] { o.SizeX, o.Height, o.SizeZ } }),
             },
-            ["children"] = new object[] { Look(template, new object[] { 0, -o.Height / 2, 0 }, new object[] { o.SizeX, o.Height, o.SizeZ }) },
+            ["children"] = new object[]
+            {
+                o.Look switch
+                {
+                    ObstacleLook.Wall => WallLook(dress, new object[] { 0, -o.Height / 2, 0 }, new object[] { o.SizeX, o.Height, o.SizeZ }),
+                    ObstacleLook.Rock => RockLook(dress, new object[] { 0, -o.Height / 2, 0 }, new object[] { o.SizeX, o.Height, o.SizeZ }),
+                    _ => Look(template, new object[] { 0, -o.Height / 2, 0 }, new object[] { o.SizeX, o.Height, o.SizeZ }),
+                },
+            },
         };
     }
 

@@ -2,7 +2,7 @@ using EmberTag.LevelTool.Json;
 
 namespace EmberTag.LevelTool.Levels;
 
-/// <summary>An arena's colours and light: sky, sun colour and angles, the meadow round it, and the optional light tweaks.</summary>
+/// <summary>An arena's colours and light: sky, sun colour and angles, the meadow round it, the optional light tweaks and its dress.</summary>
 public sealed record LevelLook(string Sky, string Sun, int[] SunRotation, string Meadow)
 {
     /// <summary>The sun's strength; 1.0 unless a level dims it.</summary>
@@ -11,4 +11,6 @@ public sealed record LevelLook(string Sky, string Sun, int[] SunRotation, string
     public string? Ambient { get; init; }
 
     public string? Ground { get; init; }
+
+    public required ArenaDress Dress { get; init; }
 }

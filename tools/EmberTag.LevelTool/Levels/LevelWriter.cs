@@ -9,7 +9,7 @@ internal static class LevelWriter
     public static JsonMap Level(LevelLayout layout)
     {
         var objects = ArenaFrame.Objects(layout);
-        objects.AddRange(layout.Obstacles.Select((o, n) => ArenaPieces.Obstacle(n + 1, o)));
+        objects.AddRange(layout.Obstacles.Select((o, n) => ArenaPieces.Obstacle(n + 1, o, layout.Look.Dress)));
         objects.AddRange(ArenaPieces.Gorillas(layout));
         objects.AddRange(ArenaPieces.Placed("coin", "Coin", CoinSpots.For(layout)));
         objects.AddRange(ArenaPieces.Placed("slow-zone", "Slow Zone", layout.Zones));

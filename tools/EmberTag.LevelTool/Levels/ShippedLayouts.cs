@@ -17,7 +17,11 @@ internal static class ShippedLayouts
     public static LevelLayout Meadow() => new()
     {
         Index = 1, Title = "Meadow", Half = (17.5, 17.5),
-        Look = new("#86c5ee", "#fff4e1", [52, -35, 0], "#3e7d3c"),
+        Look = new("#86c5ee", "#fff4e1", [52, -35, 0], "#3e7d3c")
+        {
+            Dress = new("#579a3e", "Lawn", "#e9e2cf", "#c9b48e",
+                [new("model-tree", 3.5, 7, 1.3, 1.9), new("model-tree", 4, 8, 1.5, 2.1), new("model-flower-bush", 2, 3.5, 0.9, 1.3)]) { Spacing = 6 },
+        },
         Obstacles = [Crate(-8, -8), Crate(8, -8), Crate(-8, 8), Crate(8, 8)],
         Spawns = [P(0, -12), P(-12, 2), P(12, 2), P(0, 13), P(-5, -3)],
         Lava = [3], Time = 60, Speed = 3.8, Chase = 8,
@@ -29,7 +33,13 @@ internal static class ShippedLayouts
     public static LevelLayout CrateYard() => new()
     {
         Index = 2, Title = "Crate Yard", Half = (18, 18),
-        Look = new("#7ebeeb", "#fff0d8", [50, -20, 0], "#4a8a3a"),
+        Look = new("#a7b8c4", "#f4f1ea", [50, -20, 0], "#6b6f5a")
+        {
+            Ambient = "#8a949e",
+            Dress = new("#a9a69c", "Slabs", "#6f8796", "#c9a23a",
+                [new("model-crate-stack", 2, 5, 0.9, 1.2), new("model-barrel", 2, 3, 0.9, 1.1), new("model-barrel", 2, 4, 0.9, 1.1),
+                 new("model-tree", 4, 7, 1.3, 1.7)]) { Spacing = 5, Corner = "model-lamp-post" },
+        },
         Obstacles = [Crate(0, 0, 4), Crate(-12, 0), Crate(12, 0), Rock(-6, 11), Rock(6, -11),
             Crate(-12, -12, 2, 1.5), Crate(12, 12, 2, 1.5)],
         Spawns = [P(0, -14), P(-14, 6), P(14, -5), P(4, 13), P(-6, -6)],
@@ -45,7 +55,16 @@ internal static class ShippedLayouts
     public static LevelLayout Savannah() => new()
     {
         Index = 3, Title = "Savannah", Half = (20, 17.5),
-        Look = new("#9fd0ea", "#fff1c8", [60, -50, 0], "#7d8a3c") { Ground = "#6e5a3a" },
+        Look = new("#9fd0ea", "#fff1c8", [60, -50, 0], "#b0a058")
+        {
+            Ground = "#6e5a3a",
+            Dress = new("#b8965e", "Earth", "#b37850", "#d39c6c",
+                [new("model-acacia", 3.5, 8, 1.0, 1.4), new("model-grass-tuft", 2, 4, 1.0, 1.6), new("model-grass-tuft", 2, 5, 1.0, 1.6),
+                 new("model-termite-mound", 2, 6, 0.8, 1.2)])
+            {
+                Spacing = 5, Rock = ["#b0714e", "#955c3e", "#c4875f", "#a39a52"],
+            },
+        },
         Obstacles = [Wall(-8, 4, 1.5, 5), Wall(8, -4, 1.5, 5), Rock(-16, -10, 3), Rock(16, 10, 3),
             Rock(-16, 11), Rock(16, -11), Crate(0, 12), Crate(0, -12), Rock(-8, -10), Rock(8, 10)],
         Spawns = [P(0, -7), P(-15, 1), P(15, -1), P(-4, 12), P(5, 7), P(11, 14)],
@@ -66,7 +85,12 @@ internal static class ShippedLayouts
         return new()
         {
             Index = 4, Title = "Stone Circle", Half = (19, 19),
-            Look = new("#a9c7dc", "#f4f0e8", [45, 30, 0], "#4f7f4a") { Ambient = "#7c8aa0" },
+            Look = new("#a9c7dc", "#f4f0e8", [45, 30, 0], "#4f7f4a")
+            {
+                Ambient = "#7c8aa0",
+                Dress = new("#74876a", "Flagstones", "#6f7074", "#8c8d92",
+                    [new("model-pine", 3.5, 8, 1.0, 1.5), new("model-standing-stone", 2, 4, 0.9, 1.3)]) { Spacing = 6, Corner = "model-trilithon" },
+            },
             Obstacles = [.. ring, Crate(-14, -14, 2.5), Crate(14, 14, 2.5), Crate(-14, 14), Crate(14, -14)],
             Spawns = [P(0, -5), P(-15, -4), P(15, 4), P(-6, 15), P(4, -15), P(5, 15)],
             Lava = [5], Time = 55, Speed = 4.4, Chase = 11,
@@ -79,7 +103,13 @@ internal static class ShippedLayouts
     public static LevelLayout Courtyard() => new()
     {
         Index = 5, Title = "Courtyard", Half = (20, 20),
-        Look = new("#80bce6", "#ffeed6", [55, -60, 0], "#5a7d3a"),
+        Look = new("#5fa8e8", "#fff0d0", [55, -60, 0], "#5a7d3a")
+        {
+            Ambient = "#7890b8",
+            Dress = new("#a8714f", "Pavers", "#eadfc6", "#c8b48e",
+                [new("model-hedge", 2, 2.5, 1.0, 1.2, Aligned: true), new("model-hedge", 2, 2.5, 1.0, 1.2, Aligned: true), new("model-column", 2.5, 4),
+                 new("model-tree", 4, 7, 1.3, 1.8)]) { Spacing = 5.5, Corner = "model-column" },
+        },
         Obstacles = [Wall(-8, -5.75, 1.5, 6), Wall(-5.75, -8, 6, 1.5), Wall(8, 5.75, 1.5, 6), Wall(5.75, 8, 6, 1.5),
             Wall(8, -5.75, 1.5, 6), Wall(5.75, -8, 6, 1.5), Wall(-8, 5.75, 1.5, 6), Wall(-5.75, 8, 6, 1.5),
             Crate(0, 0), Rock(-14, -14), Rock(14, 14), Crate(14, -14), Crate(-14, 14)],
@@ -93,7 +123,16 @@ internal static class ShippedLayouts
     public static LevelLayout BoulderField() => new()
     {
         Index = 6, Title = "Boulder Field", Half = (18, 23),
-        Look = new("#c2d5e2", "#fbe9cf", [48, 15, 0], "#7a7250") { Ground = "#5e5240" },
+        Look = new("#c2d5e2", "#fbe9cf", [48, 15, 0], "#7a7250")
+        {
+            Ground = "#5e5240",
+            Dress = new("#a39580", "Gravel", "#6e6558", "#8a8070",
+                [new("model-boulder", 2, 6, 0.8, 1.6), new("model-boulder", 2, 7, 1.2, 2.0), new("model-pine", 4, 8, 1.0, 1.4),
+                 new("model-grass-tuft", 2, 4, 0.8, 1.2)])
+            {
+                Spacing = 5.5, Rock = ["#857c72", "#716961", "#9a9186", "#7f8a4a"],
+            },
+        },
         Obstacles = [Rock(-11, 14, 3), Rock(-3, 18, 2.5), Rock(7, 13, 3.5), Rock(13, 4, 2.5), Rock(8, -6, 3),
             Rock(-2, -2, 3.5), Rock(-12, -8, 3), Rock(2, -15, 2.5), Rock(-8, -19, 3), Rock(12, -17, 2.5),
             Rock(-13, 4, 2.5), Rock(4, 7, 2), Rock(14, 19, 2.5), Crate(-15, 20)],
@@ -107,7 +146,15 @@ internal static class ShippedLayouts
     public static LevelLayout SunsetRuins() => new()
     {
         Index = 7, Title = "Sunset Ruins", Half = (21, 20),
-        Look = new("#f0b889", "#ffc58c", [28, -70, 0], "#46703a") { Intensity = 0.95, Ambient = "#8a7a8c", Ground = "#5a4636" },
+        Look = new("#f0b889", "#ffc58c", [28, -70, 0], "#46703a")
+        {
+            Intensity = 0.95, Ambient = "#8a7a8c", Ground = "#5a4636",
+            Dress = new("#8e94a0", "Blocks", "#c49a74", "#ddb892",
+                [new("model-broken-column", 2, 4.5, 0.9, 1.2), new("model-arch", 3, 6, 0.9, 1.1), new("model-tree", 4, 7, 1.3, 1.8)])
+            {
+                Spacing = 6, Leaves = ["#6f7f34", "#86963f", "#5f6e2c"],
+            },
+        },
         Obstacles = [Wall(-7, -9, 14, 1.5), Wall(7, 0, 14, 1.5), Wall(-7, 9, 14, 1.5), Crate(15, -12), Crate(-10, 3),
             Crate(15, 13), Rock(-16, -15), Rock(-4, 16)],
         Spawns = [P(-10, -15), P(8, -14), P(-12, -4), P(12, 5), P(-3, 4), P(10, 15), P(-13, 14)],
@@ -132,7 +179,16 @@ internal static class ShippedLayouts
         return new()
         {
             Index = 8, Title = "Autumn Depot", Half = (22, 19),
-            Look = new("#b4cbe0", "#ffdcaa", [40, 40, 0], "#8a6a2e") { Ground = "#5a4630" },
+            Look = new("#d8c8a8", "#ffd49a", [40, 40, 0], "#8a6a2e")
+            {
+                Ambient = "#8c7c74", Ground = "#5a4630",
+                Dress = new("#8f8272", "Boards", "#8e4a3a", "#b57a62",
+                    [new("model-tree", 3.5, 7, 1.3, 1.9), new("model-tree", 4, 8, 1.4, 2.0), new("model-barrel", 2, 3, 0.9, 1.1),
+                     new("model-pallet", 2, 3.5, 1.0, 1.3)])
+                {
+                    Spacing = 5.5, Corner = "model-lamp-post", Leaves = ["#d9822b", "#e8a33a", "#c0612a"],
+                },
+            },
             Obstacles = [.. pillars, Rock(-20.5, 0), Rock(20.5, 0), Rock(0, 17.5, 3), Rock(0, -17.5, 3)],
             Spawns = [P(-3.5, 0), P(-17, -14), P(17, 14), P(-10.5, 7), P(10.5, -7), P(-17, 14), P(17, -14), P(3.5, 15)],
             Lava = [2], Time = 55, Speed = 5.0, Chase = 15,
@@ -145,7 +201,15 @@ internal static class ShippedLayouts
     public static LevelLayout DuskFortress() => new()
     {
         Index = 9, Title = "Dusk Fortress", Half = (23, 23),
-        Look = new("#7076ad", "#ffa878", [24, 60, 0], "#2f5a36") { Intensity = 0.85, Ambient = "#6a6a98", Ground = "#3c3044" },
+        Look = new("#7076ad", "#ffa878", [24, 60, 0], "#2f5a36")
+        {
+            Intensity = 0.85, Ambient = "#6a6a98", Ground = "#3c3044",
+            Dress = new("#8a8078", "Flags", "#575366", "#726d84",
+                [new("model-torch", 2, 2, 1.0, 1.2), new("model-pine", 4, 8, 1.0, 1.5), new("model-pine", 3.5, 7, 1.2, 1.6)])
+            {
+                Spacing = 5, Corner = "model-tower", Rock = ["#5f6070", "#4e4f5e", "#72738a", "#4a6a4a"],
+            },
+        },
         Obstacles = [Wall(-4.5, 7, 5, 1.5), Wall(4.5, 7, 5, 1.5), Wall(-4.5, -7, 5, 1.5), Wall(4.5, -7, 5, 1.5),
             Wall(-7, 4.5, 1.5, 5), Wall(-7, -4.5, 1.5, 5), Wall(7, 4.5, 1.5, 5), Wall(7, -4.5, 1.5, 5),
             Crate(-7, 7, 2.5, 2.5), Crate(7, 7, 2.5, 2.5), Crate(-7, -7, 2.5, 2.5), Crate(7, -7, 2.5, 2.5),
