@@ -29,8 +29,7 @@ internal sealed class GameSounds
         monitor.CoinsPaid += _ => bank.Play(SoundEffect.Coin);
         monitor.SpeedPickedUp += () => bank.Play(SoundEffect.Pickup);
         monitor.SlowZoneEntered += () => bank.Play(SoundEffect.SlowZone);
-        // The gorillas that start as lava announce themselves before the round; only tags make a sound.
-        monitor.GorillaTagged += () => bank.Play(SoundEffect.Tag);
+        // Tags sound from the round's effects, which tell the player's own tag from being tagged.
     }
 
     /// <summary>Follows the world for one frame; call after stepping it and after the monitor has caught up.</summary>

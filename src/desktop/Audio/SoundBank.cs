@@ -81,7 +81,8 @@ internal sealed unsafe class SoundBank : IDisposable
             Raylib.SetMasterVolume(IsMuted ? 0f : _volume);
     }
 
-    private static Sound Load(float[] samples)
+    /// <summary>Loads mono samples at the synth's rate into a sound of the audio device.</summary>
+    public static Sound Load(float[] samples)
     {
         var pcm = new short[samples.Length];
         for (var i = 0; i < samples.Length; i++)

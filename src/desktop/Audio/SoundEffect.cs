@@ -12,4 +12,6 @@ internal enum SoundEffect
     Finish,
     Count,
     Button,
+    Caught,
+    Heartbeat,
 }

@@ -25,6 +25,10 @@ internal static class Synth
         SoundEffect.Finish => Concat(Tone(0.14f, 784, Triangle, 0.4f), Tone(0.14f, 659, Triangle, 0.4f), Tone(0.3f, 523, Triangle, 0.4f)),
         SoundEffect.Count => Tone(0.04f, 1320, Sine, 0.25f),
         SoundEffect.Button => Tone(0.05f, 660, Triangle, 0.35f),
+        // Being tagged: a long fall from high to low under a hiss, unlike the tagger's short whoomp.
+        SoundEffect.Caught => Mix(Sweep(0.55f, 900, 110, Saw, 0.4f), Noise(0.4f, 0.25f, seed: 3)),
+        // Lub-dub, low and soft.
+        SoundEffect.Heartbeat => Concat(Tone(0.09f, 58, Sine, 0.7f), Tone(0.05f, 40, Sine, 0.05f), Tone(0.11f, 52, Sine, 0.55f)),
         _ => throw new ArgumentOutOfRangeException(nameof(effect), effect, null),
     };
 

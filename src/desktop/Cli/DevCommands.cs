@@ -19,6 +19,7 @@ internal static class DevCommands
         Showcase(),
         UiSamples(),
         Tour(),
+        Frames(),
         Benchmark(),
     };
 
@@ -71,6 +72,37 @@ internal static class DevCommands
                 Autoplay = true,
                 Tour = target,
                 // Without --data-dir the tour leaves the player's saves alone.
+                ProgressInMemory = parse.GetValue(dataDir) is null,
+            };
+            return InWindow(() => WindowHost.Run(settings));
+        });
+        return command;
+    }
+
+    private static Command Frames()
+    {
+        var folder = new Argument<string>("folder") { Description = "Where to save the frames (named by tenths of a second of game time)" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress (default: kept in memory)", HelpName = "DIR" };
+        var seed = SeedOption();
+        var window = CommandLineApp.WindowOption();
+        var every = new ValueOption<float?>("--every", Accepts.Seconds, ValueParsers.Seconds) { Description = "Seconds of game time between frames (default 1)", HelpName = "S" };
+        var seconds = new ValueOption<float?>("--seconds", Accepts.Seconds, ValueParsers.Seconds) { Description = "Close after this many seconds of game time (default 70)", HelpName = "S" };
+        var command = new Command("frames", "Autoplay and save a screenshot every --every seconds, for contact sheets (tools/contact_sheet.py)") { folder, dataDir, seed, window, every, seconds };
+        command.Validators.Add(result =>
+        {
+            if (result.GetValue(every) is <= 0)
+                result.AddError("--every must be more than 0 seconds");
+        });
+        command.SetAction(parse =>
+        {
+            var target = Path.GetFullPath(parse.GetValue(folder)!);
+            var settings = new LaunchSettings(DataFolder.Resolve(parse.GetValue(dataDir)), parse.GetValue(seed), Debug: false, Seconds: parse.GetValue(seconds) ?? 70f)
+            {
+                Window = parse.GetValue(window),
+                Autoplay = true,
+                FixedStep = true,
+                Frames = target,
+                FramesEvery = parse.GetValue(every) ?? 1f,
                 ProgressInMemory = parse.GetValue(dataDir) is null,
             };
             return InWindow(() => WindowHost.Run(settings));

@@ -21,6 +21,12 @@ internal sealed record LaunchSettings(string DataFolder, int? Seed, bool Debug, 
     /// <summary>A folder for a screenshot of each screen of one autoplayed round, or null.</summary>
     public string? Tour { get; init; }
 
+    /// <summary>A folder for a screenshot every <see cref="FramesEvery"/> seconds of game time, or null.</summary>
+    public string? Frames { get; init; }
+
+    /// <summary>How often to save to <see cref="Frames"/>, in seconds of game time.</summary>
+    public float FramesEvery { get; init; } = 1f;
+
     /// <summary>True to keep saved progress in memory only: a run for a tool or a picture, with no --data-dir, leaves the player's saves alone.</summary>
     public bool ProgressInMemory { get; init; }
 

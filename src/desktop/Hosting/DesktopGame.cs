@@ -1,6 +1,7 @@
 using EmberTag.Desktop.Audio;
 using EmberTag.Desktop.Cli;
 using EmberTag.Desktop.Input;
+using EmberTag.Desktop.Presentation;
 using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Replays;
 using EmberTag.Desktop.Screens;
@@ -40,6 +41,8 @@ internal sealed class DesktopGame : IDisposable
     private readonly PauseScreen _pause;
     private readonly WindowScreen _screen;
     private readonly ReplayRecorder? _recorder;
+    private readonly RoundPresenter _round;
+    private readonly RoundMusic _music;
     private bool _paused;
     private bool _stickDrawn;
     private bool _wasFocused;
@@ -54,6 +57,8 @@ internal sealed class DesktopGame : IDisposable
         _sounds = sounds;
         _monitor = new RoundMonitor(world);
         _gameSounds = new GameSounds(sounds, _monitor);
+        _round = new RoundPresenter(sounds);
+        _music = RoundMusic.Open(sounds, 0.6f);
         _pause = new PauseScreen(world);
         if (settings.Tour is { } folder)
         {
@@ -77,6 +82,9 @@ internal sealed class DesktopGame : IDisposable
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The music's own volume, 0 to 1; [ and ] turn it down and up.</summary>
+    public float MusicVolume { get => _music.Volume; set => _music.Volume = value; }
+
     public void Frame()
     {
         _recorder?.BeginFrame();
@@ -95,9 +103,17 @@ internal sealed class DesktopGame : IDisposable
 
         World.Clock.TimeScale = _paused ? 0 : 1;
         var elapsed = _settings.FixedStep ? HeadlessHost.FrameDuration : Raylib.GetFrameTime();
-        _recorder?.BeforeStep(elapsed, _paused);
-        World.StepRealTime(elapsed);
+        _round.BeforeStep(World);
+        // A tag holds the world still for a few drawn frames: its clock simply does not step, and a
+        // recording keeps only the frames that stepped, so a replay steps the same world.
+        if (_paused || !_round.HoldStep())
+        {
+            _recorder?.BeforeStep(elapsed, _paused);
+            World.StepRealTime(elapsed);
+        }
         _monitor.Observe();
+        _round.AfterStep();
+        _music.Update(_round.Cast, World.ActiveLevelIndex, _paused);
         // The autopilot presses as a key would (the topmost button), so a recording replays the same press.
         if (_settings.Autoplay && !_paused)
             _presser.Update(_ => Press(World.GetSystem<UiInput>().TopmostButton()));
@@ -112,11 +128,9 @@ internal sealed class DesktopGame : IDisposable
         // Found and laid out once for the frame: the scene, the interface and the stick all read these.
         var camera = Camera.Main(World);
         var layout = _layout.Refresh(World, camera);
-        if (!_scene.Draw(World, camera, width, height))
-            Raylib.ClearBackground(new Color(38, 28, 40, 255));
+        _round.DrawScene(World, _scene, camera, _ui.Fonts, width, height);
         _ui.Draw(World, camera, layout);
-        // The stick is for play; while a screen offers a button there is nothing to steer.
-        _stickDrawn = _input.Stick is { } stick && !_paused && layout.TopmostButton() is null;
+        _stickDrawn = _input.Stick is { } stick && _round.ShowsStick(stick, _paused, layout.TopmostButton() is not null);
         if (_stickDrawn)
             JoystickOverlay.Draw(_input.Stick!, width, height);
         _screen.TakePending(SaveDebugCapture);
@@ -137,6 +151,7 @@ internal sealed class DesktopGame : IDisposable
 
     public void Dispose()
     {
+        _music.Dispose();
         _monitor.Dispose();
         _ui.Dispose();
         _scene.Dispose();
@@ -152,6 +167,10 @@ internal sealed class DesktopGame : IDisposable
             _sounds.Volume -= VolumeStep;
         if (Raylib.IsKeyPressed(KeyboardKey.Equal) || Raylib.IsKeyPressed(KeyboardKey.KpAdd))
             _sounds.Volume += VolumeStep;
+        if (Raylib.IsKeyPressed(KeyboardKey.LeftBracket))
+            MusicVolume -= VolumeStep;
+        if (Raylib.IsKeyPressed(KeyboardKey.RightBracket))
+            MusicVolume += VolumeStep;
         var pausePressed = Raylib.IsKeyPressed(KeyboardKey.Escape)
             || (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight));
         if (pausePressed && World.ActiveLevelIndex > 0)

@@ -59,9 +59,13 @@ internal static class WindowHost
         timeline.Mark("world");
         using var recorder = settings.Record is { } recording ? ReplayRecorder.Open(recording, world, settings.Seed ?? 0, settings.Debug, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null;
         using var game = new DesktopGame(world, settings, sounds, screen, recorder);
+        game.MusicVolume = remembered.MusicVolume;
         timeline.Mark("renderers");
         var clock = Stopwatch.StartNew();
         var frames = 0;
+        var nextFrame = 0f;
+        if (settings.Frames is { } framesFolder)
+            Directory.CreateDirectory(framesFolder);
         using var signals = new QuitSignals();
         try
         {
@@ -71,7 +75,7 @@ internal static class WindowHost
                 // Written as they change, not only at the end: a display that goes away can take
                 // the process with it before any closing code runs.
                 if (frames % SettingsCheckFrames == 0)
-                    remembered.Remember(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), IsFullscreen, sounds.Volume, sounds.IsMuted);
+                    remembered.Remember(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), IsFullscreen, sounds.Volume, sounds.IsMuted, game.MusicVolume);
                 game.Frame();
                 var time = game.World.Clock.Time;
                 var shoot = settings.Screenshot is not null && time >= settings.ScreenshotAt;
@@ -82,6 +86,11 @@ internal static class WindowHost
                     WindowCapture.Save(settings.Screenshot!);
                 if (tourShot is not null)
                     WindowCapture.Save(tourShot);
+                if (settings.Frames is { } folder && time >= nextFrame)
+                {
+                    WindowCapture.Save(Path.Combine(folder, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{nextFrame * 10:00000}.png")));
+                    nextFrame += settings.FramesEvery;
+                }
                 Raylib.EndDrawing();
                 if (settings.Debug)
                     timeline.FirstFrame(Console.Error);
@@ -98,7 +107,7 @@ internal static class WindowHost
         {
             if (settings.Debug)
                 Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"frames per second: {frames / clock.Elapsed.TotalSeconds:0.0} over {frames} frames"));
-            remembered.Remember(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), IsFullscreen, sounds.Volume, sounds.IsMuted);
+            remembered.Remember(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), IsFullscreen, sounds.Volume, sounds.IsMuted, game.MusicVolume);
         }
         return 0;
     }

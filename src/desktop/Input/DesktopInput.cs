@@ -14,7 +14,6 @@ namespace EmberTag.Desktop.Input;
 /// </summary>
 internal sealed class DesktopInput
 {
-    private const float GamepadDeadZone = 0.12f;
     private int _level = -1;
     private int _loads = -1;
     private Joystick? _joystick;
@@ -34,14 +33,11 @@ internal sealed class DesktopInput
             Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down),
             Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left),
             Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right));
+        // The pad's drift is left to the stick's own dead zone (level data), so the two never stack.
         if (Raylib.IsGamepadAvailable(0))
-        {
-            var x = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
-            var y = -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
-            if (new Vector2(x, y).Length() > GamepadDeadZone)
-                stick.SetGamepad(x, y);
-        }
+            stick.SetGamepad(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
 
+        stick.PixelScale = JoystickOverlay.Scale(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var pointer = Raylib.GetMousePosition();
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) && pointerFree)
             stick.PointerDown(pointer);

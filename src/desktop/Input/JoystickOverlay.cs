@@ -15,17 +15,20 @@ internal static class JoystickOverlay
     private static readonly Color Knob = new(255, 122, 26, 220);
     private static readonly Color KnobEdge = new(255, 246, 230, 200);
 
+    /// <summary>Screen pixels per interface unit for the stick at this window size.</summary>
+    public static float Scale(int screenWidth, int screenHeight) => Math.Clamp(Math.Min(screenWidth, screenHeight) / 720f, 0.6f, 2f);
+
     public static void Draw(JoystickInput stick, int screenWidth, int screenHeight)
     {
-        var scale = Math.Clamp(Math.Min(screenWidth, screenHeight) / 720f, 0.6f, 2f);
+        var scale = Scale(screenWidth, screenHeight);
         var radius = stick.Radius * scale;
         Vector2 centre;
         Vector2 knob;
         if (stick.IsPressed)
         {
+            // The model's drag radius scales with the interface too, so its knob is where the pointer is.
             centre = stick.Centre;
-            var offset = stick.Knob - stick.Centre;
-            knob = centre + (offset.Length() > 0 ? offset * scale : Vector2.Zero);
+            knob = stick.Knob;
         }
         else
         {

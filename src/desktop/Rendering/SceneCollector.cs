@@ -8,10 +8,13 @@ namespace EmberTag.Desktop.Rendering;
 /// <summary>
 /// Walks the active objects of a world once a frame, composing each object's world matrix from its
 /// parent's, and sorts what it finds into the lists the renderer draws. The lists keep their
-/// storage from frame to frame.
+/// storage from frame to frame. Gorillas named in <see cref="Emphasis"/> are drawn squashed,
+/// flashed or glowing, and whatever stands on the sight lines to the player is drawn faded.
 /// </summary>
 internal sealed class SceneCollector
 {
+    private const float LightPoolDiameter = 4.2f;
+
     public List<DrawItem> Opaque { get; } = new(1024);
 
     public List<DrawItem> Decals { get; } = new(64);
@@ -19,6 +22,12 @@ internal sealed class SceneCollector
     public List<DrawItem> Translucent { get; } = new(64);
 
     public List<DrawItem> Shadows { get; } = new(64);
+
+    /// <summary>How each emphasised object (a gorilla's root) is drawn this frame.</summary>
+    public Dictionary<SceneObject, Emphasis> Emphasis { get; } = [];
+
+    /// <summary>The eye and the points of the player's gorilla that must stay in sight; none when empty.</summary>
+    public SightLines Sight { get; set; }
 
     // Each object's shading seed, numbered in the order objects are first drawn: the same game
     // draws the same picture in every run (an identity hash code depends on what else the process
@@ -37,21 +46,30 @@ internal sealed class SceneCollector
         {
             var obj = objects[i];
             if (obj.Transform.Parent is null && obj.ActiveSelf && !obj.IsDestroyed)
-                Visit(obj, Matrix4x4.Identity);
+                Visit(obj, Matrix4x4.Identity, 0f, false);
         }
     }
 
-    private void Visit(SceneObject obj, Matrix4x4 parent)
+    private void Visit(SceneObject obj, Matrix4x4 parent, float flash, bool actor)
     {
         var t = obj.Transform;
         var model = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition) * parent;
+        if (Emphasis.Count > 0 && Emphasis.TryGetValue(obj, out var emphasis))
+        {
+            // Squash about the feet, so the gorilla stays on the ground.
+            model = Matrix4x4.CreateScale(emphasis.Scale) * model;
+            flash = MathF.Max(flash, emphasis.Flash);
+            actor = true;
+            if (emphasis.Glow > 0)
+                AddLightPool(model.Translation, emphasis.Glow);
+        }
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
                 case MeshRenderer { Enabled: true } renderer:
-                    Add(renderer, obj, model);
+                    Add(renderer, obj, model, flash, actor);
                     break;
                 case BlobShadow { Enabled: true } shadow:
                     AddShadow(shadow, model);
@@ -63,7 +81,7 @@ internal sealed class SceneCollector
         {
             var child = children[i].Object;
             if (child.ActiveSelf && !child.IsDestroyed)
-                Visit(child, model);
+                Visit(child, model, flash, actor);
         }
     }
 
@@ -77,19 +95,51 @@ internal sealed class SceneCollector
         return seed.Value;
     }
 
-    private void Add(MeshRenderer renderer, SceneObject obj, Matrix4x4 model)
+    private void Add(MeshRenderer renderer, SceneObject obj, Matrix4x4 model, float flash, bool actor)
     {
         var scale = MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(),
             MathF.Max(new Vector3(model.M21, model.M22, model.M23).Length(), new Vector3(model.M31, model.M32, model.M33).Length()));
         // The ground has no use for a seed, so its slot carries the ground's pattern instead.
         var seed = renderer.Material == MaterialKind.Ground ? (float)renderer.Pattern : Seed(obj);
-        var item = new DrawItem(renderer.Shape, model, renderer.Color.ToVector4(), new Vector4(renderer.Emissive, (float)renderer.Material, seed, scale));
+        var colour = renderer.Color.ToVector4();
+        var emissive = renderer.Emissive;
+        if (flash > 0)
+        {
+            colour = Vector4.Lerp(colour, new Vector4(1, 1, 1, colour.W), flash);
+            emissive += flash * 1.5f;
+        }
+        var item = new DrawItem(renderer.Shape, model, colour, new Vector4(emissive, (float)renderer.Material, seed, scale));
         if (renderer.Material == MaterialKind.Zone)
             Decals.Add(item);
         else if (renderer.Color.A < 255)
             Translucent.Add(item);
+        else if (!actor && Hides(item, scale))
+            Translucent.Add(item with { Color = item.Color with { W = SightLines.FadedAlpha } });
         else
             Opaque.Add(item);
+    }
+
+    private bool Hides(in DrawItem item, float scale)
+    {
+        var sight = Sight;
+        if (!sight.IsSet)
+            return false;
+        var at = item.Model.Translation;
+        // Most parts are nowhere near the line; only those within reach get the exact test.
+        var reach = scale * 1.8f;
+        return Blocks(item, sight, sight.Chest, at, reach) || Blocks(item, sight, sight.Head, at, reach)
+            || Blocks(item, sight, sight.Left, at, reach) || Blocks(item, sight, sight.Right, at, reach)
+            || Blocks(item, sight, sight.Feet, at, reach);
+    }
+
+    private static bool Blocks(in DrawItem item, in SightLines sight, Vector3 end, Vector3 at, float reach) =>
+        sight.Near(at, end, reach) && SightLine.Blocks(item.Model, item.Shape, sight.Eye, end);
+
+    private void AddLightPool(Vector3 at, float strength)
+    {
+        var matrix = Matrix4x4.CreateScale(LightPoolDiameter, 1, LightPoolDiameter) * Matrix4x4.CreateTranslation(at.X, at.Y + 0.04f, at.Z);
+        // Drawn with the blob shadows: the same flat disc, lit instead of dark.
+        Shadows.Add(new DrawItem(MeshShape.Plane, matrix, new Vector4(1f, 0.5f, 0.12f, strength), new Vector4(1, LitShader.BlobShadowKind, 0, 1)));
     }
 
     private void AddShadow(BlobShadow shadow, Matrix4x4 model)

@@ -11,7 +11,7 @@ internal sealed class ScenePacker
 {
     // A part smaller than this on screen, in pixels, is drawn with the coarse meshes. The software
     // renderer shades vertices on one thread, so vertices are what a crowded frame runs short of.
-    private const float DetailPixels = 40f;
+    private const float DetailPixels = 64f;
 
     private readonly Primitive[] _fine = Primitive.BuildAll(16, 8);
     private readonly Primitive[] _coarse = Primitive.BuildAll(8, 4);

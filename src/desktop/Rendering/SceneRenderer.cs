@@ -38,6 +38,18 @@ internal sealed class SceneRenderer : IDisposable
         _opaqueBatches = [.. _opaque.Select(pass => pass.Batch)];
     }
 
+    /// <summary>What the next frame draws; its emphasis and sight lines are set before <see cref="Draw"/>.</summary>
+    public SceneCollector Collector => _collector;
+
+    /// <summary>An offset added to the camera's position for this frame only (a shake).</summary>
+    public Vector3 EyeOffset { get; set; }
+
+    /// <summary>The feet of the gorilla that nothing may hide this frame, or null.</summary>
+    public Vector3? KeepInSight { get; set; }
+
+    /// <summary>The view the last frame was drawn with.</summary>
+    public ViewProjection LastView { get; private set; }
+
     /// <summary>Meshes drawn in the last frame, shadows included.</summary>
     public int LastDrawCount { get; private set; }
 
@@ -53,11 +65,13 @@ internal sealed class SceneRenderer : IDisposable
         _hasLast = false;
         if (camera is null)
             return false;
+        var eye = camera.Transform.Position + EyeOffset;
+        _collector.Sight = KeepInSight is { } feet ? SightLines.Towards(eye, feet) : default;
         _collector.Collect(world);
         var background = camera.Background;
 
-        var eye = camera.Transform.Position;
         var view = ViewProjection.For(eye, camera.Transform.Rotation, camera.FieldOfView, width / (float)Math.Max(1, height), camera.Near, camera.Far);
+        LastView = view;
         var sky = background.ToVector4();
         var light = SceneLighting.From(DirectionalLight.Main(world));
         var time = world.Clock.Time;

@@ -31,7 +31,8 @@ internal static class ShaderSource
         }
         """;
 
-    // surface: x emissive strength, y material (0 standard, 1 lava, 2 coin, 3 zone, 4 glow, 5 ground, 9 blob shadow),
+    // surface: x emissive strength (for 9, 1 marks a lava gorilla's light pool), y material (0 standard,
+    // 1 lava, 2 coin, 3 zone, 4 glow, 5 ground, 9 blob shadow),
     // z a per-object seed so neighbouring lava parts do not pulse in step. pattern: the vertex in the
     // part's own axes at world size.
     private const string FragmentBody = """
@@ -100,6 +101,15 @@ internal static class ShaderSource
             if (kind == 9)
             {
                 float d = length(texCoord - vec2(0.5)) * 2.0;
+                if (surface.x > 0.5)
+                {
+                    // The warm light a lava gorilla throws on the floor: a bright ring that breathes.
+                    float breathe = 0.75 + 0.25 * sin(time * 5.0);
+                    float ring = 1.0 - smoothstep(0.0, 0.18, abs(d - 0.62 - 0.06 * breathe));
+                    float pool = (1.0 - smoothstep(0.0, 1.0, d)) * 0.55 * breathe;
+                    finalColor = vec4(mix(albedo, vec3(1.0, 0.9, 0.55), ring), alpha * clamp(pool + ring * 0.8, 0.0, 1.0));
+                    return;
+                }
                 finalColor = vec4(0.05, 0.04, 0.08, alpha * (1.0 - smoothstep(0.35, 1.0, d)));
                 return;
             }
@@ -124,7 +134,12 @@ internal static class ShaderSource
                 vec3 crust = albedo * 0.55 * (ambient * 0.7 + lightColor * diffuse * 0.8);
                 vec3 hot = mix(vec3(1.0, 0.35, 0.05), vec3(1.0, 0.85, 0.3), n2);
                 color = crust + albedo * surface.x * 0.45 * flicker + hot * vein * (1.2 + surface.x) * flicker;
-                color += vec3(1.0, 0.4, 0.1) * rim * 0.9 * flicker;
+                // A pulse through the whole body and a hot, pale rim: an outline that still reads
+                // as the brightest edge on the screen in a greyscale picture.
+                float pulse = 0.5 + 0.5 * sin(time * 5.0 + surface.z);
+                color += vec3(1.0, 0.35, 0.08) * (0.25 + 0.35 * pulse);
+                float edge = smoothstep(0.25, 0.6, 1.0 - clamp(dot(n, toEye), 0.0, 1.0));
+                color = mix(color, vec3(1.0, 0.92, 0.6) * (1.1 + 0.3 * pulse), edge * 0.85);
             }
             else if (kind == 2)
             {
@@ -135,15 +150,23 @@ internal static class ShaderSource
             }
             else if (kind == 3)
             {
-                // A slow-down pad: chevrons drifting across it and a bright border.
+                // A slow-down puddle of sticky goo: a wobbling edge, slow swirls with glossy crests
+                // and a few bubbles, and nothing that points anywhere. One noise lookup a pixel: the
+                // software renderer pays for every one across a puddle.
                 vec2 uv = texCoord - vec2(0.5);
-                float edge = max(abs(uv.x), abs(uv.y)) * 2.0;
-                float chevron = fract((abs(pattern.x) + pattern.z) * 0.7 - time * 0.6);
-                float stripe = smoothstep(0.45, 0.5, chevron) - smoothstep(0.8, 0.85, chevron);
-                float border = smoothstep(0.82, 0.9, edge);
-                vec3 pad = albedo * (0.6 + 0.4 * diffuse);
-                color = mix(pad * 0.75, pad * 1.5 + vec3(0.1), stripe) + vec3(0.75, 0.65, 1.0) * border * 0.6;
-                alpha = min(1.0, alpha * (0.8 + 0.2 * stripe) + border * 0.3);
+                float wobble = 0.06 * sin(pattern.x * 1.7 + time * 0.8) * sin(pattern.z * 1.3 - time * 0.6);
+                float edge = max(abs(uv.x), abs(uv.y)) * 2.0 + wobble;
+                float body = 1.0 - smoothstep(0.86, 0.96, edge);
+                float swirl = noise(vec3(pattern.xz * 0.9 + vec2(time * 0.08, -time * 0.05), time * 0.15));
+                float gloss = smoothstep(0.66, 0.76, swirl);
+                vec2 cell = fract(pattern.xz * 0.8) - vec2(0.5);
+                float seed = hash(vec3(floor(pattern.xz * 0.8), 1.0));
+                float bubbleSize = 0.12 + 0.1 * sin(time * 1.7 + seed * 6.28);
+                float bubble = seed > 0.6 ? 1.0 - smoothstep(bubbleSize - 0.04, bubbleSize, length(cell)) : 0.0;
+                float rim = smoothstep(0.7, 0.9, edge) * body;
+                vec3 goo = albedo * (0.55 + 0.35 * swirl) * (0.6 + 0.4 * diffuse);
+                color = goo + albedo * rim * 0.5 + vec3(0.9, 0.85, 1.0) * (gloss * 0.35 + bubble * 0.45);
+                alpha = min(1.0, alpha * 1.15 + 0.1) * body;
             }
             else if (kind == 4)
             {

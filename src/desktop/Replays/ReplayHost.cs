@@ -1,6 +1,7 @@
 using System.Text.Json;
 using EmberTag.Desktop.Hosting;
 using EmberTag.Desktop.Input;
+using EmberTag.Desktop.Presentation;
 using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Ui;
 using EmberTag.Game.Flow;
@@ -77,6 +78,8 @@ internal static class ReplayHost
         using var scene = new SceneRenderer();
         using var ui = UiRenderer.Load(GameWorld.ShippedContent);
         var stick = new StickFinder();
+        // The same presentation as the window it was recorded in, so the pictures agree.
+        var round = new RoundPresenter(null);
         var frames = 0;
         foreach (var frame in reader.Frames())
         {
@@ -84,15 +87,16 @@ internal static class ReplayHost
                 break;
             if (Raylib.GetScreenWidth() != frame.W || Raylib.GetScreenHeight() != frame.H)
                 Raylib.SetWindowSize(frame.W, frame.H);
+            round.BeforeStep(player.World);
             player.Play(frame);
+            round.AfterStep();
             frames++;
             var world = player.World;
             var shoot = screenshot is not null && world.Clock.Time >= screenshotAt;
             Raylib.BeginDrawing();
-            if (!scene.Draw(world, frame.W, frame.H))
-                Raylib.ClearBackground(new Color(38, 28, 40, 255));
+            round.DrawScene(world, scene, Camera.Main(world), ui.Fonts, frame.W, frame.H);
             ui.Draw(world);
-            if (stick.Find(world) is { } joystick && !frame.Paused && world.GetSystem<UiInput>().TopmostButton() is null)
+            if (stick.Find(world) is { } joystick && round.ShowsStick(joystick.Input, frame.Paused, world.GetSystem<UiInput>().TopmostButton() is not null))
                 JoystickOverlay.Draw(joystick.Input, frame.W, frame.H);
             if (shoot)
                 WindowCapture.Save(screenshot!);

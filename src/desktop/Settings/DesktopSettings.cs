@@ -4,7 +4,7 @@ using EmberTag.Platform.Storage;
 namespace EmberTag.Desktop.Settings;
 
 /// <summary>
-/// What the desktop remembers between runs: window size, fullscreen and volume, in
+/// What the desktop remembers between runs: window size, fullscreen, volume and music volume, in
 /// <c>settings.json</c> beside the saved progress, written the same crash-safe way. A run that
 /// keeps its progress in memory reads the settings but leaves the file as it was.
 /// </summary>
@@ -17,6 +17,7 @@ internal sealed class DesktopSettings
     private const string FullscreenKey = "Fullscreen";
     private const string VolumeKey = "VolumePercent";
     private const string MutedKey = "Muted";
+    private const string MusicKey = "MusicPercent";
     private const int DefaultWidth = 1280;
     private const int DefaultHeight = 720;
 
@@ -26,7 +27,7 @@ internal sealed class DesktopSettings
 
     private readonly JsonFileStore _store;
     private readonly bool _readOnly;
-    private (int, int, bool, int, bool)? _written;
+    private (int, int, bool, int, bool, int)? _written;
 
     public DesktopSettings(string dataFolder, IDebugLog log, bool readOnly = false)
     {
@@ -46,6 +47,9 @@ internal sealed class DesktopSettings
 
     public bool Muted => _store.GetInt(MutedKey) != 0;
 
+    /// <summary>The music's own volume, under the master volume.</summary>
+    public float MusicVolume => Math.Clamp(_store.GetInt(MusicKey, 60), 0, 100) / 100f;
+
     /// <summary>
     /// A window size that fits the monitor: each side at least <see cref="MinimumSize"/> and at most
     /// the monitor's (a monitor that reports no size leaves the side as it is).
@@ -54,12 +58,13 @@ internal sealed class DesktopSettings
         (Fit(width, monitorWidth), Fit(height, monitorHeight));
 
     /// <summary>Writes the settings, unless they are what was written last or the run is read-only.</summary>
-    public void Remember(int width, int height, bool fullscreen, float volume, bool muted)
+    public void Remember(int width, int height, bool fullscreen, float volume, bool muted, float? musicVolume = null)
     {
         var percent = (int)MathF.Round(volume * 100);
-        if (_readOnly || _written == (width, height, fullscreen, percent, muted))
+        var music = (int)MathF.Round((musicVolume ?? MusicVolume) * 100);
+        if (_readOnly || _written == (width, height, fullscreen, percent, muted, music))
             return;
-        _written = (width, height, fullscreen, percent, muted);
+        _written = (width, height, fullscreen, percent, muted, music);
         if (!fullscreen && width >= MinimumSize && height >= MinimumSize)
         {
             _store.SetInt(WidthKey, width);
@@ -68,6 +73,7 @@ internal sealed class DesktopSettings
         _store.SetInt(FullscreenKey, fullscreen ? 1 : 0);
         _store.SetInt(VolumeKey, percent);
         _store.SetInt(MutedKey, muted ? 1 : 0);
+        _store.SetInt(MusicKey, music);
         _store.Save();
     }
 

@@ -87,6 +87,15 @@ internal static class TextPainter
 
     private static Color Faded(UiColour colour, float fade) => ScreenSpace.ToColor(colour.WithAlpha(colour.A * fade));
 
+    /// <summary>The width of one line of text at <paramref name="size"/> pixels.</summary>
+    public static float Width(Font font, ReadOnlySpan<char> run, float size)
+    {
+        float width = 0;
+        foreach (var c in run)
+            width += Advance(font, c, size);
+        return width;
+    }
+
     private static float LineWidth(Font font, string text, int start, int end, float size)
     {
         float width = 0;

@@ -21,6 +21,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<UiItem> _drawn = [];
     private readonly List<TextLabel> _labels = [];
     private readonly List<(TextLabel Label, Vector3 At, float Pixels)> _placed = [];
+    private readonly LabelLayouts _layouts = new();
     private Vector2 _screen;
 
     private UiRenderer(UiFonts fonts, UiTextures textures)
@@ -28,6 +29,9 @@ internal sealed class UiRenderer : IDisposable
         _fonts = fonts;
         _textures = textures;
     }
+
+    /// <summary>The fonts the interface is drawn with, for the host's own overlays.</summary>
+    public UiFonts Fonts => _fonts;
 
     /// <summary>Loads the font and prepares the picture cache from a content folder.</summary>
     public static UiRenderer Load(string contentRoot) => new(UiFonts.Load(contentRoot), new UiTextures(contentRoot));
@@ -103,22 +107,9 @@ internal sealed class UiRenderer : IDisposable
         var size = label.FontSize * unit;
         if (size < 1f)
             return;
-        if (label.ShrinkToFit)
-            size = Shrunk(label, size, box);
-        var font = _fonts.Pick(size, label.Bold);
-        TextPainter.Draw(font, label, label.Text, box, size, size / label.FontSize, colour);
-    }
-
-    private float Shrunk(TextLabel label, float size, Rectangle box)
-    {
-        var measured = TextPainter.Measure(_fonts.Pick(size, label.Bold), label.Text, size);
-        var height = measured.Y * size * TextPainter.LineHeight;
-        var fit = 1f;
-        if (measured.X > box.Width && measured.X > 0)
-            fit = box.Width / measured.X;
-        if (height > box.Height && height > 0)
-            fit = MathF.Min(fit, box.Height / height);
-        return MathF.Max(1f, size * fit);
+        var fit = _layouts.Fit(label, size, box, _fonts);
+        var font = _fonts.Pick(fit.Size, label.Bold);
+        TextPainter.Draw(font, label, fit.Text, box, fit.Size, fit.Size / label.FontSize, colour);
     }
 
     private void PlaceWorldLabels(World world, Camera camera, Vector2 screen)

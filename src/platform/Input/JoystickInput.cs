@@ -18,8 +18,17 @@ public sealed class JoystickInput
     /// <summary>Deflection, as a share of full travel, below which the stick reads 0; beyond it the travel is rescaled to start at 0.</summary>
     public float DeadZone { get; set; } = 0.1f;
 
-    /// <summary>How far, in pixels, the pointer must be dragged from the centre for full deflection.</summary>
+    /// <summary>How far, in interface units, the pointer must be dragged from the centre for full deflection.</summary>
     public float Radius { get; set; } = 100f;
+
+    /// <summary>
+    /// Screen pixels per interface unit, set by the host as the interface scales with the window, so
+    /// full deflection takes the same share of the screen at every size and the knob stays under the pointer.
+    /// </summary>
+    public float PixelScale { get; set; } = 1f;
+
+    /// <summary>The drag, in screen pixels, that gives full deflection.</summary>
+    public float PixelRadius => Radius * PixelScale;
 
     /// <summary>True while a pointer holds the stick.</summary>
     public bool IsPressed { get; private set; }
@@ -28,7 +37,7 @@ public sealed class JoystickInput
     public Vector2 Centre { get; private set; }
 
     /// <summary>Where to draw the knob: the pointer's position, kept within <see cref="Radius"/> of the centre.</summary>
-    public Vector2 Knob => Centre + PointerOffset() * Radius * new Vector2(1, -1);
+    public Vector2 Knob => Centre + PointerOffset() * PixelRadius * new Vector2(1, -1);
 
     /// <summary>Both axes, after the dead zone: X right, Y up, length at most 1.</summary>
     public Vector2 Value
@@ -105,9 +114,9 @@ public sealed class JoystickInput
     /// <summary>The pointer's deflection as a share of full travel, X right and Y up.</summary>
     private Vector2 PointerOffset()
     {
-        if (!IsPressed || Radius <= 0)
+        if (!IsPressed || PixelRadius <= 0)
             return Vector2.Zero;
-        var offset = (_pointer - Centre) / Radius;
+        var offset = (_pointer - Centre) / PixelRadius;
         return ClampToUnit(new Vector2(offset.X, -offset.Y));
     }
 

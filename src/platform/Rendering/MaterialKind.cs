@@ -12,7 +12,7 @@ public enum MaterialKind
     /// <summary>Polished metal with a bright rim and highlight.</summary>
     Coin,
 
-    /// <summary>A translucent pad on the ground with a moving stripe pattern.</summary>
+    /// <summary>A translucent puddle on the ground: sticky goo with slow swirls and bubbles.</summary>
     Zone,
 
     /// <summary>Unlit and bright, with a soft pulse.</summary>

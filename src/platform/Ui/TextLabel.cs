@@ -33,7 +33,7 @@ public sealed class TextLabel : UiGraphic
     [LevelField("bold")]
     public bool Bold { get; set; }
 
-    /// <summary>Shrink the text, never grow it, until it fits its rectangle.</summary>
+    /// <summary>Shrink the text, never grow it and never below a readable size, until it fits its rectangle (it wraps at spaces first either way).</summary>
     [LevelField("shrinkToFit")]
     public bool ShrinkToFit { get; set; } = true;
 

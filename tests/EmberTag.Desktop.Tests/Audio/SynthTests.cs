@@ -19,4 +19,19 @@ public sealed class SynthTests
             Assert.True(tail.Max(MathF.Abs) < peak * 0.2f, $"{effect} ends loud");
         }
     }
+
+    [Fact]
+    public void Each_music_loop_is_a_few_seconds_audible_unclipped_and_wraps_without_a_click_and_the_keys_differ()
+    {
+        var loops = Enumerable.Range(0, MusicLoop.Variants).Select(MusicLoop.Make).ToList();
+        foreach (var samples in loops)
+        {
+            Assert.InRange(samples.Length / (float)Synth.SampleRate, 2f, 12f);
+            var peak = samples.Max(MathF.Abs);
+            Assert.InRange(peak, 0.2f, 0.9f);
+            // Where the loop wraps, the last sample runs into the first: both must be near silence.
+            Assert.True(MathF.Abs(samples[^1]) < peak * 0.05f && MathF.Abs(samples[0]) < peak * 0.05f);
+        }
+        Assert.NotEqual(loops[0], loops[1]);
+    }
 }

@@ -12,6 +12,21 @@ public sealed class ShippedContentTests
     public static TheoryData<int> PlayableLevels => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9 };
 
     [Theory]
+    [InlineData(0.09f, false)]
+    [InlineData(0.115f, true)] // no more than about a tenth of the throw does nothing
+    [InlineData(0.5f, true)]
+    public void The_players_stick_and_the_movers_threshold_together_leave_about_a_tenth_of_the_throw_dead(float push, bool moves)
+    {
+        var game = TestGame.InLevel(saved: (GameVariables.OpenLevelNumberSaveKey, 2));
+        var stick = game.World.FindFirst<EmberTag.Platform.Input.Joystick>()!.Input;
+
+        stick.SetGamepad(push, 0);
+
+        // The mover walks only when the stick reads more than 0.1.
+        Assert.Equal(moves, stick.Value.Length() > 0.1f);
+    }
+
+    [Theory]
     [MemberData(nameof(PlayableLevels))]
     public void Every_playable_level_loads_and_runs_with_its_round_components(int buildIndex)
     {

@@ -62,6 +62,24 @@ public sealed class JoystickInputTests
         Assert.Equal(new Vector2(200, 300), stick.Centre);
     }
 
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void At_every_interface_scale_full_deflection_is_the_scaled_radius_and_the_knob_stays_under_the_pointer(float scale)
+    {
+        var stick = new JoystickInput { DeadZone = 0, Radius = 90, PixelScale = scale };
+        stick.PointerDown(new Vector2(400, 400));
+
+        stick.PointerMove(new Vector2(400 + 45 * scale, 400));
+        Assert.Equal(0.5f, stick.Horizontal, Tolerance);
+        Assert.Equal(new Vector2(400 + 45 * scale, 400), stick.Knob, new VectorComparer());
+
+        stick.PointerMove(new Vector2(400, 400 - 90 * scale));
+        Assert.Equal(1f, stick.Vertical, Tolerance);
+        Assert.Equal(new Vector2(400, 400 - 90 * scale), stick.Knob, new VectorComparer());
+    }
+
     [Fact]
     public void A_released_stick_reads_zero_and_unfed_sources_lapse_each_frame()
     {

@@ -14,10 +14,10 @@ internal static class LevelScreens
     private static readonly Dictionary<int, string> Tips = new()
     {
         [1] = "Run from the glowing lava gorilla. Tagged? Then tag them all!",
-        [2] = "Grab coins on the way. Every gorilla you tag pays 10 more.",
+        [2] = "Grab coins on the way. Every gorilla you tag pays 10 coins.",
         [3] = "You start as lava! Catch every gorilla before the clock runs out.",
         [4] = "Sticky puddles slow everyone down. Lightning bolts speed you up.",
-        [5] = "Some gorillas carry a coin on their back: touch them while they are common to grab it.",
+        [5] = "Some gorillas carry a coin on their backs: touch them while they are common to grab it.",
         [6] = "Lava again! Corner them against the walls.",
         [7] = "Narrow lanes: keep an escape route open.",
         [8] = "More gorillas, less room. Stay on the move!",
@@ -31,6 +31,7 @@ internal static class LevelScreens
         var changes = new List<object>
         {
             new JsonMap { ["type"] = "FinishConfeti", ["fields"] = new JsonMap { ["_conffeti"] = Ref("confetti") } },
+            new JsonMap { ["type"] = "WinHeader", ["fields"] = new JsonMap { ["_playerLavaStatus"] = Ref("player"), ["_raundSpectator"] = Ref("round") } },
             Set("clock", "TimerViewer", "_raundTimer", Ref("round")),
             Set("tagged", "MonyetsCountViewer", "_raundSpectator", Ref("round")),
             Set("tagged", "RectTransform", "sizeDelta", new object[] { icons * Hud.IconStep, 60 }),

@@ -25,10 +25,11 @@ internal static class LevelWriter
     public static (double Height, double Back) CameraOffset(LevelLayout layout)
     {
         // The wider the arena beyond the usual 40, the higher and further back the camera, so the
-        // player sees about as much of it on every level.
+        // player sees about as much of it on every level; close enough that a gorilla stands tall.
+        // CameraFraming then holds it there, leaning ahead of the player and toward a close threat.
         var (hx, hz) = layout.Half;
         var grow = Num.Max(0, Num.Max(hx, hz) - 20);
-        return (DecimalText.Round(25 + 0.8 * grow.Value, 1), DecimalText.Round(-13 - 0.4 * grow.Value, 1));
+        return (DecimalText.Round(0.6 * (25 + 0.8 * grow.Value), 1), DecimalText.Round(0.6 * (-13 - 0.4 * grow.Value), 1));
     }
 
     /// <summary>The main camera's pitch, in degrees down from level.</summary>
@@ -60,6 +61,12 @@ internal static class LevelWriter
                     ["components"] = new object[]
                     {
                         Component("Camera", new JsonMap { ["fieldOfView"] = 50, ["near"] = 0.5, ["far"] = 150, ["background"] = layout.Look.Sky }),
+                        Component("CameraFraming", new JsonMap
+                        {
+                            ["_player"] = Ref("player"), ["_offset"] = new object[] { 0, height, back }, ["_lookAhead"] = 0.4,
+                            ["_threatReach"] = 10, ["_threatShare"] = 0.5, ["_pullBack"] = 0.3, ["_smoothing"] = 3,
+                            ["_tallPullBack"] = 0.75,
+                        }),
                     },
                 },
                 new JsonMap

@@ -19,6 +19,11 @@ internal static class RoundScreens
                 ["_layout"] = Ref("hud"), ["_finishCountDown"] = Ref("finish-count"), ["_tutorViewer"] = Ref("hint"),
             }),
             new JsonMap { ["type"] = "FinishConfeti" },
+            Component("WinHeader", new JsonMap
+            {
+                ["_title"] = Ref("win-title"), ["_titles"] = WinPopup.Outcomes.ToList<object>(),
+                ["_badges"] = Enumerable.Range(0, WinPopup.Outcomes.Length).Select(i => (object)Ref($"win-badge-{i}")).ToList(),
+            }),
         },
         ["children"] = new object[]
         {
@@ -42,11 +47,11 @@ internal static class RoundScreens
         Component("TutorViewer", new JsonMap { ["_tutorText"] = Ref("hint") }),
     ]);
 
-    // Above the player's gorilla, which the camera keeps in the middle of the screen.
+    // Above the player's gorilla and its "YOU" marker, which the camera keeps in the middle of the screen.
     private static JsonMap Countdown(string name, string id, string kind, string colour, string rim) =>
-        Box(name, [520, 250], [0, 120], id: id, active: false, components:
+        Box(name, [520, 250], [0, 170], id: id, active: false, components:
         [
-            Text("", 200, colour, outline: (9, rim), fields: new JsonMap { ["shadowOffset"] = new object[] { 0, -10 } }),
+            Text("", 170, colour, outline: (9, rim), fields: new JsonMap { ["shadowOffset"] = new object[] { 0, -10 } }),
             Component(kind, new JsonMap { ["_time"] = 4, ["_timerText"] = Ref(id) }),
         ]);
 }

@@ -8,6 +8,13 @@ internal static class WinPopup
 {
     public const int Hats = 6;
 
+    /// <summary>What the header says, by outcome: stayed common, tagged everyone, caught, time up as lava.</summary>
+    public static readonly string[] Outcomes = ["You stayed common!", "You tagged everyone!", "You got caught!", "Time's up!"];
+
+    // One badge per outcome, in the same order: a name, a sprite and its colour.
+    private static readonly (string Name, string Sprite, string Colour)[] Badges =
+        [("Stayed Common", "star", Palette.Gold), ("Tagged Everyone", "hat-3", Palette.Gold), ("Caught", "gorilla", "#E0452B"), ("Time Up", "coin", Palette.Gold)];
+
     public static JsonMap Build()
     {
         var body = Full("Body", id: "win-body", active: false, children: [Popups.Dim("win-dim"), Card(), Reveal()]);
@@ -38,7 +45,7 @@ internal static class WinPopup
             children: Enumerable.Range(0, Leaderboard.Panels).Select(Leaderboard.Panel));
         var header = Band("Header", 112, -24, inset: 24, id: "win-header", children:
         [
-            Full("Title", components: [Text("Well played!", 72, "#FFFFFF", outline: (4, "#B44A12"))]),
+            Full("Title", id: "win-title", components: [Text("Well played!", 64, "#FFFFFF", outline: (4, "#B44A12"))]),
             Node("Player Picture", [0, 0.5], [0, 0.5], [0, 0.5], [88, 88], [18, 0], id: "win-player-picture",
                 components: [Image("gorilla", "#FFFFFF", fields: new JsonMap { ["preserveAspect"] = true })]),
             Node("Rival Picture", [1, 0.5], [1, 0.5], [1, 0.5], [88, 88], [-18, 0], id: "win-rival-picture",
@@ -51,9 +58,12 @@ internal static class WinPopup
             Box("Prize", [10, 10], id: "win-prize", components: [Image("hat-3", "#FFFFFF")]),
             Box("Common", [10, 10], id: "win-common", components: [Image("gorilla", "#FFFFFF")]),
         ]);
+        // WinHeader shows the badge of the outcome that happened.
+        var badges = Top("Badges", [150, 150], [0, 78], id: "win-badges", children: Badges.Select((b, i) => (object)Box(b.Name, [150, 150], id: $"win-badge-{i}", active: false,
+            components: [Image(b.Sprite, b.Colour, fields: new JsonMap { ["preserveAspect"] = true })])));
         return Box("Card", [820, 840], id: "win-card", components: [Image("rounded", Palette.Cream, 48), Animator("popup")], children:
         [
-            header, earn, boards, sprites,
+            header, earn, boards, sprites, badges,
             Button("Continue", "win-continue", [400, 108], [0, 26], Palette.Mint, "CONTINUE"),
         ]);
     }

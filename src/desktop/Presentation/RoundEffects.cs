@@ -1,0 +1,170 @@
+using System.Numerics;
+using EmberTag.Desktop.Audio;
+using EmberTag.Desktop.Rendering;
+using EmberTag.Game.Tag;
+using EmberTag.Game.View;
+using EmberTag.Platform.Scene;
+
+namespace EmberTag.Desktop.Presentation;
+
+/// <summary>
+/// The feel of a tag and of danger, all on the host's side: a hit-stop, a camera shake scaled by
+/// the distance to the player, squash and a flash on the tagged gorilla, the banner and the coin
+/// burst, two sounds, and the heartbeat while lava is close. Every timer counts drawn frames, so
+/// screenshots and replays repeat; the game's clock is never touched.
+/// </summary>
+internal sealed class RoundEffects(SoundBank? sounds)
+{
+    public const int HitStopFrames = 4;
+    public const int BannerFrames = 100;
+    public const int BurstFrames = 60;
+    private const int FlashFrames = 10;
+    private const int SquashFrames = 18;
+    private const int ShakeFrames = 18;
+    private const float ShakeAmplitude = 0.55f;
+    private const float ShakeReach = 22f;
+
+    /// <summary>Closer than this a lava gorilla sets the heart racing.</summary>
+    public const float DangerDistance = 4.5f;
+
+    private readonly Dictionary<LavaMonyetStatus, int> _tagAge = [];
+    private readonly List<LavaMonyetStatus> _expired = [];
+    private long _frame;
+    private int _shakeAge = ShakeFrames;
+    private float _shakeStrength;
+    private int _heartbeatIn;
+
+    /// <summary>Frames the world's step is still held for.</summary>
+    public int HitStop { get; private set; }
+
+    /// <summary>Frames since the player was tagged; at or past <see cref="BannerFrames"/> no banner shows.</summary>
+    public int BannerAge { get; private set; } = BannerFrames;
+
+    public List<Burst> Bursts { get; } = [];
+
+    /// <summary>0 when no lava is close, up to 1 when it is on top of the player.</summary>
+    public float Danger { get; private set; }
+
+    /// <summary>Frames drawn so far; the pulses run on it.</summary>
+    public long Frame => _frame;
+
+    /// <summary>Takes in the tags of the step just run.</summary>
+    public void OnTags(RoundCast cast)
+    {
+        var player = cast.Player;
+        foreach (var tag in cast.Tags)
+        {
+            _tagAge[tag.Tagged] = 0;
+            HitStop = HitStopFrames;
+            var distance = player is null ? 0 : Vector3.Distance(player.Transform.Position, tag.Tagged.Transform.Position);
+            var strength = Math.Clamp(1f - distance / ShakeReach, 0.1f, 1f);
+            if (_shakeAge >= ShakeFrames || strength > _shakeStrength)
+            {
+                _shakeStrength = strength;
+                _shakeAge = 0;
+            }
+            if (tag.PlayerTagged)
+            {
+                BannerAge = 0;
+                sounds?.Play(SoundEffect.Caught);
+            }
+            else
+            {
+                sounds?.Play(SoundEffect.Tag);
+            }
+            if (tag.Reward > 0)
+                Bursts.Add(new Burst(tag.Tagged.Transform.Position + new Vector3(0, 2.2f, 0), "+" + tag.Reward.ToString(System.Globalization.CultureInfo.InvariantCulture), 0));
+        }
+    }
+
+    /// <summary>Counts one drawn frame; true when the world should not step in it (the hit-stop).</summary>
+    public bool HoldStep()
+    {
+        if (HitStop <= 0)
+            return false;
+        HitStop--;
+        return true;
+    }
+
+    /// <summary>Advances every effect by a frame and hands the renderer this frame's shake and emphasis.</summary>
+    public void Advance(RoundCast cast, SceneRenderer renderer)
+    {
+        _frame++;
+        BannerAge = Math.Min(BannerFrames, BannerAge + 1);
+        for (var i = Bursts.Count - 1; i >= 0; i--)
+        {
+            var burst = Bursts[i];
+            if (++burst.Age >= BurstFrames)
+                Bursts.RemoveAt(i);
+            else
+                Bursts[i] = burst;
+        }
+
+        renderer.EyeOffset = Shake();
+        var emphasis = renderer.Collector.Emphasis;
+        emphasis.Clear();
+        _expired.Clear();
+        foreach (var (status, age) in _tagAge)
+        {
+            if (age >= SquashFrames || !SceneObject.IsValid(status.Object))
+                _expired.Add(status);
+        }
+        foreach (var status in _expired)
+            _tagAge.Remove(status);
+        if (cast.Player is { } player)
+            Emphasise(emphasis, player);
+        foreach (var other in cast.Others)
+            Emphasise(emphasis, other);
+        _expired.Clear();
+        _expired.AddRange(_tagAge.Keys);
+        foreach (var status in _expired)
+            _tagAge[status]++;
+        UpdateDanger(cast);
+    }
+
+    private void Emphasise(Dictionary<SceneObject, Emphasis> into, LavaMonyetStatus status)
+    {
+        if (!SceneObject.IsValid(status.Object) || !status.Object.ActiveInHierarchy)
+            return;
+        var scale = Vector3.One;
+        var flash = 0f;
+        if (_tagAge.TryGetValue(status, out var age))
+        {
+            // Squashed flat on the hit, then stretched tall, then settling.
+            var t = age / (float)SquashFrames;
+            var squash = MathF.Sin(t * MathF.PI * 2.5f) * (1f - t) * 0.35f;
+            scale = new Vector3(1f + squash * 0.6f, 1f - squash, 1f + squash * 0.6f);
+            flash = age < FlashFrames ? 1f - age / (float)FlashFrames : 0f;
+        }
+        var glow = status.IsLava ? 0.55f + 0.2f * MathF.Sin(_frame * 0.09f) : 0f;
+        if (glow > 0 || flash > 0 || scale != Vector3.One)
+            into[status.Object] = new Emphasis(scale, flash, glow);
+    }
+
+    private Vector3 Shake()
+    {
+        if (_shakeAge >= ShakeFrames)
+            return Vector3.Zero;
+        var fade = 1f - _shakeAge / (float)ShakeFrames;
+        var amplitude = ShakeAmplitude * _shakeStrength * fade * fade;
+        var f = _shakeAge++;
+        return new Vector3(MathF.Sin(f * 2.9f), MathF.Sin(f * 3.7f + 1f) * 0.6f, MathF.Cos(f * 2.3f)) * amplitude;
+    }
+
+    private void UpdateDanger(RoundCast cast)
+    {
+        Danger = 0;
+        if (!cast.InRound || cast.Player is not { IsLava: false } player)
+            return;
+        var nearest = Threats.Nearest(false, player.Transform.Position, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(cast.Gorillas), out var distance);
+        if (nearest < 0 || distance >= DangerDistance)
+            return;
+        Danger = 1f - distance / DangerDistance;
+        // The heart beats faster the closer the lava comes.
+        if (--_heartbeatIn <= 0)
+        {
+            sounds?.Play(SoundEffect.Heartbeat);
+            _heartbeatIn = (int)(42 - 20 * Danger);
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using EmberTag.Desktop.Audio;
+using EmberTag.Desktop.Rendering;
+using EmberTag.Desktop.Ui;
+using EmberTag.Platform.Input;
+using EmberTag.Platform.Rendering;
+using EmberTag.Platform.Scene;
+using Raylib_cs;
+
+namespace EmberTag.Desktop.Presentation;
+
+/// <summary>
+/// The round's presentation as one piece, so the window and a replay in the window draw the same
+/// picture: the cast and its tags, the effects, the overlay over the scene, and when the stick shows.
+/// Call <see cref="BeforeStep"/>, then step the world unless <see cref="HoldStep"/> says not to, then
+/// <see cref="AfterStep"/>; to draw, <see cref="DrawScene"/> before the interface, and the stick when <see cref="ShowsStick"/>.
+/// </summary>
+internal sealed class RoundPresenter(SoundBank? sounds)
+{
+    private readonly RoundOverlay _overlay = new();
+    private bool _mouseLast;
+
+    public RoundCast Cast { get; } = new();
+
+    public RoundEffects Effects { get; } = new(sounds);
+
+    public void BeforeStep(World world) => Cast.BeforeStep(world);
+
+    /// <summary>True while a tag holds the world still: the host skips this frame's step.</summary>
+    public bool HoldStep() => Effects.HoldStep();
+
+    public void AfterStep()
+    {
+        Cast.Snapshot();
+        Effects.OnTags(Cast);
+    }
+
+    /// <summary>Draws the scene with the round's emphasis and what goes over it; false when the world has no camera.</summary>
+    public bool DrawScene(World world, SceneRenderer scene, Camera? camera, UiFonts fonts, int width, int height)
+    {
+        Effects.Advance(Cast, scene);
+        scene.KeepInSight = Cast.Player is { } player && SceneObject.IsValid(player.Object) && player.Object.ActiveInHierarchy ? player.Transform.Position : null;
+        if (!scene.Draw(world, camera, width, height))
+        {
+            Raylib.ClearBackground(new Color(38, 28, 40, 255));
+            return false;
+        }
+        _overlay.Draw(Cast, Effects, scene.LastView, fonts, width, height);
+        return true;
+    }
+
+    /// <summary>
+    /// True when the stick is drawn this frame: it is for play and for the mouse, so in a round, while
+    /// no screen offers a button, and while the mouse drags it or was the last to move it (keys and
+    /// pads need no picture). Call once a frame: it follows which device moved the stick last.
+    /// </summary>
+    public bool ShowsStick(JoystickInput stick, bool paused, bool buttonOffered)
+    {
+        if (stick.IsPressed)
+            _mouseLast = true;
+        else if (stick.Value != Vector2.Zero)
+            _mouseLast = false;
+        return !paused && Cast.InRound && _mouseLast && !buttonOffered;
+    }
+}
