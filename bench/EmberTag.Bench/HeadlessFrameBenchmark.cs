@@ -1,33 +1,23 @@
 using BenchmarkDotNet.Attributes;
-using EmberTag.Game.Flow;
-using EmberTag.Platform.Diagnostics;
-using EmberTag.Platform.Scene;
-using EmberTag.Platform.Storage;
+using EmberTag.Bench.Play;
 
 namespace EmberTag.Bench;
 
-/// <summary>The cost of one headless frame of a loaded level, with what it allocates.</summary>
+/// <summary>
+/// The cost of one headless frame while a level's round is in play (the clock held, so it never
+/// reaches the win screen), with what it allocates.
+/// </summary>
 [MemoryDiagnoser]
 public class HeadlessFrameBenchmark
 {
-    private World _world = null!;
+    private InPlayRound _round = null!;
 
-    [Params(1, 9)]
+    [Params(1, 3, 4, 6, 8, 9)]
     public int Level { get; set; }
 
     [GlobalSetup]
-    public void Setup()
-    {
-        var store = new MemoryStore();
-        store.SetInt(GameVariables.OpenLevelNumberSaveKey, Level);
-        _world = GameWorld.Create(GameWorld.ShippedContent, store, new RecordingLog(), seed: 1);
-        while (_world.ActiveLevelIndex != Level)
-            _world.Step(1f / 60f);
-        GameManager.Instance!.GameStart();
-        // Past the start-up frames, so only the steady state is measured.
-        _world.RunFor(4f);
-    }
+    public void Setup() => _round = InPlayRound.Start(Level);
 
     [Benchmark]
-    public void Frame() => _world.Step(1f / 60f);
+    public void Frame() => _round.Step();
 }

@@ -1,3 +1,9 @@
 using BenchmarkDotNet.Running;
+using EmberTag.Bench;
 
-BenchmarkSwitcher.FromAssembly(typeof(EmberTag.Bench.HeadlessFrameBenchmark).Assembly).Run(args);
+var summaries = BenchmarkSwitcher.FromAssembly(typeof(HeadlessFrameBenchmark).Assembly).Run(args);
+foreach (var summary in summaries)
+{
+    if (GrowthExponent.Describe(summary) is { } line)
+        Console.WriteLine(line);
+}

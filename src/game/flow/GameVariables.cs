@@ -175,7 +175,7 @@ public sealed class GameVariables : Component
     public IDisposable SaveTogether() => World.Store.DeferSaves();
 
     /// <summary><paramref name="value"/> moved by <paramref name="by"/>, held at the 32-bit limits instead of wrapping.</summary>
-    internal int Step(int value, long by, string key) => SaturatingCounter.Add(value, by, $"saved value \"{key}\"", World.Log);
+    internal int Step(int value, long by, string key) => SaturatingCounter.Add(value, by, key, World.Log);
 
     /// <inheritdoc />
     protected override void OnCreate() => Initialize();

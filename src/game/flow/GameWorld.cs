@@ -12,6 +12,9 @@ public static class GameWorld
     /// <summary>Build index of the launch level.</summary>
     public const int LaunchLevel = 0;
 
+    /// <summary>The effects spawned on every tag, coin and pickup: their copies are reused once they are gone.</summary>
+    public static readonly IReadOnlyCollection<string> PooledEffects = ["fx-tag", "fx-coin", "fx-pickup", "flying-text"];
+
     /// <summary>Makes the world and loads the launch level; <paramref name="screen"/> is the host's, or a fixed headless one.</summary>
     /// <exception cref="EmberTag.Platform.Levels.LevelDataException">The content is bad.</exception>
     public static World Create(string contentRoot, IKeyValueStore store, IDebugLog log, IKeyboard? keyboard = null, int? seed = null, bool debug = false, IScreen? screen = null)
@@ -26,6 +29,7 @@ public static class GameWorld
             Screen = screen,
             Seed = seed,
             Debug = debug,
+            PooledTemplates = PooledEffects,
         });
         LevelList.Check(world.Levels!);
         world.Boot(LaunchLevel);

@@ -1,5 +1,6 @@
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
+using EmberTag.Platform.Text;
 using EmberTag.Platform.Ui;
 
 namespace EmberTag.Game.Players;
@@ -19,5 +20,5 @@ public sealed class FlyingText : Component
     /// <inheritdoc />
     protected override void OnStart() => ViewValue(_value);
 
-    private void ViewValue(int value) => _coinText.Text = "+ " + AbbrevationUtility.AbbreviateNumber(value);
+    private void ViewValue(int value) => _coinText.Text = TextCache.Shared.Join("+ ", AbbrevationUtility.AbbreviateNumber(value));
 }

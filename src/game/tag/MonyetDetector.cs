@@ -16,7 +16,8 @@ public abstract class MonyetDetector : Component
     [LevelField] private int _layerMask;
     [LevelField] private LavaMonyetStatus _lavaMonyetStatus = null!;
     private SceneObject? _currentTarget;
-    private readonly List<Collider> _monyetColliders = [];
+    // Room for every gorilla of a level from the start, so no search grows it in play.
+    private readonly List<Collider> _monyetColliders = new(64);
     private PhysicsWorld _physics = null!;
 
     protected MonyetDetector(int layer) => _layerMask = layer;

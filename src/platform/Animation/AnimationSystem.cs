@@ -13,6 +13,8 @@ public sealed class AnimationSystem : IWorldSystem
 {
     private readonly List<Animator> _animators = [];
     private readonly Dictionary<string, AnimatorController> _controllers = new(StringComparer.Ordinal);
+    // By the name asked for, so that a model switched on in play finds its controller without building paths.
+    private readonly Dictionary<string, AnimatorController> _byName = new(StringComparer.Ordinal);
     private World? _world;
 
     /// <inheritdoc />
@@ -44,6 +46,8 @@ public sealed class AnimationSystem : IWorldSystem
     /// <exception cref="InvalidOperationException">The world has no content folder.</exception>
     public AnimatorController GetController(string name)
     {
+        if (_byName.TryGetValue(name, out var known))
+            return known;
         var root = _world!.Levels?.ContentRoot
             ?? throw new InvalidOperationException($"Animation controller '{name}' was asked for, but this world has no content folder.");
         var folder = Path.Combine(root, "animations");
@@ -55,6 +59,7 @@ public sealed class AnimationSystem : IWorldSystem
             controller = AnimatorController.Load(file);
             _controllers.Add(file, controller);
         }
+        _byName.Add(name, controller);
         return controller;
     }
 

@@ -142,6 +142,10 @@ public sealed class Animator : Component
     protected override void OnCreate()
     {
         EnsureController();
+        // Made now, with the level, rather than on the first frame it plays: a look switched on in
+        // play (a gorilla turning lava) then costs no allocation.
+        if (_controller is { } controller)
+            _pose ??= new AnimatorPose(controller, Transform);
         World.GetSystem<AnimationSystem>().Add(this);
     }
 

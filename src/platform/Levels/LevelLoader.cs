@@ -13,7 +13,7 @@ internal sealed class LevelLoader(World world, LevelCatalog catalog)
     public LevelCatalog Catalog => catalog;
 
     /// <summary>Copies a template into the scene at a pose; its components are created at once.</summary>
-    public SceneObject Instantiate(SceneTemplate template, Vector3 position, Quaternion rotation, Transform? parent)
+    public SceneObject Instantiate(SceneTemplate template, Vector3 position, Quaternion rotation, Transform? parent, Action<IReadOnlyList<Component>>? built = null)
     {
         var builder = new ObjectBuilder(world, catalog.Templates);
         SceneObject root = null!;
@@ -23,6 +23,8 @@ internal sealed class LevelLoader(World world, LevelCatalog catalog)
             ObjectBuilder.Place(root, position, rotation);
             builder.BindAll();
         });
+        // Before the components are created, so a pool can keep them as they were built.
+        built?.Invoke(builder.Components);
         foreach (var component in builder.Components)
             world.Lifecycle.Register(component);
         return root;

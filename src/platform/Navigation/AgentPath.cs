@@ -11,7 +11,8 @@ internal sealed class AgentPath
     // A destination that moves less than this keeps its path; only the end point follows it.
     private const float ReplanDistance = 0.1f;
     private const float CornerReach = 0.1f;
-    private readonly List<Vector3> _corners = [];
+    // Room for a long way round from the start, so a new path in play never grows it.
+    private readonly List<Vector3> _corners = new(32);
     private Vector3 _plannedFor;
     private int _endTriangle = -1;
 

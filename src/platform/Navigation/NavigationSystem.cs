@@ -15,6 +15,7 @@ public sealed class NavigationSystem : IWorldSystem
 {
     private readonly List<NavMeshAgent> _agents = [];
     private readonly List<NavMeshAgent> _active = [];
+    private readonly LocalAvoidance _avoidance = new();
     private World? _world;
     private NavMesh? _mesh;
     private bool _dirty;
@@ -153,13 +154,16 @@ public sealed class NavigationSystem : IWorldSystem
         }
         foreach (var agent in _active)
             agent.Prepare(deltaTime);
-        LocalAvoidance.Steer(_active);
+        _avoidance.Steer(_active);
         foreach (var agent in _active)
             agent.Integrate(deltaTime);
-        LocalAvoidance.Separate(_active);
+        _avoidance.Separate(_active);
         foreach (var agent in _active)
             agent.Finish(deltaTime);
     }
+
+    /// <summary>The agent count from which avoidance looks agents up in a grid; tests set it to compare both ways.</summary>
+    internal int AvoidanceGridFrom { get => _avoidance.GridFrom; set => _avoidance.GridFrom = value; }
 
     internal void Add(NavMeshAgent agent) => _agents.Add(agent);
 

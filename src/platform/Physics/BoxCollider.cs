@@ -20,6 +20,7 @@ public sealed class BoxCollider : Collider
         {
             _size = value;
             _shape.Size = ShapeMath.Extent(value);
+            PhysicsWorld.ShapeChanged(this);
         }
     }
 

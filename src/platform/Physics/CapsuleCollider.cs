@@ -44,5 +44,6 @@ public sealed class CapsuleCollider : Collider
         var radius = ShapeMath.Extent(_radius);
         _shape.Radius = radius;
         _shape.Length = MathF.Max(0, MathF.Abs(_height) - 2 * radius);
+        PhysicsWorld.ShapeChanged(this);
     }
 }

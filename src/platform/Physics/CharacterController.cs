@@ -21,11 +21,27 @@ public sealed class CharacterController : Collider
 
     /// <summary>Capsule radius before the object's scale; 0.5 unless set.</summary>
     [LevelField("radius", Min = 0)]
-    public float Radius { get => _radius; set => _radius = value; }
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            PhysicsWorld.ShapeChanged(this);
+        }
+    }
 
     /// <summary>Capsule height from tip to tip before the object's scale; 2 unless set.</summary>
     [LevelField("height", Min = 0)]
-    public float Height { get => _height; set => _height = value; }
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            _height = value;
+            PhysicsWorld.ShapeChanged(this);
+        }
+    }
 
     /// <summary>Gap kept between the capsule and what it touches, in world units; 0.02 unless set.</summary>
     [LevelField("skinWidth", Min = 0)]

@@ -17,7 +17,7 @@ internal sealed class CharacterMotor(PhysicsWorld physics)
     private const float EpaThreshold = 0.01f;
     private const float Tiny = 1e-6f;
 
-    private readonly List<ColliderProxy> _obstacles = [];
+    private readonly List<ColliderProxy> _obstacles = new(64);
     private CharacterController? _controller;
     private float _skin;
     private float _groundCosine;

@@ -21,7 +21,15 @@ public abstract class Collider : Component
 
     /// <summary>Offset of the shape from the object's origin, in local space.</summary>
     [LevelField("center")]
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get;
+        set
+        {
+            field = value;
+            PhysicsWorld.ShapeChanged(this);
+        }
+    }
 
     /// <summary>The shape's centre in world space.</summary>
     public Vector3 WorldCenter => Transform.TransformPoint(Center);
@@ -43,6 +51,8 @@ public abstract class Collider : Component
         position = ShapeMath.ToJitter(Vector3.Transform(Center, toWorld));
         linear = ShapeMath.LinearPart(toWorld);
     }
+
+    internal override void OnEnabledChanged() => Proxy?.MarkStale();
 
     /// <inheritdoc />
     protected sealed override void OnCreate()

@@ -1,3 +1,4 @@
+using EmberTag.Platform.Scene;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 
@@ -7,9 +8,10 @@ namespace EmberTag.Platform.Physics;
 /// A collider's entry in the broad phase: its shape posed in the world as of the last refresh,
 /// and whether it takes part at all.
 /// </summary>
-internal sealed class ColliderProxy(Collider collider, int sequence) : IDynamicTreeProxy
+internal sealed class ColliderProxy(Collider collider, int sequence) : IDynamicTreeProxy, ITransformListener
 {
     private JBoundingBox _box;
+    private List<ColliderProxy>? _staleList;
 
     public Collider Collider { get; } = collider;
 
@@ -34,18 +36,70 @@ internal sealed class ColliderProxy(Collider collider, int sequence) : IDynamicT
 
     public int SetIndex { get; set; } = -1;
 
+    /// <summary>The layer whose tree holds this proxy.</summary>
+    public int TreeLayer { get; set; }
+
     /// <summary>True when the collider is still there and in play now, whatever the last refresh saw.</summary>
     public bool IsLive => IsRegistered && Collider.IsActiveAndEnabled && !Collider.Object.IsDestroyRequested;
 
+    /// <summary>True while the pose may differ from the collider's: it has to be posed again before it is read.</summary>
+    public bool IsStale { get; private set; }
+
+    /// <summary>Where the proxy puts itself when its pose goes stale; null while it is not in a world.</summary>
+    public void WatchInto(List<ColliderProxy>? staleList)
+    {
+        if (staleList is null)
+            Collider.Transform.RemoveListener(this);
+        else
+            Collider.Transform.AddListener(this);
+        _staleList = staleList;
+    }
+
+    /// <summary>Marks the pose stale: the collider's shape or offset changed.</summary>
+    public void MarkStale()
+    {
+        if (IsStale || _staleList is null)
+            return;
+        IsStale = true;
+        _staleList.Add(this);
+    }
+
+    void ITransformListener.TransformChanged() => MarkStale();
+
+    void ITransformListener.ActivityChanged() => MarkStale();
+
+    /// <summary>Takes part or not as the collider is now, and poses it.</summary>
     public void Refresh()
     {
         TakesPart = IsLive;
+        if (TakesPart)
+            Pose();
+    }
+
+    /// <summary>
+    /// Takes part or not as the collider is now, and poses a stale proxy again if it takes part:
+    /// one that comes back into play is always stale, since coming back marks it so. Returns
+    /// whether it was posed.
+    /// </summary>
+    public bool RefreshStale()
+    {
+        IsStale = false;
+        TakesPart = IsLive;
         if (!TakesPart)
-            return;
+            return false;
+        Pose();
+        return true;
+    }
+
+    private void Pose()
+    {
+        IsStale = false;
         Collider.GetPose(out var position, out var linear);
         Shape = new PosedShape(Collider.Shape, linear);
         Position = position;
         var reach = Collider.Reach(linear);
         _box = new JBoundingBox(position - reach, position + reach);
+        // Read, so that the transform tells this proxy of its next change.
+        _ = Collider.Transform.LocalToWorld;
     }
 }

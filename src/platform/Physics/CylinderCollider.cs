@@ -20,6 +20,7 @@ public sealed class CylinderCollider : Collider
         {
             _radius = value;
             _shape.Radius = ShapeMath.Extent(value);
+            PhysicsWorld.ShapeChanged(this);
         }
     }
 
@@ -32,6 +33,7 @@ public sealed class CylinderCollider : Collider
         {
             _height = value;
             _shape.Height = ShapeMath.Extent(value);
+            PhysicsWorld.ShapeChanged(this);
         }
     }
 

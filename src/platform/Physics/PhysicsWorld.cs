@@ -29,10 +29,12 @@ public sealed class PhysicsWorld : IWorldSystem
 {
     private readonly List<ColliderProxy> _proxies = [];
     private readonly List<Collider> _colliders = [];
-    private readonly List<IDynamicTreeProxy> _candidates = [];
-    private readonly List<ColliderProxy> _hits = [];
-    private readonly DynamicTree _tree = new(static (_, _) => false);
+    // Query buffers sized for a level from the start, so a crowded moment in play does not grow them.
+    private readonly List<IDynamicTreeProxy> _candidates = new(256);
+    private readonly List<ColliderProxy> _hits = new(256);
+    private readonly LayeredTrees _trees = new();
     private readonly TriggerContacts _contacts = new();
+    private readonly List<ColliderProxy> _stale = new(256);
     private int _nextSequence;
 
     /// <summary>Runs before the other systems, so their fixed work sees this step's contacts done.</summary>
@@ -50,7 +52,7 @@ public sealed class PhysicsWorld : IWorldSystem
     public void AfterFixedStep()
     {
         Refresh();
-        _contacts.Step(_proxies, _tree);
+        _contacts.Step(_proxies, _trees);
     }
 
     /// <summary>
@@ -70,7 +72,7 @@ public sealed class PhysicsWorld : IWorldSystem
         var identity = JQuaternion.Identity;
 
         _candidates.Clear();
-        _tree.Query(_candidates, box);
+        _trees.Query(_candidates, box, layerMask);
         _hits.Clear();
         foreach (var candidate in _candidates)
         {
@@ -108,9 +110,11 @@ public sealed class PhysicsWorld : IWorldSystem
         var proxy = new ColliderProxy(collider, _nextSequence++);
         collider.Proxy = proxy;
         proxy.Refresh();
+        proxy.WatchInto(_stale);
         _proxies.Add(proxy);
         _colliders.Add(collider);
-        _tree.AddProxy(proxy, active: true);
+        // Inactive in the tree's own sense: this world moves each proxy itself, when it goes stale.
+        _trees.Add(proxy);
     }
 
     internal void Unregister(Collider collider)
@@ -118,19 +122,31 @@ public sealed class PhysicsWorld : IWorldSystem
         if (collider.Proxy is not { IsRegistered: true } proxy)
             return;
         proxy.IsRegistered = false;
-        _tree.RemoveProxy(proxy);
+        proxy.WatchInto(null);
+        _trees.Remove(proxy);
         _proxies.Remove(proxy);
         _colliders.Remove(collider);
         collider.Proxy = null;
     }
 
-    /// <summary>Poses every shape where its object is now.</summary>
+    /// <summary>
+    /// Brings every shape to where its object is now. Only what changed is posed again: the proxies
+    /// whose transforms or shapes changed since their last pose, and those enabled, disabled,
+    /// switched on or off in the hierarchy or asked to be destroyed since.
+    /// </summary>
     internal void Refresh()
     {
-        foreach (var proxy in _proxies)
-            proxy.Refresh();
-        _tree.Update(multiThread: false, dt: 0f);
+        for (var i = 0; i < _stale.Count; i++)
+        {
+            var proxy = _stale[i];
+            if (proxy.IsRegistered && proxy.RefreshStale())
+                _trees.Update(proxy);
+        }
+        _stale.Clear();
     }
+
+    /// <summary>Marks a collider's pose stale after its shape or offset changed.</summary>
+    internal static void ShapeChanged(Collider collider) => collider.Proxy?.MarkStale();
 
     /// <summary>
     /// Fills <paramref name="into"/> with the solid colliders near a box, in registration order:
@@ -141,7 +157,7 @@ public sealed class PhysicsWorld : IWorldSystem
     {
         into.Clear();
         _candidates.Clear();
-        _tree.Query(_candidates, box);
+        _trees.Query(_candidates, box, ~0);
         foreach (var candidate in _candidates)
         {
             var proxy = (ColliderProxy)candidate;

@@ -19,6 +19,7 @@ public sealed class SphereCollider : Collider
         {
             _radius = value;
             _shape.Radius = ShapeMath.Extent(value);
+            PhysicsWorld.ShapeChanged(this);
         }
     }
 

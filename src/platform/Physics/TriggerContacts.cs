@@ -11,13 +11,14 @@ namespace EmberTag.Platform.Physics;
 /// </summary>
 internal sealed class TriggerContacts
 {
-    private readonly List<IDynamicTreeProxy> _candidates = [];
-    private readonly List<TriggerPair> _ended = [];
-    private readonly List<TriggerPair> _begun = [];
-    private List<TriggerPair> _previous = [];
-    private List<TriggerPair> _current = [];
+    // Sized for a level's contacts from the start, so a busy step in play does not grow them.
+    private readonly List<IDynamicTreeProxy> _candidates = new(256);
+    private readonly List<TriggerPair> _ended = new(64);
+    private readonly List<TriggerPair> _begun = new(64);
+    private List<TriggerPair> _previous = new(256);
+    private List<TriggerPair> _current = new(256);
 
-    public void Step(List<ColliderProxy> proxies, DynamicTree tree)
+    public void Step(List<ColliderProxy> proxies, LayeredTrees tree)
     {
         FindOverlaps(proxies, tree);
         Compare();
@@ -26,7 +27,7 @@ internal sealed class TriggerContacts
         (_previous, _current) = (_current, _previous);
     }
 
-    private void FindOverlaps(List<ColliderProxy> proxies, DynamicTree tree)
+    private void FindOverlaps(List<ColliderProxy> proxies, LayeredTrees tree)
     {
         _current.Clear();
         for (var i = 0; i < proxies.Count; i++)
@@ -36,7 +37,7 @@ internal sealed class TriggerContacts
                 continue;
             var box = trigger.WorldBoundingBox;
             _candidates.Clear();
-            tree.Query(_candidates, box);
+            tree.Query(_candidates, box, ~0);
             foreach (var candidate in _candidates)
             {
                 var other = (ColliderProxy)candidate;

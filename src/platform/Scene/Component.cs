@@ -33,7 +33,19 @@ public abstract class Component
     public World World => Object.World;
 
     /// <summary>Whether the per-frame callbacks and contacts reach this component.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            if (IsCreated && !IsStarted)
+                World.Lifecycle.MayStart(this);
+            OnEnabledChanged();
+        }
+    } = true;
 
     /// <summary>True once <see cref="OnCreate"/> has run.</summary>
     public bool IsCreated { get; internal set; }
@@ -86,7 +98,20 @@ public abstract class Component
     /// <summary>Called when the object is removed, only if the component was created.</summary>
     protected virtual void OnDestroy() { }
 
+    /// <summary>Order of creation in the world: the order of starts.</summary>
+    internal long CreationOrder { get; set; }
+
+    /// <summary>True while the component is queued to be looked at by the next pass of starts.</summary>
+    internal bool IsQueuedForStart { get; set; }
+
     internal void Bind(SceneObject owner) => _object = owner;
+
+    internal virtual void OnEnabledChanged()
+    {
+    }
+
+    /// <summary>A copy of every field as it is now, kept to put a pooled component back as it was built.</summary>
+    internal Component CopyState() => (Component)MemberwiseClone();
 
     // The frame loop calls through these, so subclasses in any assembly override plain protected members.
     internal void RunCreate() => OnCreate();

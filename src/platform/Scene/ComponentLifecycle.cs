@@ -1,13 +1,25 @@
+using System.Reflection;
 using EmberTag.Platform.Physics;
 
 namespace EmberTag.Platform.Scene;
 
-/// <summary>Keeps every component of a world in creation order and calls it at its moments.</summary>
+/// <summary>
+/// Keeps every component of a world in creation order and calls it at its moments. Each per-frame
+/// moment has its own list, in the same order, of only the components whose type overrides it: a
+/// component that would do nothing there is not visited at all.
+/// </summary>
 internal sealed class ComponentLifecycle(World world)
 {
-    private readonly List<Component> _live = [];
-    private List<Component> _awaitingStart = [];
-    private List<Component> _stillWaiting = [];
+    private readonly List<Component> _fixedUpdates = [];
+    private readonly List<Component> _updates = [];
+    private readonly List<Component> _lateUpdates = [];
+    private readonly Dictionary<Type, FrameCallbacks> _callbacksByType = [];
+    private readonly PriorityQueue<Component, long> _startQueue = new();
+    private readonly List<Component> _startNextPass = [];
+    private readonly List<(Component Component, long Order)> _requeue = [];
+    private long _nextCreationOrder;
+    private long _startCursor;
+    private bool _inStartPass;
 
     public void Register(Component component)
     {
@@ -27,32 +39,48 @@ internal sealed class ComponentLifecycle(World world)
         }
     }
 
+    /// <summary>
+    /// A created component that has not started may be able to now: it was just created, enabled
+    /// or its object switched on. Only these are looked at by the next pass of starts.
+    /// </summary>
+    public void MayStart(Component component)
+    {
+        if (component.IsQueuedForStart)
+            return;
+        component.IsQueuedForStart = true;
+        // One the running pass has gone past is looked at by the next one, as it would be if the
+        // pass went through every waiting component in creation order.
+        if (_inStartPass && component.CreationOrder <= _startCursor)
+            _startNextPass.Add(component);
+        else
+            _startQueue.Enqueue(component, component.CreationOrder);
+    }
+
     public void RunStarts()
     {
-        // Components created during a start are started in the same pass.
-        for (var i = 0; i < _awaitingStart.Count; i++)
+        foreach (var component in _startNextPass)
+            _startQueue.Enqueue(component, component.CreationOrder);
+        _startNextPass.Clear();
+        // In creation order; components created during a start are started in the same pass.
+        _inStartPass = true;
+        while (_startQueue.TryDequeue(out var component, out var order))
         {
-            var component = _awaitingStart[i];
-            if (component.Object.IsDestroyed)
+            _startCursor = order;
+            component.IsQueuedForStart = false;
+            if (component.IsStarted || component.Object.IsDestroyed || !component.IsActiveAndEnabled)
                 continue;
-            if (!component.IsActiveAndEnabled)
-            {
-                _stillWaiting.Add(component);
-                continue;
-            }
             component.IsStarted = true;
             component.RunStart();
         }
-        _awaitingStart.Clear();
-        (_awaitingStart, _stillWaiting) = (_stillWaiting, _awaitingStart);
+        _inStartPass = false;
     }
 
     public void RunFixedUpdates()
     {
-        var count = _live.Count;
+        var count = _fixedUpdates.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _live[i];
+            var c = _fixedUpdates[i];
             if (c.IsStarted && c.IsActiveAndEnabled)
                 c.RunFixedUpdate();
         }
@@ -60,10 +88,10 @@ internal sealed class ComponentLifecycle(World world)
 
     public void RunUpdates()
     {
-        var count = _live.Count;
+        var count = _updates.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _live[i];
+            var c = _updates[i];
             if (c.IsStarted && c.IsActiveAndEnabled)
                 c.RunUpdate();
         }
@@ -71,10 +99,10 @@ internal sealed class ComponentLifecycle(World world)
 
     public void RunLateUpdates()
     {
-        var count = _live.Count;
+        var count = _lateUpdates.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _live[i];
+            var c = _lateUpdates[i];
             if (c.IsStarted && c.IsActiveAndEnabled)
                 c.RunLateUpdate();
         }
@@ -111,10 +139,12 @@ internal sealed class ComponentLifecycle(World world)
         if (obj.IsDestroyed)
             return;
         world.Sequences.StopAllOf(obj);
-        foreach (var component in obj.Components)
+        // By index: a foreach over the read-only list would box its enumerator on every destroy.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component.IsCreated)
-                component.RunDestroy();
+            if (components[i].IsCreated)
+                components[i].RunDestroy();
         }
         obj.IsDestroyed = true;
         // Again: a destruction callback may have started a sequence of its own.
@@ -123,8 +153,25 @@ internal sealed class ComponentLifecycle(World world)
 
     public void ForgetDestroyed()
     {
-        _live.RemoveAll(static c => c.Object.IsDestroyed);
-        _awaitingStart.RemoveAll(static c => c.Object.IsDestroyed);
+        _fixedUpdates.RemoveAll(static c => c.Object.IsDestroyed);
+        _updates.RemoveAll(static c => c.Object.IsDestroyed);
+        _lateUpdates.RemoveAll(static c => c.Object.IsDestroyed);
+        _startNextPass.RemoveAll(static c => c.Object.IsDestroyed);
+        // A destroyed component still queued must not be: a pooled one comes back as new, queued afresh.
+        if (_startQueue.Count > 0)
+        {
+            _requeue.Clear();
+            foreach (var (component, order) in _startQueue.UnorderedItems)
+            {
+                if (!component.Object.IsDestroyed)
+                    _requeue.Add((component, order));
+                else
+                    component.IsQueuedForStart = false;
+            }
+            _startQueue.Clear();
+            foreach (var (component, order) in _requeue)
+                _startQueue.Enqueue(component, order);
+        }
     }
 
     private void CreateUnder(SceneObject obj)
@@ -147,8 +194,40 @@ internal sealed class ComponentLifecycle(World world)
         if (component.IsCreated)
             return;
         component.IsCreated = true;
-        _live.Add(component);
-        _awaitingStart.Add(component);
+        var callbacks = CallbacksOf(component.GetType());
+        if ((callbacks & FrameCallbacks.FixedUpdate) != 0)
+            _fixedUpdates.Add(component);
+        if ((callbacks & FrameCallbacks.Update) != 0)
+            _updates.Add(component);
+        if ((callbacks & FrameCallbacks.LateUpdate) != 0)
+            _lateUpdates.Add(component);
+        component.CreationOrder = _nextCreationOrder++;
+        MayStart(component);
         component.RunCreate();
+    }
+
+    private FrameCallbacks CallbacksOf(Type type)
+    {
+        if (_callbacksByType.TryGetValue(type, out var known))
+            return known;
+        var callbacks = FrameCallbacks.None;
+        if (Overrides(type, "OnFixedUpdate"))
+            callbacks |= FrameCallbacks.FixedUpdate;
+        if (Overrides(type, "OnUpdate"))
+            callbacks |= FrameCallbacks.Update;
+        if (Overrides(type, "OnLateUpdate"))
+            callbacks |= FrameCallbacks.LateUpdate;
+        _callbacksByType.Add(type, callbacks);
+        return callbacks;
+    }
+
+    private static bool Overrides(Type type, string callback)
+    {
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            if (t.GetMethod(callback, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes) is not null)
+                return true;
+        }
+        return false;
     }
 }

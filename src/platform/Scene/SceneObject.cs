@@ -12,12 +12,14 @@ public sealed class SceneObject
 {
     private readonly List<Component> _components = [];
     private int _layer;
+    private bool _activeInHierarchy;
 
     internal SceneObject(World world, string name, bool active)
     {
         World = world;
         Name = name;
         ActiveSelf = active;
+        _activeInHierarchy = active;
         Transform = new Transform(this);
     }
 
@@ -34,7 +36,7 @@ public sealed class SceneObject
     public bool ActiveSelf { get; private set; }
 
     /// <summary>True when this object and every parent above it are active.</summary>
-    public bool ActiveInHierarchy => ActiveSelf && (Transform.Parent?.Object.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     /// <summary>True once the object has been removed from the world.</summary>
     public bool IsDestroyed { get; internal set; }
@@ -53,7 +55,11 @@ public sealed class SceneObject
         {
             if ((uint)value > 31)
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is a number from 0 to 31.");
+            if (_layer == value)
+                return;
             _layer = value;
+            // Colliders are kept by layer: they move to their new layer's tree at their next pose.
+            Transform.NotifyActivity();
         }
     }
 
@@ -68,7 +74,7 @@ public sealed class SceneObject
     {
         if (ActiveSelf == active || IsDestroyed)
             return;
-        var wasActive = ActiveInHierarchy;
+        var wasActive = _activeInHierarchy;
         ActiveSelf = active;
         OnHierarchyChanged(wasActive);
     }
@@ -145,11 +151,38 @@ public sealed class SceneObject
         _components.Add(component);
     }
 
-    internal void SetActiveSilently(bool active) => ActiveSelf = active;
+    internal void SetActiveSilently(bool active)
+    {
+        ActiveSelf = active;
+        UpdateActiveInHierarchy();
+    }
+
+    // Kept, not walked up on every read: set here for this object and whatever it changes below it.
+    internal void UpdateActiveInHierarchy()
+    {
+        var active = ActiveSelf && (Transform.Parent?.Object._activeInHierarchy ?? true);
+        if (active == _activeInHierarchy)
+            return;
+        _activeInHierarchy = active;
+        Transform.NotifyActivity();
+        if (active)
+        {
+            for (var i = 0; i < _components.Count; i++)
+            {
+                var component = _components[i];
+                if (component.IsCreated && !component.IsStarted)
+                    World.Lifecycle.MayStart(component);
+            }
+        }
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].Object.UpdateActiveInHierarchy();
+    }
 
     internal void OnHierarchyChanged(bool wasActive)
     {
-        var isActive = ActiveInHierarchy;
+        UpdateActiveInHierarchy();
+        var isActive = _activeInHierarchy;
         if (wasActive != isActive)
             World.Lifecycle.ActiveChanged(this, isActive);
     }

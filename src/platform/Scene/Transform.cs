@@ -4,7 +4,8 @@ namespace EmberTag.Platform.Scene;
 
 /// <summary>
 /// Position, rotation and scale of a scene object, relative to its parent.
-/// World values are composed from the parent chain on every read, so they are always current.
+/// World values are always current: <see cref="LocalToWorld"/> is kept from one read to the next
+/// and recomputed only after this transform or one above it has changed.
 /// Axes: +X right, +Y up, +Z forward.
 /// </summary>
 public sealed class Transform
@@ -13,6 +14,9 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localToWorld;
+    private bool _worldStale = true;
+    private List<ITransformListener>? _listeners;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -26,19 +30,43 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => _children;
 
     /// <summary>Position relative to the parent.</summary>
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkChanged();
+        }
+    }
 
     /// <summary>Rotation relative to the parent, normalised on write.</summary>
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkChanged();
+        }
+    }
 
     /// <summary>Scale relative to the parent.</summary>
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkChanged();
+        }
+    }
 
     /// <summary>World-space position.</summary>
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     /// <summary>World-space rotation.</summary>
@@ -69,10 +97,15 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(_localScale)
-                * Matrix4x4.CreateFromQuaternion(_localRotation)
-                * Matrix4x4.CreateTranslation(_localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            if (_worldStale)
+            {
+                var local = Matrix4x4.CreateScale(_localScale)
+                    * Matrix4x4.CreateFromQuaternion(_localRotation)
+                    * Matrix4x4.CreateTranslation(_localPosition);
+                _localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
+                _worldStale = false;
+            }
+            return _localToWorld;
         }
     }
 
@@ -129,6 +162,7 @@ public sealed class Transform
             Rotation = rotation;
             _localScale = parent is null ? scale : SafeDivide(scale, parent.LossyScale);
         }
+        MarkChanged();
         Object.OnHierarchyChanged(wasActive);
     }
 
@@ -185,6 +219,45 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        MarkChanged();
+        Object.UpdateActiveInHierarchy();
+    }
+
+    internal void NotifyActivity()
+    {
+        if (_listeners is not { } listeners)
+            return;
+        for (var i = 0; i < listeners.Count; i++)
+            listeners[i].ActivityChanged();
+    }
+
+    /// <summary>Puts back local values taken from this transform earlier, exactly, without normalising again.</summary>
+    internal void RestoreLocal(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        _localPosition = position;
+        _localRotation = rotation;
+        _localScale = scale;
+        MarkChanged();
+    }
+
+    internal void AddListener(ITransformListener listener) => (_listeners ??= []).Add(listener);
+
+    internal void RemoveListener(ITransformListener listener) => _listeners?.Remove(listener);
+
+    // A stale transform has only stale ones under it (a read cleans the whole chain above), so the
+    // walk stops at the first one already stale, and each change costs only what it newly touches.
+    private void MarkChanged()
+    {
+        if (_worldStale)
+            return;
+        _worldStale = true;
+        if (_listeners is { } listeners)
+        {
+            for (var i = 0; i < listeners.Count; i++)
+                listeners[i].TransformChanged();
+        }
+        for (var i = 0; i < _children.Count; i++)
+            _children[i].MarkChanged();
     }
 
     private static Vector3 SafeDivide(Vector3 a, Vector3 b) => new(

@@ -5,6 +5,7 @@ using EmberTag.Platform.Levels;
 using EmberTag.Platform.Maths;
 using EmberTag.Platform.Physics;
 using EmberTag.Platform.Rendering;
+using EmberTag.Platform.Scene.Pooling;
 using EmberTag.Platform.Sequences;
 using EmberTag.Platform.Storage;
 using EmberTag.Platform.Timing;
@@ -27,6 +28,7 @@ public sealed class World
     private readonly List<IWorldSystem> _systems = [];
     private readonly ComponentRegistry _registry;
     private readonly LevelLoader? _loader;
+    private readonly InstancePool? _pool;
     private int? _pendingLoad;
 
     /// <summary>Makes a world; no level is loaded until <see cref="Boot"/> or <see cref="LoadLevel(int)"/>.</summary>
@@ -42,6 +44,7 @@ public sealed class World
         Screen = options.Screen ?? new FixedScreen();
         Store = options.Store ?? new MemoryStore();
         IsDebug = options.Debug;
+        _pool = options.PooledTemplates.Count > 0 ? new InstancePool(options.PooledTemplates) : null;
         _registry = new ComponentRegistry([typeof(World).Assembly, .. options.ComponentAssemblies]);
         Levels = options.ContentRoot is null ? null : new LevelCatalog(options.ContentRoot, _registry);
         _loader = Levels is null ? null : new LevelLoader(this, Levels);
@@ -135,8 +138,31 @@ public sealed class World
     public SceneObject CreateObject(string name, Transform? parent = null) => NewObject(name, true, parent);
 
     /// <summary>Copies a template into the scene at a pose; its components are created at once.</summary>
-    public SceneObject Instantiate(SceneTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        RequireLoader().Instantiate(template, position, rotation, parent);
+    public SceneObject Instantiate(SceneTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var pooled = _pool is not null && _pool.IsPooled(template.Name);
+        if (pooled && _pool!.TryTake(template.Name, out var reused))
+        {
+            if (parent is { Object.IsDestroyed: true })
+                throw new InvalidOperationException($"'{parent.Object.Name}' has been destroyed; it takes no new children.");
+            reused.Restore(_pool.Copier, parent);
+            reused.AddObjectsTo(_objects);
+            ObjectBuilder.Place(reused.Root, position, rotation);
+            var components = reused.Components;
+            for (var i = 0; i < components.Count; i++)
+                Lifecycle.Register(components[i]);
+            return reused.Root;
+        }
+        return pooled ? BuildPooled(template, position, rotation, parent) : RequireLoader().Instantiate(template, position, rotation, parent);
+    }
+
+    // Apart from the reuse above: the tracking closure would otherwise be made on every call, reuse included.
+    private SceneObject BuildPooled(SceneTemplate template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        var firstNew = _objects.Count;
+        return RequireLoader().Instantiate(template, position, rotation, parent,
+            components => _pool!.Track(template.Name, _objects.GetRange(firstNew, _objects.Count - firstNew), components));
+    }
 
     /// <summary>Finds a template by name in the content folder.</summary>
     public SceneTemplate? FindTemplate(string name) => RequireLevels().Templates.Find(name);
@@ -154,6 +180,7 @@ public sealed class World
         if (obj.IsDestroyRequested)
             return;
         obj.IsDestroyRequested = true;
+        obj.Transform.NotifyActivity();
         _destroyQueue.Add(obj);
     }
 
@@ -316,6 +343,7 @@ public sealed class World
         _objects.RemoveAll(static o => o.IsDestroyed);
         Lifecycle.ForgetDestroyed();
         _delayedDestroys.RemoveAll(static d => d.Object.IsDestroyed);
+        _pool?.Reclaim();
     }
 
     private void LoadNow(int buildIndex) => RequireLoader().Load(buildIndex);

@@ -32,4 +32,10 @@ public sealed class WorldOptions
 
     /// <summary>True when debug-only actions are allowed.</summary>
     public bool Debug { get; init; }
+
+    /// <summary>
+    /// Names of templates whose copies are kept for reuse once destroyed: an instantiation brings one
+    /// back, put back as it was built, and creates and starts it as new. For effects spawned often.
+    /// </summary>
+    public IReadOnlyCollection<string> PooledTemplates { get; init; } = [];
 }

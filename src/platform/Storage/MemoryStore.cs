@@ -6,12 +6,15 @@ public sealed class MemoryStore : IKeyValueStore
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly SaveDeferral _deferral;
     private readonly List<IReadOnlyDictionary<string, int>>? _history;
+    // Refilled in place when no history is kept, so a save in play costs no allocation.
+    private readonly Dictionary<string, int> _saved = new(StringComparer.Ordinal);
 
     /// <summary>An empty store; with <paramref name="keepHistory"/>, every flushed state is kept in <see cref="History"/>.</summary>
     public MemoryStore(bool keepHistory = false)
     {
         _deferral = new SaveDeferral(Write);
         _history = keepHistory ? [] : null;
+        Saved = _saved;
     }
 
     /// <summary>Every state flushed so far, in order, when the store was made to keep them; else empty.</summary>
@@ -21,7 +24,7 @@ public sealed class MemoryStore : IKeyValueStore
     public int SaveCount { get; private set; }
 
     /// <summary>The values as they stood at the last save.</summary>
-    public IReadOnlyDictionary<string, int> Saved { get; private set; } = new Dictionary<string, int>();
+    public IReadOnlyDictionary<string, int> Saved { get; private set; }
 
     /// <inheritdoc />
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -52,7 +55,15 @@ public sealed class MemoryStore : IKeyValueStore
     private void Write()
     {
         SaveCount++;
-        Saved = new Dictionary<string, int>(_values, StringComparer.Ordinal);
-        _history?.Add(Saved);
+        if (_history is not null)
+        {
+            // Each entry of the history must stay the snapshot it was.
+            Saved = new Dictionary<string, int>(_values, StringComparer.Ordinal);
+            _history.Add(Saved);
+            return;
+        }
+        _saved.Clear();
+        foreach (var (key, value) in _values)
+            _saved[key] = value;
     }
 }

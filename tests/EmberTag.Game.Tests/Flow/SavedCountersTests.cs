@@ -20,7 +20,7 @@ public sealed class SavedCountersTests
         // A kill can land between any two writes, so each state that reached the store must be one
         // the game can go on from: the rank, the cycle step and the level all from one advance, and
         // the hat and its unlock rank from one unlock.
-        var game = TestGame.InLevel("ui-skins");
+        var game = TestGame.InLevel("ui-skins", keepHistory: true);
         game.Step();
         var before = game.Store.History.Count;
 

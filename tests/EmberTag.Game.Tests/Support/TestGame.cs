@@ -36,10 +36,14 @@ internal sealed class TestGame
 
     public GameVariables Progress => GameVariables.Instance!;
 
-    /// <summary>Boots the launch level. <paramref name="saved"/> pre-fills the store as an earlier run would have left it.</summary>
-    public static TestGame Launch(string? fixture = null, bool debug = false, int seed = 1, params (string Key, int Value)[] saved)
+    /// <summary>
+    /// Boots the launch level. <paramref name="saved"/> pre-fills the store as an earlier run would have left it.
+    /// With <paramref name="keepHistory"/> the store keeps a copy of every state it saved; that costs a copy per
+    /// save, so it is off unless a test reads the history (a coin pickup saves, and a round in play must not allocate).
+    /// </summary>
+    public static TestGame Launch(string? fixture = null, bool debug = false, int seed = 1, bool keepHistory = false, params (string Key, int Value)[] saved)
     {
-        var store = new MemoryStore(keepHistory: true);
+        var store = new MemoryStore(keepHistory);
         foreach (var (key, value) in saved)
             store.SetInt(key, value);
         var log = new RecordingLog();
@@ -53,9 +57,9 @@ internal sealed class TestGame
     }
 
     /// <summary>Boots and runs until the launch has loaded the saved level.</summary>
-    public static TestGame InLevel(string? fixture = null, bool debug = false, int seed = 1, params (string Key, int Value)[] saved)
+    public static TestGame InLevel(string? fixture = null, bool debug = false, int seed = 1, bool keepHistory = false, params (string Key, int Value)[] saved)
     {
-        var game = Launch(fixture, debug, seed, saved);
+        var game = Launch(fixture, debug, seed, keepHistory, saved);
         game.RunUntil(() => game.World.ActiveLevelIndex > 0, 2f);
         return game;
     }

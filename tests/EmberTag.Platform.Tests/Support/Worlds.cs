@@ -12,8 +12,9 @@ internal static class Worlds
     public static World Empty(int seed = 1) => new(new WorldOptions { Seed = seed, Log = new RecordingLog() });
 
     /// <summary>A world over a fixture content folder under Fixtures/.</summary>
-    public static World FromFixture(string folder, int seed = 1) => new(new WorldOptions
+    public static World FromFixture(string folder, int seed = 1, params string[] pooled) => new(new WorldOptions
     {
+        PooledTemplates = pooled,
         ContentRoot = Path.Combine(AppContext.BaseDirectory, "Fixtures", folder),
         ComponentAssemblies = [typeof(Worlds).Assembly],
         Seed = seed,

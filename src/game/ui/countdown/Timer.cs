@@ -1,5 +1,5 @@
-using System.Globalization;
 using EmberTag.Platform.Levels;
+using EmberTag.Platform.Text;
 using EmberTag.Platform.Ui;
 
 namespace EmberTag.Game.Ui;
@@ -7,8 +7,6 @@ namespace EmberTag.Game.Ui;
 /// <summary>A free-standing minutes-and-seconds countdown that stops at 00 : 00.</summary>
 public sealed class Timer : Countdown
 {
-    private const string Format = "{0:00} : {1:00}";
-
     [LevelField] private TextLabel _timerText = null!;
     private int _shownMinutes = int.MinValue;
     private int _shownSeconds = int.MinValue;
@@ -24,6 +22,6 @@ public sealed class Timer : Countdown
             return;
         _shownMinutes = minutes;
         _shownSeconds = seconds;
-        _timerText.Text = string.Format(CultureInfo.InvariantCulture, Format, minutes, seconds);
+        _timerText.Text = NumberFormat.Pair(minutes, "00", " : ", seconds, "00");
     }
 }

@@ -1,7 +1,7 @@
-using System.Globalization;
 using EmberTag.Game.Flow;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
+using EmberTag.Platform.Text;
 using EmberTag.Platform.Ui;
 
 namespace EmberTag.Game.Ui;
@@ -12,7 +12,6 @@ namespace EmberTag.Game.Ui;
 /// </summary>
 public sealed class TimerViewer : Component
 {
-    private const string Format = "{0:0}:{1:00}";
     private const float WarningTime = 5f;
 
     [LevelField] private TextLabel _timerText = null!;
@@ -49,6 +48,6 @@ public sealed class TimerViewer : Component
             return;
         _shownMinutes = minutes;
         _shownSeconds = seconds;
-        _timerText.Text = string.Format(CultureInfo.InvariantCulture, Format, minutes, seconds);
+        _timerText.Text = NumberFormat.Pair(minutes, "0", ":", seconds, "00");
     }
 }

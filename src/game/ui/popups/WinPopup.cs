@@ -140,7 +140,7 @@ public sealed class WinPopup : Popup
         if (value == _shownReward)
             return;
         _shownReward = value;
-        _finalMoneyText.Text = EarnText + NumberFormat.Integer(value);
+        _finalMoneyText.Text = TextCache.Shared.Join(EarnText, NumberFormat.Integer(value));
     }
 
     private void ShowBalance(int value)
