@@ -92,7 +92,10 @@ internal sealed class AnimatorControllerReader
         if (element.TryGetProperty("default", out var value))
         {
             if (type == AnimatorParameterType.Float && value.ValueKind == JsonValueKind.Number)
-                defaultFloat = value.GetSingle();
+            {
+                if (!JsonFields.TryNumber(value, out defaultFloat))
+                    throw _json.Error($"{path}.default", $"{JsonFields.Number}, not {JsonFields.Describe(value)}");
+            }
             else if (type == AnimatorParameterType.Bool && value.ValueKind is JsonValueKind.True or JsonValueKind.False)
                 defaultBool = value.GetBoolean();
             else
@@ -195,7 +198,8 @@ internal sealed class AnimatorControllerReader
             var shape = kind == AnimationChannelKind.Property ? "[time, number]" : "[time, [x, y, z]]";
             if (key.ValueKind != JsonValueKind.Array || key.GetArrayLength() != 2 || key[0].ValueKind != JsonValueKind.Number)
                 throw _json.Error(keyPath, $"a key {shape}, not {JsonFields.Describe(key)}");
-            times[i] = key[0].GetSingle();
+            if (!JsonFields.TryNumber(key[0], out times[i]))
+                throw _json.Error($"{keyPath}[0]", $"a time that is {JsonFields.Number}, not {JsonFields.Describe(key[0])}");
             if (times[i] < 0 || (i > 0 && times[i] < times[i - 1]))
                 throw _json.Error($"{keyPath}[0]", "a time of 0 or more, not earlier than the key before");
             values[i] = ReadKeyValue(key[1], kind, $"{keyPath}[1]", shape);
@@ -215,9 +219,9 @@ internal sealed class AnimatorControllerReader
     {
         if (kind == AnimationChannelKind.Property)
         {
-            if (value.ValueKind != JsonValueKind.Number)
-                throw _json.Error(path, $"a number as in {shape}, not {JsonFields.Describe(value)}");
-            return new Vector4(value.GetSingle(), 0, 0, 0);
+            if (!JsonFields.TryNumber(value, out var number))
+                throw _json.Error(path, $"{JsonFields.Number} as in {shape}, not {JsonFields.Describe(value)}");
+            return new Vector4(number, 0, 0, 0);
         }
         var vector = ValueConverter.ReadVector3(value) ?? throw _json.Error(path, $"three numbers as in {shape}, not {JsonFields.Describe(value)}");
         if (kind != AnimationChannelKind.Rotation)

@@ -21,6 +21,9 @@ public sealed class AnimatorControllerErrorTests
     [InlineData("""{"states": [{"name": "A"}], "clips": {"c": {"tracks": [{"path": "Arm", "channel": "scale", "keys": [[1, [1, 1, 1]], [0.5, [1, 1, 1]]]}]}}}""", "$.clips.c.tracks[0].keys[1][0]")]
     [InlineData("""{"states": [{"name": "A"}], "clips": {"c": {"tracks": [{"path": "Arm", "channel": "scale", "keys": [[0, [1, 1]]]}]}}}""", "$.clips.c.tracks[0].keys[0][1]")]
     [InlineData("""{"states": [{"name": "A"}], "clips": {"c": {"tracks": [{"path": "Body//Arm", "channel": "scale", "keys": [[0, [1, 1, 1]]]}]}}}""", "$.clips.c.tracks[0].path")]
+    [InlineData("""{"parameters": [{"name": "S", "type": "float", "default": 1e39}], "states": [{"name": "A"}]}""", "$.parameters[0].default")]
+    [InlineData("""{"states": [{"name": "A"}], "clips": {"c": {"tracks": [{"path": "Arm", "channel": "scale", "keys": [[1e39, [1, 1, 1]]]}]}}}""", "$.clips.c.tracks[0].keys[0][0]")]
+    [InlineData("""{"states": [{"name": "A"}], "clips": {"c": {"tracks": [{"path": "", "property": "alpha", "keys": [[0, -1e39]]}]}}}""", "$.clips.c.tracks[0].keys[0][1]")]
     public void Bad_controller_content_names_the_file_and_the_place(string json, string expectedPath)
     {
         var error = Assert.Throws<LevelDataException>(() => AnimatorController.Parse("bad.json", json));
