@@ -377,13 +377,26 @@ public sealed class World
     /// <summary>Makes a freshly built level the active one and brings its components to life.</summary>
     internal void LevelBuilt(string name, int buildIndex, IReadOnlyList<Component> components)
     {
+        var (previousName, previousIndex) = (ActiveLevelName, ActiveLevelIndex);
         ActiveLevelName = name;
         ActiveLevelIndex = buildIndex;
         LevelLoads++;
         foreach (var component in components)
             Lifecycle.Register(component);
-        for (var i = 0; i < _systems.Count; i++)
-            _systems[i].AfterLevelLoaded();
+        try
+        {
+            for (var i = 0; i < _systems.Count; i++)
+                _systems[i].AfterLevelLoaded();
+        }
+        catch (LevelDataException)
+        {
+            // Some checks (a navmesh's floors) can only look at the level once it is built; their
+            // errors leave what a build error leaves: no level, the old one's name, the count as it was.
+            DestroyLevelObjects();
+            (ActiveLevelName, ActiveLevelIndex) = (previousName, previousIndex);
+            LevelLoads--;
+            throw;
+        }
     }
 
     private void CheckIndex(int buildIndex)

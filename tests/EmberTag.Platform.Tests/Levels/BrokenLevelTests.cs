@@ -35,6 +35,23 @@ public sealed class BrokenLevelTests
         Assert.Equal("Good", world.ActiveLevelName);
     }
 
+    [Fact]
+    public void A_level_refused_once_built_leaves_nothing_standing_either()
+    {
+        var world = Worlds.FromFixture("levels-broken");
+        world.Boot(0);
+        world.LoadLevel("Wide Floor");
+
+        var error = Assert.Throws<LevelDataException>(() => world.Step(Worlds.Frame));
+
+        Assert.EndsWith("wide-floor.json", error.File, StringComparison.Ordinal);
+        Assert.Contains("units across", error.Expected, StringComparison.Ordinal);
+        Assert.Empty(world.Objects);
+        Assert.Equal(1, world.LevelLoads);
+        Assert.Equal("Good", world.ActiveLevelName);
+        Assert.Contains("wide:destroy", ((RecordingLog)world.Log).Lines);
+    }
+
     private const string Partner = """{"id": "p", "name": "P", "components": [{"type": "Probe", "fields": {"_label": "partner"}}]}""";
 
     private static string Level(string needyFields, string extra = "") =>
