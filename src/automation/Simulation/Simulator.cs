@@ -37,6 +37,7 @@ public sealed class Simulator
     public Simulator(World world, bool idle, TextWriter output)
     {
         _world = world;
+        world.GetSystem<RoundWatch>();
         _idle = idle;
         _output = output;
         _monitor = new RoundMonitor(world);

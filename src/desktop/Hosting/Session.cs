@@ -19,7 +19,9 @@ internal static class Session
         // A run that leaves the player's folder alone keeps its debug lines off the disk too.
         var log = new FileLog(settings.ProgressInMemory ? null : Path.Combine(settings.DataFolder, LogFile), Console.Error, echoLines: settings.Debug);
         IKeyValueStore store = settings.ProgressInMemory ? new MemoryStore() : new JsonFileStore(Path.Combine(settings.DataFolder, ProgressFile), log);
-        return GameWorld.Create(GameWorld.ShippedContent, store, log, keyboard, settings.Seed, settings.Debug, screen);
+        var world = GameWorld.Create(GameWorld.ShippedContent, store, log, keyboard, settings.Seed, settings.Debug, screen);
+        world.GetSystem<RoundWatch>();
+        return world;
     }
 
     /// <summary>A world for tools: saves go to <paramref name="dataFolder"/> when given, else stay in memory.</summary>

@@ -31,6 +31,7 @@ internal static class ReplayHost
         // The recorded window's size drives the replay's screen frame by frame, in a window or not.
         var screen = new FixedScreen { Width = header.Width, Height = header.Height };
         var world = GameWorld.Create(GameWorld.ShippedContent, store, new FileLog(null, Console.Error, echoLines: false), keyboard, header.Seed, header.Debug, screen);
+        world.GetSystem<RoundWatch>();
         var player = new ReplayPlayer(world, keyboard, screen);
         var frames = headless ? PlayHeadless(reader, player) : OpenWindowAndPlay(reader, player, screenshot, screenshotAt);
         var saved = ReplayJson.Progress(store);
