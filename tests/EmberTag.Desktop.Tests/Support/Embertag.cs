@@ -9,7 +9,7 @@ internal static class Embertag
 
     public static string Program => Path.Combine(AppContext.BaseDirectory, "embertag.dll");
 
-    public static Result Run(IEnumerable<string> arguments, string? wrapper = null, IEnumerable<string>? wrapperArguments = null, int timeoutSeconds = 120, IReadOnlyDictionary<string, string?>? environment = null)
+    public static Result Run(IEnumerable<string> arguments, string? wrapper = null, IEnumerable<string>? wrapperArguments = null, int timeoutSeconds = 120, IReadOnlyDictionary<string, string?>? environment = null, string? program = null)
     {
         var start = new ProcessStartInfo(wrapper ?? "dotnet")
         {
@@ -28,7 +28,7 @@ internal static class Embertag
             start.ArgumentList.Add(argument);
         if (wrapper is not null)
             start.ArgumentList.Add("dotnet");
-        start.ArgumentList.Add(Program);
+        start.ArgumentList.Add(program ?? Program);
         foreach (var argument in arguments)
             start.ArgumentList.Add(argument);
 
