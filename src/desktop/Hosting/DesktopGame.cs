@@ -104,13 +104,12 @@ internal sealed class DesktopGame : IDisposable
         World.Clock.TimeScale = _paused ? 0 : 1;
         var elapsed = _settings.FixedStep ? HeadlessHost.FrameDuration : Raylib.GetFrameTime();
         _round.BeforeStep(World);
-        // A tag holds the world still for a few drawn frames: its clock simply does not step, and a
-        // recording keeps only the frames that stepped, so a replay steps the same world.
-        if (_paused || !_round.HoldStep())
-        {
-            _recorder?.BeforeStep(elapsed, _paused);
+        // A tag holds the world still for a few drawn frames: its clock simply does not step. The
+        // recording marks those frames, so a replay steps the same world and draws the same frames.
+        var held = !_paused && _round.HoldStep();
+        _recorder?.BeforeStep(elapsed, _paused, held);
+        if (!held)
             World.StepRealTime(elapsed);
-        }
         _monitor.Observe();
         _round.AfterStep();
         _music.Update(_round.Cast, World.ActiveLevelIndex, _paused);

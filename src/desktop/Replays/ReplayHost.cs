@@ -89,6 +89,10 @@ internal static class ReplayHost
             if (Raylib.GetScreenWidth() != frame.W || Raylib.GetScreenHeight() != frame.H)
                 Raylib.SetWindowSize(frame.W, frame.H);
             round.BeforeStep(player.World);
+            // The window asked the effects whether to hold on every frame it played; so does the
+            // replay, and the recording says whether it held.
+            if (!frame.Paused)
+                round.HoldStep();
             player.Play(frame);
             round.AfterStep();
             frames++;

@@ -44,7 +44,8 @@ internal sealed class ReplayPlayer
             joystick.Input.Restore(new JoystickSample(new(s[0], s[1]), new(s[2], s[3]), new(s[4], s[5]), s[8] != 0, new(s[6], s[7])));
         _keyboard.Set(frame.Keys);
         _world.Clock.TimeScale = frame.Scale;
-        _world.StepRealTime(frame.Dt);
+        if (!frame.Held)
+            _world.StepRealTime(frame.Dt);
         for (var i = 0; i < frame.After; i++)
             ui.TopmostButton()?.Click();
     }

@@ -14,8 +14,8 @@ internal sealed class ReplayReader : IDisposable
         _path = path;
         _reader = new StreamReader(path);
         Header = Parse<ReplayHeader>(Next() ?? throw Bad("is empty"));
-        if (Header.Kind != ReplayHeader.HeaderKind || Header.Version != ReplayHeader.CurrentVersion || Header.Progress is null)
-            throw Bad($"does not start with an embertag recording of version {ReplayHeader.CurrentVersion}");
+        if (Header.Kind != ReplayHeader.HeaderKind || Header.Version is < ReplayHeader.OldestVersion or > ReplayHeader.CurrentVersion || Header.Progress is null)
+            throw Bad($"does not start with an embertag recording of version {ReplayHeader.OldestVersion} to {ReplayHeader.CurrentVersion}");
     }
 
     public ReplayHeader Header { get; }

@@ -10,7 +10,8 @@ namespace EmberTag.Desktop.Replays;
 /// Writes what reaches the world each frame to a recording, so that <c>embertag replay</c> can play
 /// the same game again: a bug report in one file. The window calls <see cref="BeginFrame"/> first
 /// in each frame, <see cref="Press"/> at each button press, and <see cref="BeforeStep"/> just
-/// before the world steps.
+/// before the world steps, or where it would have stepped when a tag holds it still: held frames
+/// are drawn too, so a replay in the window needs them to draw the same pictures.
 /// </summary>
 internal sealed class ReplayRecorder : IDisposable
 {
@@ -60,7 +61,7 @@ internal sealed class ReplayRecorder : IDisposable
             _before++;
     }
 
-    public void BeforeStep(float elapsed, bool paused)
+    public void BeforeStep(float elapsed, bool paused, bool held)
     {
         var screen = _world.Screen.Size;
         var keys = Keys
@@ -74,7 +75,7 @@ internal sealed class ReplayRecorder : IDisposable
             var s = joystick.Input.Sample();
             stick = [s.Keyboard.X, s.Keyboard.Y, s.Gamepad.X, s.Gamepad.Y, s.Pointer.X, s.Pointer.Y, s.Centre.X, s.Centre.Y, s.IsPressed ? 1 : 0];
         }
-        _pending = new ReplayFrame(elapsed, _world.Clock.TimeScale, (int)screen.X, (int)screen.Y, paused, [.. _pointer], stick, keys, _before, 0);
+        _pending = new ReplayFrame(elapsed, _world.Clock.TimeScale, (int)screen.X, (int)screen.Y, paused, [.. _pointer], stick, keys, _before, 0, held);
         _stepped = true;
     }
 

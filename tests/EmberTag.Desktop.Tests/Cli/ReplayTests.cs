@@ -30,9 +30,12 @@ public sealed class ReplayTests
                 Assert.Contains($"\"{counter.Name}\": {counter.Value.GetInt32()}", saved, StringComparison.Ordinal);
         }
 
-        var shot = Embertag.Run(["--window", "480x320", "--autoplay", "--seed", "3", "--record", recording, "--screenshot", original, "--at", "5"], wrapper, wrapperArguments);
+        // Past the first tag (about 20.4 s in with this seed), whose hit-stop holds the world for a few
+        // drawn frames: the replay must draw those too, or its pulses and shakes run ahead.
+        var shot = Embertag.Run(["--window", "480x320", "--autoplay", "--seed", "3", "--record", recording, "--screenshot", original, "--at", "21"], wrapper, wrapperArguments);
         Assert.True(shot.ExitCode == 0, shot.Errors);
-        var window = Embertag.Run(["replay", recording, "--screenshot", replayed, "--at", "5"], wrapper, wrapperArguments);
+        Assert.Contains("\"held\":true", File.ReadAllText(recording), StringComparison.Ordinal);
+        var window = Embertag.Run(["replay", recording, "--screenshot", replayed, "--at", "21"], wrapper, wrapperArguments);
         Assert.True(window.ExitCode == 0, window.Errors);
         Assert.Contains("\"matches\":true", window.Output, StringComparison.Ordinal);
         Assert.Equal(File.ReadAllBytes(original), File.ReadAllBytes(replayed));
@@ -50,6 +53,21 @@ public sealed class ReplayTests
     };
 
     private const string Header = "{\"kind\":\"embertag-replay\",\"version\":1,\"seed\":1,\"width\":480,\"height\":320,\"progress\":{}}";
+
+    [Theory]
+    [InlineData(1, "", false)]
+    [InlineData(2, ",\"held\":true", true)]
+    public void Recordings_of_both_versions_read_and_say_which_frames_were_held(int version, string held, bool expected)
+    {
+        using var data = new TempFolder();
+        var path = Path.Combine(data.Path, "game.jsonl");
+        File.WriteAllText(path, Header.Replace("\"version\":1", $"\"version\":{version}", StringComparison.Ordinal)
+            + "\n{\"dt\":0.016,\"scale\":1,\"w\":480,\"h\":320,\"pointer\":[],\"keys\":[]" + held + "}");
+
+        using var reader = new ReplayReader(path);
+
+        Assert.Equal(expected, Assert.Single(reader.Frames()).Held);
+    }
 
     [Theory]
     [MemberData(nameof(BadRecordings))]
