@@ -105,6 +105,12 @@ internal static class CommandLineApp
                 return SimulateReport.Run(count, first, parse.GetValue(jobs) ?? Environment.ProcessorCount, parse.GetValue(json), Console.Out, Console.Error);
             if (parse.GetValue(level) is { } only)
             {
+                // A level past the last would quietly play another one in its place.
+                if (only > SimulateReport.PlayableLevels())
+                {
+                    Console.Error.WriteLine($"embertag: --level takes a level's number from 1 to {SimulateReport.PlayableLevels()}, not {only}");
+                    return CommandLineRun.BadInput;
+                }
                 SimulateReport.PrintLevel(only, count, first, parse.GetValue(idle), Console.Out);
                 return 0;
             }

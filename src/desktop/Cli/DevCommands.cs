@@ -28,14 +28,14 @@ internal static class DevCommands
         var scene = new Argument<string>("scene") { Description = "The test scene: " + string.Join(", ", ShowcaseScene.Names) };
         scene.AcceptOnlyFromAmong(ShowcaseScene.Names);
         var seed = SeedOption();
-        var seconds = new Option<float?>("--seconds") { Description = "Close after this many seconds of game time", HelpName = "S" };
+        var seconds = new ValueOption<float?>("--seconds", Accepts.Seconds, ValueParsers.Seconds) { Description = "Close after this many seconds of game time", HelpName = "S" };
         var window = CommandLineApp.WindowOption();
-        var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after --at seconds of game time, then exit", HelpName = "FILE" };
-        var at = new Option<float?>("--at") { Description = "When to take --screenshot, in seconds of game time", HelpName = "SECONDS" };
+        var screenshot = new ValueOption<string?>("--screenshot", Accepts.OutputFile, ValueParsers.OutputFile) { Description = "Save a PNG of the window after --at seconds of game time, then exit", HelpName = "FILE" };
+        var at = new ValueOption<float?>("--at", Accepts.Seconds, ValueParsers.Seconds) { Description = "When to take --screenshot, in seconds of game time", HelpName = "SECONDS" };
         var command = new Command("showcase", "Show a test scene in a window") { scene, seed, seconds, window, screenshot, at };
         command.Validators.Add(result =>
         {
-            if ((result.GetValue(screenshot) is null) != (result.GetValue(at) is null))
+            if ((result.ValueOrDefault(screenshot) is null) != (result.ValueOrDefault(at) is null))
                 result.AddError("--screenshot FILE and --at SECONDS go together.");
         });
         command.SetAction(parse => InWindow(() => ShowcaseHost.Run(
@@ -59,7 +59,7 @@ internal static class DevCommands
     private static Command Tour()
     {
         var folder = new Argument<string>("folder") { Description = "Where to save the screenshots" };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress (default: the XDG data home's embertag/)", HelpName = "DIR" };
+        var dataDir = new ValueOption<string?>("--data-dir", Accepts.Folder, ValueParsers.Folder) { Description = "Folder for saved progress (default: the XDG data home's embertag/)", HelpName = "DIR" };
         var seed = SeedOption();
         var window = CommandLineApp.WindowOption();
         var command = new Command("tour", "Autoplay one round and save a screenshot of each of its screens") { folder, dataDir, seed, window };
@@ -82,7 +82,7 @@ internal static class DevCommands
     private static Command Frames()
     {
         var folder = new Argument<string>("folder") { Description = "Where to save the frames (named by tenths of a second of game time)" };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress (default: kept in memory)", HelpName = "DIR" };
+        var dataDir = new ValueOption<string?>("--data-dir", Accepts.Folder, ValueParsers.Folder) { Description = "Folder for saved progress (default: kept in memory)", HelpName = "DIR" };
         var seed = SeedOption();
         var window = CommandLineApp.WindowOption();
         var every = new ValueOption<float?>("--every", Accepts.Seconds, ValueParsers.Seconds) { Description = "Seconds of game time between frames (default 1)", HelpName = "S" };
@@ -90,7 +90,7 @@ internal static class DevCommands
         var command = new Command("frames", "Autoplay and save a screenshot every --every seconds, for contact sheets (tools/contact_sheet.py)") { folder, dataDir, seed, window, every, seconds };
         command.Validators.Add(result =>
         {
-            if (result.GetValue(every) is <= 0)
+            if (result.ValueOrDefault(every) is <= 0)
                 result.AddError("--every must be more than 0 seconds");
         });
         command.SetAction(parse =>
@@ -114,7 +114,7 @@ internal static class DevCommands
     {
         var scene = new Argument<string?>("scene") { Description = "A test scene to measure (default: level 1 in play)", Arity = ArgumentArity.ZeroOrOne };
         scene.AcceptOnlyFromAmong(ShowcaseScene.Names);
-        var seconds = new Option<float?>("--seconds") { Description = "Seconds per measured loop (default 5)", HelpName = "S" };
+        var seconds = new ValueOption<float?>("--seconds", Accepts.Seconds, ValueParsers.Seconds) { Description = "Seconds per measured loop (default 5)", HelpName = "S" };
         var seed = SeedOption();
         var command = new Command("render-benchmark", "Measure the game's frame rate against a bare Raylib loop drawing the same meshes") { scene, seconds, seed };
         command.SetAction(parse =>
@@ -139,5 +139,5 @@ internal static class DevCommands
         return CommandLineApp.Run(tool);
     }
 
-    private static Option<int?> SeedOption() => new("--seed") { Description = "Seed of the random source", HelpName = "N" };
+    private static ValueOption<int?> SeedOption() => new("--seed", Accepts.Seed, ValueParsers.Seed) { Description = "Seed of the random source", HelpName = "N" };
 }

@@ -39,7 +39,8 @@ internal static class SimulateReport
         }
     }
 
-    private static int PlayableLevels()
+    /// <summary>How many levels there are to play after the launch level.</summary>
+    public static int PlayableLevels()
     {
         var world = GameWorld.Create(GameWorld.ShippedContent, new MemoryStore(), new RecordingLog(), seed: 1);
         return (world.Levels?.Count ?? 1) - 1;

@@ -16,6 +16,8 @@ internal sealed class ReplayReader : IDisposable
         Header = Parse<ReplayHeader>(Next() ?? throw Bad("is empty"));
         if (Header.Kind != ReplayHeader.HeaderKind || Header.Version is < ReplayHeader.OldestVersion or > ReplayHeader.CurrentVersion || Header.Progress is null)
             throw Bad($"does not start with an embertag recording of version {ReplayHeader.OldestVersion} to {ReplayHeader.CurrentVersion}");
+        if (Header.Width is <= 0 or > MaxSide || Header.Height is <= 0 or > MaxSide)
+            throw Bad($"gives a window size of {Header.Width}x{Header.Height}; each side must be from 1 to {MaxSide} pixels");
     }
 
     public ReplayHeader Header { get; }
@@ -33,13 +35,26 @@ internal sealed class ReplayReader : IDisposable
                 yield break;
             }
             var frame = Parse<ReplayFrame>(text);
-            if (!float.IsFinite(frame.Dt) || !float.IsFinite(frame.Scale) || frame.Pointer is null || frame.Keys is null || frame.W <= 0 || frame.H <= 0)
+            if (!IsWhole(frame))
                 throw Bad("holds a frame with a missing or impossible value");
             yield return frame;
         }
     }
 
     public void Dispose() => _reader.Dispose();
+
+    private const int MaxSide = 16384;
+    private const int MaxPresses = 1000;
+
+    // Everything the player indexes or steps by: a short pointer report or key would otherwise
+    // fail deep inside the replay instead of naming the line.
+    private static bool IsWhole(ReplayFrame frame) =>
+        float.IsFinite(frame.Dt) && frame.Dt >= 0 && float.IsFinite(frame.Scale) && frame.Scale >= 0
+        && frame.W is > 0 and <= MaxSide && frame.H is > 0 and <= MaxSide
+        && frame.Before is >= 0 and <= MaxPresses && frame.After is >= 0 and <= MaxPresses
+        && frame.Pointer is not null && Array.TrueForAll(frame.Pointer, static p => p is { Length: 3 } && Array.TrueForAll(p, float.IsFinite))
+        && frame.Keys is not null && Array.TrueForAll(frame.Keys, static k => k is { Length: 4 })
+        && (frame.Stick is null || (frame.Stick.Length == 9 && Array.TrueForAll(frame.Stick, float.IsFinite)));
 
     private string? Next()
     {
@@ -55,7 +70,7 @@ internal sealed class ReplayReader : IDisposable
         }
         catch (JsonException e)
         {
-            throw Bad($"is not a line of a recording ({e.Message.Split('.')[0]})");
+            throw Bad(e.Path is { Length: > 1 } where ? $"is not a line of a recording (a bad value at {where})" : "is not a line of a recording");
         }
     }
 

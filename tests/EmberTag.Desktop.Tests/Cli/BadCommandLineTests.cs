@@ -51,6 +51,12 @@ public sealed class BadCommandLineTests : IDisposable
         { "simulate --rounds 1 --report --jobs 0", "--jobs" },
         { "simulate --rounds 1 --report --idle", "--report" },
         { "dev showcase nowhere", "nowhere" },
+        { "dev showcase play --screenshot {dir}/a.png --at abc", "--at" },
+        { "dev showcase play --seed x", "--seed" },
+        { "dev frames {dir} --every abc", "--every" },
+        { "dev frames {dir} --every -1", "--every" },
+        { "dev tour {dir} --data-dir|", "--data-dir" },
+        { "dev render-benchmark play --seconds abc", "--seconds" },
         { "replay", "FILE" },
         { "replay {dir}/no-such-recording", "replay" },
         { "replay {file} --screenshot {dir}/a.png", "--at" },
@@ -80,6 +86,16 @@ public sealed class BadCommandLineTests : IDisposable
         Assert.DoesNotContain("Exception", only, StringComparison.Ordinal);
         Assert.True(only.Length < 200, only);
         Assert.Empty(Directory.GetFiles(_data.Path, "progress.json"));
+    }
+
+    [Fact]
+    public void A_level_past_the_last_is_refused_rather_than_played_as_another()
+    {
+        var result = Embertag.Run(["simulate", "--rounds", "1", "--level", "10"]);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal("", result.Output);
+        Assert.Contains("--level", Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -50,6 +50,13 @@ public sealed class ReplayTests
         { Header + "\n{\"dt\":\"fast\"}", 2 },
         { Header + "\n{\"dt\":0.016,\"scale\":1,\"w\":0,\"h\":720,\"pointer\":[],\"keys\":[]}", 2 },
         { Header + "\n{\"dt\":0.016,\"scale\":1,\"w\":480,\"h\":320,\"keys\":[]}", 2 },
+        { Header + "\n{\"dt\":0.016,\"scale\":1,\"w\":480,\"h\":320,\"pointer\":[[1]],\"keys\":[]}", 2 },
+        { Header + "\n{\"dt\":0.016,\"scale\":1,\"w\":480,\"h\":320,\"pointer\":[],\"keys\":[[5]]}", 2 },
+        { Header + "\n{\"dt\":0.016,\"scale\":1,\"w\":480,\"h\":320,\"pointer\":[],\"keys\":[],\"stick\":[1, 2]}", 2 },
+        { Header + "\n{\"dt\":-1,\"scale\":1,\"w\":480,\"h\":320,\"pointer\":[],\"keys\":[]}", 2 },
+        { Header + "\n{\"dt\":0.016,\"scale\":1,\"w\":480,\"h\":320,\"pointer\":[],\"keys\":[],\"before\":-1}", 2 },
+        { Header.Replace("\"width\":480", "\"width\":0", StringComparison.Ordinal), 1 },
+        { Header.Replace("\"progress\":{}", "\"progress\":{\"CoinsCaunt\":\"x\"}", StringComparison.Ordinal), 1 },
     };
 
     private const string Header = "{\"kind\":\"embertag-replay\",\"version\":1,\"seed\":1,\"width\":480,\"height\":320,\"progress\":{}}";
