@@ -8,7 +8,7 @@ internal static class Accepts
     public const string Seconds = "a number of seconds from 0 to 1000000, such as 30 or 2.5";
     public const string Rounds = "a whole number of rounds from 0 to 1000000";
     public const string WindowSize = "a size such as 1280x720, each side from 320 to 16384 pixels";
-    public const string OutputFile = "a file name to write (not empty and not a folder's)";
+    public const string OutputFile = "a file name to write, in a folder that exists (not empty and not a folder's)";
     public const string InputFile = "the name of a file that exists";
     public const string Level = "a level's number from 1 on";
     public const string Jobs = "a whole number of worker processes from 1 to 1000";

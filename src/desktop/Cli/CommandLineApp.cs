@@ -188,5 +188,12 @@ internal static class CommandLineApp
             Console.Error.WriteLine($"embertag: bad level data: {e.Message}");
             return 2;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A path given on the command line that cannot be written (a recording, a tool's folder):
+            // the saved progress has its own guards, so this is the file named, not the save.
+            Console.Error.WriteLine($"embertag: could not write a file: {e.Message.TrimEnd('.')}; stopped");
+            return 2;
+        }
     }
 }

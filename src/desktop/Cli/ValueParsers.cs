@@ -31,9 +31,10 @@ internal static class ValueParsers
     public static (bool, string?) Folder(string text) =>
         string.IsNullOrWhiteSpace(text) || File.Exists(text) || text.Contains('\0', StringComparison.Ordinal) ? (false, null) : (true, text);
 
-    /// <summary>A file to write: not empty, and not the name of a folder.</summary>
+    /// <summary>A file to write: not empty, not the name of a folder, and in a folder that exists.</summary>
     public static (bool, string?) OutputFile(string text) =>
-        string.IsNullOrWhiteSpace(text) || Directory.Exists(text) || text.EndsWith('/') || text.Contains('\0', StringComparison.Ordinal) ? (false, null) : (true, text);
+        string.IsNullOrWhiteSpace(text) || Directory.Exists(text) || text.EndsWith('/') || text.Contains('\0', StringComparison.Ordinal)
+            || !Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(text))) ? (false, null) : (true, text);
 
     /// <summary>A file to read: one that exists.</summary>
     public static (bool, string?) InputFile(string text) =>

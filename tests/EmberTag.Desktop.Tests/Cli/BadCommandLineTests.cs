@@ -62,6 +62,8 @@ public sealed class BadCommandLineTests : IDisposable
         { "replay {file} --screenshot {dir}/a.png", "--at" },
         { "replay {file} --at abc", "--at" },
         { "--record|", "--record" },
+        { "--record {dir}/nowhere/r.jsonl", "--record" },
+        { "--screenshot {dir}/nowhere/a.png --at 1", "--screenshot" },
         { "--headless --seconds 1 --record {dir}/r.jsonl", "--headless" },
     };
 
