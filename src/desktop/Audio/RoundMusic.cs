@@ -1,4 +1,4 @@
-using EmberTag.Desktop.Presentation;
+using EmberTag.Game.Flow;
 using Raylib_cs;
 
 namespace EmberTag.Desktop.Audio;
@@ -47,7 +47,7 @@ internal sealed unsafe class RoundMusic : IDisposable
     }
 
     /// <summary>Follows the round for one frame: starts, restarts, hurries, holds (while paused) or stops the loop.</summary>
-    public void Update(RoundCast cast, int level, bool paused)
+    public void Update(RoundMonitor monitor, bool paused)
     {
         if (!_ready)
             return;
@@ -57,12 +57,12 @@ internal sealed unsafe class RoundMusic : IDisposable
             _held = true;
             return;
         }
-        if (!cast.InRound)
+        if (!monitor.InRound)
         {
             Stop();
             return;
         }
-        var variant = Math.Abs(level) % _loops.Length;
+        var variant = Math.Abs(monitor.Level) % _loops.Length;
         if (variant != _playing)
         {
             Stop();
@@ -70,7 +70,7 @@ internal sealed unsafe class RoundMusic : IDisposable
             Raylib.SetSoundVolume(_loops[variant], _volume);
         }
         var loop = _loops[_playing];
-        Raylib.SetSoundPitch(loop, cast.TimeLeft is > 0 and < HurryBelow ? HurryPitch : 1f);
+        Raylib.SetSoundPitch(loop, monitor.TimeLeft is > 0 and < HurryBelow ? HurryPitch : 1f);
         if (_held)
         {
             Raylib.ResumeSound(loop);

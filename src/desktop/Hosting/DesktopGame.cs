@@ -57,7 +57,7 @@ internal sealed class DesktopGame : IDisposable
         _sounds = sounds;
         _monitor = new RoundMonitor(world);
         _gameSounds = new GameSounds(sounds, _monitor);
-        _round = new RoundPresenter(sounds);
+        _round = new RoundPresenter(sounds, _monitor);
         _music = RoundMusic.Open(sounds, 0.6f);
         _pause = new PauseScreen(world);
         if (settings.Tour is { } folder)
@@ -103,7 +103,6 @@ internal sealed class DesktopGame : IDisposable
 
         World.Clock.TimeScale = _paused ? 0 : 1;
         var elapsed = _settings.FixedStep ? HeadlessHost.FrameDuration : Raylib.GetFrameTime();
-        _round.BeforeStep(World);
         // A tag holds the world still for a few drawn frames: its clock simply does not step. The
         // recording marks those frames, so a replay steps the same world and draws the same frames.
         var held = !_paused && _round.HoldStep();
@@ -112,7 +111,7 @@ internal sealed class DesktopGame : IDisposable
             World.StepRealTime(elapsed);
         _monitor.Observe();
         _round.AfterStep();
-        _music.Update(_round.Cast, World.ActiveLevelIndex, _paused);
+        _music.Update(_monitor, _paused);
         // The autopilot presses as a key would (the topmost button), so a recording replays the same press.
         if (_settings.Autoplay && !_paused)
             _presser.Update(_ => Press(World.GetSystem<UiInput>().TopmostButton()));

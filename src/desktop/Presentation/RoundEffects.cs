@@ -1,7 +1,7 @@
 using System.Numerics;
 using EmberTag.Desktop.Audio;
 using EmberTag.Desktop.Rendering;
-using EmberTag.Game.Tag;
+using EmberTag.Game.Flow;
 using EmberTag.Game.View;
 using EmberTag.Platform.Scene;
 
@@ -27,8 +27,8 @@ internal sealed class RoundEffects(SoundBank? sounds)
     /// <summary>Closer than this a lava gorilla sets the heart racing.</summary>
     public const float DangerDistance = 4.5f;
 
-    private readonly Dictionary<LavaMonyetStatus, int> _tagAge = [];
-    private readonly List<LavaMonyetStatus> _expired = [];
+    private readonly Dictionary<SceneObject, int> _tagAge = [];
+    private readonly List<SceneObject> _expired = [];
     private long _frame;
     private int _shakeAge = ShakeFrames;
     private float _shakeStrength;
@@ -49,14 +49,13 @@ internal sealed class RoundEffects(SoundBank? sounds)
     public long Frame => _frame;
 
     /// <summary>Takes in the tags of the step just run.</summary>
-    public void OnTags(RoundCast cast)
+    public void OnTags(RoundMonitor monitor)
     {
-        var player = cast.Player;
-        foreach (var tag in cast.Tags)
+        foreach (var tag in monitor.Tags)
         {
             _tagAge[tag.Tagged] = 0;
             HitStop = HitStopFrames;
-            var distance = player is null ? 0 : Vector3.Distance(player.Transform.Position, tag.Tagged.Transform.Position);
+            var distance = monitor.HasPlayer ? Vector3.Distance(monitor.PlayerPosition, tag.At) : 0;
             var strength = Math.Clamp(1f - distance / ShakeReach, 0.1f, 1f);
             if (_shakeAge >= ShakeFrames || strength > _shakeStrength)
             {
@@ -73,7 +72,7 @@ internal sealed class RoundEffects(SoundBank? sounds)
                 sounds?.Play(SoundEffect.Tag);
             }
             if (tag.Reward > 0)
-                Bursts.Add(new Burst(tag.Tagged.Transform.Position + new Vector3(0, 2.2f, 0), "+" + tag.Reward.ToString(System.Globalization.CultureInfo.InvariantCulture), 0));
+                Bursts.Add(new Burst(tag.At + new Vector3(0, 2.2f, 0), "+" + tag.Reward.ToString(System.Globalization.CultureInfo.InvariantCulture), 0));
         }
     }
 
@@ -87,7 +86,7 @@ internal sealed class RoundEffects(SoundBank? sounds)
     }
 
     /// <summary>Advances every effect by a frame and hands the renderer this frame's shake and emphasis.</summary>
-    public void Advance(RoundCast cast, SceneRenderer renderer)
+    public void Advance(RoundMonitor monitor, SceneRenderer renderer)
     {
         _frame++;
         BannerAge = Math.Min(BannerFrames, BannerAge + 1);
@@ -104,31 +103,29 @@ internal sealed class RoundEffects(SoundBank? sounds)
         var emphasis = renderer.Collector.Emphasis;
         emphasis.Clear();
         _expired.Clear();
-        foreach (var (status, age) in _tagAge)
+        foreach (var (gorilla, age) in _tagAge)
         {
-            if (age >= SquashFrames || !SceneObject.IsValid(status.Object))
-                _expired.Add(status);
+            if (age >= SquashFrames || !SceneObject.IsValid(gorilla))
+                _expired.Add(gorilla);
         }
-        foreach (var status in _expired)
-            _tagAge.Remove(status);
-        if (cast.Player is { } player)
-            Emphasise(emphasis, player);
-        foreach (var other in cast.Others)
-            Emphasise(emphasis, other);
+        foreach (var gorilla in _expired)
+            _tagAge.Remove(gorilla);
+        foreach (var gorilla in monitor.Gorillas)
+            Emphasise(emphasis, gorilla);
         _expired.Clear();
         _expired.AddRange(_tagAge.Keys);
-        foreach (var status in _expired)
-            _tagAge[status]++;
-        UpdateDanger(cast);
+        foreach (var gorilla in _expired)
+            _tagAge[gorilla]++;
+        UpdateDanger(monitor);
     }
 
-    private void Emphasise(Dictionary<SceneObject, Emphasis> into, LavaMonyetStatus status)
+    private void Emphasise(Dictionary<SceneObject, Emphasis> into, in GorillaSighting gorilla)
     {
-        if (!SceneObject.IsValid(status.Object) || !status.Object.ActiveInHierarchy)
+        if (!gorilla.IsShown)
             return;
         var scale = Vector3.One;
         var flash = 0f;
-        if (_tagAge.TryGetValue(status, out var age))
+        if (_tagAge.TryGetValue(gorilla.Object, out var age))
         {
             // Squashed flat on the hit, then stretched tall, then settling.
             var t = age / (float)SquashFrames;
@@ -136,9 +133,9 @@ internal sealed class RoundEffects(SoundBank? sounds)
             scale = new Vector3(1f + squash * 0.6f, 1f - squash, 1f + squash * 0.6f);
             flash = age < FlashFrames ? 1f - age / (float)FlashFrames : 0f;
         }
-        var glow = status.IsLava ? 0.55f + 0.2f * MathF.Sin(_frame * 0.09f) : 0f;
+        var glow = gorilla.IsLava ? 0.55f + 0.2f * MathF.Sin(_frame * 0.09f) : 0f;
         if (glow > 0 || flash > 0 || scale != Vector3.One)
-            into[status.Object] = new Emphasis(scale, flash, glow);
+            into[gorilla.Object] = new Emphasis(scale, flash, glow);
     }
 
     private Vector3 Shake()
@@ -151,12 +148,12 @@ internal sealed class RoundEffects(SoundBank? sounds)
         return new Vector3(MathF.Sin(f * 2.9f), MathF.Sin(f * 3.7f + 1f) * 0.6f, MathF.Cos(f * 2.3f)) * amplitude;
     }
 
-    private void UpdateDanger(RoundCast cast)
+    private void UpdateDanger(RoundMonitor monitor)
     {
         Danger = 0;
-        if (!cast.InRound || cast.Player is not { IsLava: false } player)
+        if (!monitor.InRound || !monitor.HasPlayer || monitor.PlayerIsLava)
             return;
-        var nearest = Threats.Nearest(false, player.Transform.Position, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(cast.Gorillas), out var distance);
+        var nearest = Threats.Nearest(false, monitor.PlayerPosition, monitor.Others, out var distance);
         if (nearest < 0 || distance >= DangerDistance)
             return;
         Danger = 1f - distance / DangerDistance;

@@ -2,8 +2,8 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Ui;
+using EmberTag.Game.Flow;
 using EmberTag.Game.View;
-using EmberTag.Platform.Scene;
 using Raylib_cs;
 
 namespace EmberTag.Desktop.Presentation;
@@ -21,18 +21,18 @@ internal sealed class RoundOverlay
     private readonly List<int> _targets = [];
     private readonly List<Vector3> _points = [];
 
-    public void Draw(RoundCast cast, RoundEffects effects, in ViewProjection view, UiFonts fonts, int width, int height)
+    public void Draw(RoundMonitor monitor, RoundEffects effects, in ViewProjection view, UiFonts fonts, int width, int height)
     {
         var screen = new Vector2(width, height);
         var unit = Math.Clamp(MathF.Min(width, height) / 720f, 0.6f, 2.5f);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         DrawDanger(effects, width, height);
-        if (cast.Player is { } player && SceneObject.IsValid(player.Object) && player.Object.ActiveInHierarchy)
+        if (monitor.PlayerShown)
         {
-            var feet = player.Transform.Position;
-            DrawArrows(cast, view, screen, unit, player.IsLava, feet);
-            if (!cast.IsOver)
+            var feet = monitor.PlayerPosition;
+            DrawArrows(monitor.Others, view, screen, unit, monitor.PlayerIsLava, feet);
+            if (!monitor.IsRoundOver)
                 DrawYou(view.ToScreen(feet + new Vector3(0, 2.5f, 0), screen), height, unit, effects.Frame, fonts);
         }
         foreach (var burst in effects.Bursts)
@@ -58,12 +58,12 @@ internal sealed class RoundOverlay
         Raylib.DrawRectangleGradientH(width - band, 0, band, height, clear, edge);
     }
 
-    private void DrawArrows(RoundCast cast, in ViewProjection view, Vector2 screen, float unit, bool playerIsLava, Vector3 feet)
+    private void DrawArrows(ReadOnlySpan<Gorilla> gorillas, in ViewProjection view, Vector2 screen, float unit, bool playerIsLava, Vector3 feet)
     {
         _points.Clear();
-        foreach (var gorilla in cast.Gorillas)
+        foreach (var gorilla in gorillas)
             _points.Add(view.ToScreen(gorilla.Position + new Vector3(0, 1f, 0), screen));
-        EdgePointers.Choose(playerIsLava, feet, CollectionsMarshal.AsSpan(cast.Gorillas), CollectionsMarshal.AsSpan(_points), screen, 8f * unit, _targets);
+        EdgePointers.Choose(playerIsLava, feet, gorillas, CollectionsMarshal.AsSpan(_points), screen, 8f * unit, _targets);
         var colour = playerIsLava ? CommonArrow : LavaArrow;
         foreach (var index in _targets)
         {

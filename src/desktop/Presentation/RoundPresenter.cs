@@ -2,6 +2,7 @@ using System.Numerics;
 using EmberTag.Desktop.Audio;
 using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Ui;
+using EmberTag.Game.Flow;
 using EmberTag.Platform.Input;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
@@ -11,41 +12,37 @@ namespace EmberTag.Desktop.Presentation;
 
 /// <summary>
 /// The round's presentation as one piece, so the window and a replay in the window draw the same
-/// picture: the cast and its tags, the effects, the overlay over the scene, and when the stick shows.
-/// Call <see cref="BeforeStep"/>, then step the world unless <see cref="HoldStep"/> says not to, then
-/// <see cref="AfterStep"/>; to draw, <see cref="DrawScene"/> before the interface, and the stick when <see cref="ShowsStick"/>.
+/// picture: the gorillas and their tags as the round's monitor saw them, the effects, the overlay over
+/// the scene, and when the stick shows. Step the world unless <see cref="HoldStep"/> says not to, let
+/// the monitor observe, then call <see cref="AfterStep"/>; to draw, <see cref="DrawScene"/> before the
+/// interface, and the stick when <see cref="ShowsStick"/>. It reads the game only through the monitor.
 /// </summary>
-internal sealed class RoundPresenter(SoundBank? sounds)
+internal sealed class RoundPresenter(SoundBank? sounds, RoundMonitor monitor)
 {
     private readonly RoundOverlay _overlay = new();
     private bool _mouseLast;
 
-    public RoundCast Cast { get; } = new();
+    public RoundMonitor Monitor => monitor;
 
     public RoundEffects Effects { get; } = new(sounds);
-
-    public void BeforeStep(World world) => Cast.BeforeStep(world);
 
     /// <summary>True while a tag holds the world still: the host skips this frame's step.</summary>
     public bool HoldStep() => Effects.HoldStep();
 
-    public void AfterStep()
-    {
-        Cast.Snapshot();
-        Effects.OnTags(Cast);
-    }
+    /// <summary>Takes in what the monitor saw in the step just run; call after its <see cref="RoundMonitor.Observe"/>.</summary>
+    public void AfterStep() => Effects.OnTags(monitor);
 
     /// <summary>Draws the scene with the round's emphasis and what goes over it; false when the world has no camera.</summary>
     public bool DrawScene(World world, SceneRenderer scene, Camera? camera, UiFonts fonts, int width, int height)
     {
-        Effects.Advance(Cast, scene);
-        scene.KeepInSight = Cast.Player is { } player && SceneObject.IsValid(player.Object) && player.Object.ActiveInHierarchy ? player.Transform.Position : null;
+        Effects.Advance(monitor, scene);
+        scene.KeepInSight = monitor.PlayerShown ? monitor.PlayerPosition : null;
         if (!scene.Draw(world, camera, width, height))
         {
             Raylib.ClearBackground(new Color(38, 28, 40, 255));
             return false;
         }
-        _overlay.Draw(Cast, Effects, scene.LastView, fonts, width, height);
+        _overlay.Draw(monitor, Effects, scene.LastView, fonts, width, height);
         return true;
     }
 
@@ -60,6 +57,6 @@ internal sealed class RoundPresenter(SoundBank? sounds)
             _mouseLast = true;
         else if (stick.Value != Vector2.Zero)
             _mouseLast = false;
-        return !paused && Cast.InRound && _mouseLast && !buttonOffered;
+        return !paused && monitor.InRound && _mouseLast && !buttonOffered;
     }
 }

@@ -80,7 +80,8 @@ internal static class ReplayHost
         using var ui = UiRenderer.Load(GameWorld.ShippedContent);
         var stick = new StickFinder();
         // The same presentation as the window it was recorded in, so the pictures agree.
-        var round = new RoundPresenter(null);
+        using var monitor = new RoundMonitor(player.World);
+        var round = new RoundPresenter(null, monitor);
         var frames = 0;
         foreach (var frame in reader.Frames())
         {
@@ -88,12 +89,12 @@ internal static class ReplayHost
                 break;
             if (Raylib.GetScreenWidth() != frame.W || Raylib.GetScreenHeight() != frame.H)
                 Raylib.SetWindowSize(frame.W, frame.H);
-            round.BeforeStep(player.World);
             // The window asked the effects whether to hold on every frame it played; so does the
             // replay, and the recording says whether it held.
             if (!frame.Paused)
                 round.HoldStep();
             player.Play(frame);
+            monitor.Observe();
             round.AfterStep();
             frames++;
             var world = player.World;

@@ -1,6 +1,9 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using EmberTag.Game.Players;
 using EmberTag.Game.Tag;
 using EmberTag.Game.Ui;
+using EmberTag.Game.View;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 
@@ -18,6 +21,9 @@ namespace EmberTag.Game.Flow;
 /// the start, the contact that turned it names the tagger (a <see cref="TagWitness"/> on each gorilla
 /// hears it just after the gorilla's tag state). This reads the game apart from the coin stream, so a
 /// host can check the coins paid for tags against it.</para>
+/// <para>After each <see cref="Observe"/> it also holds a picture of the gorillas (positions, lava
+/// states, the player) and the tags of the step just run, in lists it reuses, so a host can draw
+/// the round from it without reaching into the game and without allocating a frame.</para>
 /// </summary>
 public sealed class RoundMonitor : IDisposable
 {
@@ -26,6 +32,14 @@ public sealed class RoundMonitor : IDisposable
     private readonly List<bool> _justTurned = [];
     private readonly List<Coin> _coins = [];
     private readonly List<bool> _picked = [];
+    private readonly List<GorillaSighting> _sightings = [];
+    private readonly List<Gorilla> _others = [];
+    private readonly List<int> _momentOf = [];
+    private readonly List<int> _paidBefore = [];
+    private List<TagMoment> _tags = [];
+    private List<TagMoment> _incomingTags = [];
+    private int _playerIndex = -1;
+    private int _paidThisTag;
     private GameManager? _manager;
     private int _levelLoads = -1;
     private bool _coinsPending;
@@ -38,6 +52,7 @@ public sealed class RoundMonitor : IDisposable
     private SkinActivator? _skinActivator;
     private bool _finishing;
     private bool _arriving;
+    private bool _inRound;
 
     /// <summary>Starts watching <paramref name="world"/>; call right after it is made.</summary>
     public RoundMonitor(World world)
@@ -128,6 +143,27 @@ public sealed class RoundMonitor : IDisposable
     /// <summary>The player's gorilla, or null before a playable level.</summary>
     public LavaMonyetStatus? Player => _player;
 
+    /// <summary>True from this level's start press to its round's end.</summary>
+    public bool InRound => _inRound;
+
+    /// <summary>Every gorilla of the level, the player's included, as it stood after the last step.</summary>
+    public ReadOnlySpan<GorillaSighting> Gorillas => CollectionsMarshal.AsSpan(_sightings);
+
+    /// <summary>The gorillas other than the player's, as positions and lava states.</summary>
+    public ReadOnlySpan<Gorilla> Others => CollectionsMarshal.AsSpan(_others);
+
+    /// <summary>True when the level has a player's gorilla.</summary>
+    public bool HasPlayer => _playerIndex >= 0;
+
+    /// <summary>Where the player's gorilla stood after the last step.</summary>
+    public Vector3 PlayerPosition => _playerIndex >= 0 ? _sightings[_playerIndex].Position : Vector3.Zero;
+
+    /// <summary>True while the player's gorilla is there and on show.</summary>
+    public bool PlayerShown => _playerIndex >= 0 && _sightings[_playerIndex].IsShown;
+
+    /// <summary>The tags of the step just observed, with who tagged whom and the coins paid for each.</summary>
+    public ReadOnlySpan<TagMoment> Tags => CollectionsMarshal.AsSpan(_tags);
+
     /// <summary>The round's whole reward, once the win screen has taken it.</summary>
     public int Reward => _money?.CoinForWin ?? 0;
 
@@ -145,12 +181,14 @@ public sealed class RoundMonitor : IDisposable
     /// <summary>Catches up with the world; call after every step.</summary>
     public void Observe()
     {
+        TakeTags();
         ForgetUnwitnessed();
         if (GameManager.Instance is { } manager && manager != _manager && SceneObject.IsValid(manager.Object))
             Attach(manager);
         if (World.LevelLoads != _levelLoads)
         {
             Discover();
+            Sight();
             return;
         }
         // The controller lets go of a level change a frame after the new level is in.
@@ -168,6 +206,7 @@ public sealed class RoundMonitor : IDisposable
                 CoinsPicked += _coins[i].Cost;
             }
         }
+        Sight();
     }
 
     /// <summary>Takes the monitor's handlers off the controller.</summary>
@@ -221,6 +260,14 @@ public sealed class RoundMonitor : IDisposable
         _gorillas.Clear();
         _wasLava.Clear();
         _justTurned.Clear();
+        _momentOf.Clear();
+        _paidBefore.Clear();
+        _sightings.Clear();
+        _others.Clear();
+        _tags.Clear();
+        _incomingTags.Clear();
+        _playerIndex = -1;
+        _inRound = false;
         _coins.Clear();
         _picked.Clear();
         _player = null;
@@ -242,8 +289,18 @@ public sealed class RoundMonitor : IDisposable
             _gorillas.Add(status);
             _wasLava.Add(status.IsLava);
             _justTurned.Add(false);
+            _momentOf.Add(-1);
+            _paidBefore.Add(0);
+            _sightings.Add(default);
             if (obj.GetComponent<Player>() is not null)
+            {
                 _player = status;
+                _playerIndex = _gorillas.Count - 1;
+            }
+            else
+            {
+                _others.Add(default);
+            }
         }
         for (var i = 0; i < _gorillas.Count; i++)
         {
@@ -270,14 +327,24 @@ public sealed class RoundMonitor : IDisposable
     private void OnGameStart()
     {
         StartedAt = World.Clock.TimeAsDouble;
+        _inRound = true;
         RoundStarted?.Invoke();
     }
 
-    private void OnGameOver() => RoundOver?.Invoke();
+    private void OnGameOver()
+    {
+        _inRound = false;
+        RoundOver?.Invoke();
+    }
 
     private void OnFinishCountDown() => _finishing = true;
 
-    private void OnCoinPickUp(int value) => CoinsPaid?.Invoke(value);
+    private void OnCoinPickUp(int value)
+    {
+        // A tag by the player pays its coins just before the tagged gorilla turns lava.
+        _paidThisTag = value;
+        CoinsPaid?.Invoke(value);
+    }
 
     private void OnSpeedPickUp(float coefficient) => SpeedPickedUp?.Invoke();
 
@@ -291,16 +358,29 @@ public sealed class RoundMonitor : IDisposable
             if (_wasLava[i] || !SceneObject.IsValid(gorilla.Object) || !gorilla.IsLava)
                 continue;
             _wasLava[i] = true;
+            if (_inRound)
+            {
+                _momentOf[i] = _incomingTags.Count;
+                _paidBefore[i] = _paidThisTag;
+                _incomingTags.Add(new TagMoment(gorilla.Object, gorilla.Transform.Position, null, i == _playerIndex, false, 0));
+            }
             if (double.IsNaN(StartedAt))
                 continue;
             _justTurned[i] = true;
             GorillaTagged?.Invoke();
         }
+        _paidThisTag = 0;
     }
 
     /// <summary>A gorilla's trigger contact began; called by its <see cref="TagWitness"/>.</summary>
     internal void Witness(int index, SceneObject other)
     {
+        if (index < _momentOf.Count && _momentOf[index] is >= 0 and var moment)
+        {
+            _momentOf[index] = -1;
+            var byPlayer = _player is not null && other == _player.Object;
+            _incomingTags[moment] = _incomingTags[moment] with { Tagger = other, ByPlayer = byPlayer, Reward = byPlayer ? _paidBefore[index] : 0 };
+        }
         if (index >= _justTurned.Count || !_justTurned[index])
             return;
         _justTurned[index] = false;
@@ -312,7 +392,39 @@ public sealed class RoundMonitor : IDisposable
     private void ForgetUnwitnessed()
     {
         for (var i = 0; i < _justTurned.Count; i++)
+        {
             _justTurned[i] = false;
+            _momentOf[i] = -1;
+        }
+    }
+
+    // The tags heard during the step become this step's; the lists swap so neither is ever remade.
+    private void TakeTags()
+    {
+        (_tags, _incomingTags) = (_incomingTags, _tags);
+        _incomingTags.Clear();
+        _paidThisTag = 0;
+        for (var i = 0; i < _tags.Count; i++)
+        {
+            var tag = _tags[i];
+            if (SceneObject.IsValid(tag.Tagged))
+                _tags[i] = tag with { At = tag.Tagged.Transform.Position };
+        }
+    }
+
+    private void Sight()
+    {
+        var other = 0;
+        for (var i = 0; i < _gorillas.Count; i++)
+        {
+            var gorilla = _gorillas[i];
+            var obj = gorilla.Object;
+            var valid = SceneObject.IsValid(obj);
+            var position = valid ? gorilla.Transform.Position : _sightings[i].Position;
+            _sightings[i] = new GorillaSighting(obj, position, gorilla.IsLava, valid && obj.ActiveInHierarchy);
+            if (i != _playerIndex)
+                _others[other++] = new Gorilla(position, gorilla.IsLava);
+        }
     }
 
     // The screens are authored off, so this looks at inactive objects too.

@@ -31,16 +31,7 @@ internal static class Embertag
         start.ArgumentList.Add(program ?? Program);
         foreach (var argument in arguments)
             start.ArgumentList.Add(argument);
-
-        using var process = System.Diagnostics.Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeoutSeconds * 1000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"embertag did not finish in {timeoutSeconds} s");
-        }
-        return new Result(process.ExitCode, output.Result, errors.Result);
+        return Finish(start, "embertag", timeoutSeconds);
     }
 
     /// <summary>Runs any program, for a test that needs a shell around the game.</summary>
@@ -49,13 +40,19 @@ internal static class Embertag
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var argument in arguments)
             start.ArgumentList.Add(argument);
+        return Finish(start, program, timeoutSeconds);
+    }
+
+    // Both pipes are read while the program runs, so a chatty one cannot fill a pipe and stall.
+    private static Result Finish(ProcessStartInfo start, string name, int timeoutSeconds)
+    {
         using var process = System.Diagnostics.Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeoutSeconds * 1000))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{program} did not finish in {timeoutSeconds} s");
+            throw new TimeoutException($"{name} did not finish in {timeoutSeconds} s");
         }
         return new Result(process.ExitCode, output.Result, errors.Result);
     }

@@ -10,7 +10,8 @@ namespace EmberTag.Game.Tests.Flow;
 /// Once warm, a round in play allocates nothing: tags, coin pickups, their effects and floating
 /// texts come from pools, the HUD's numbers from shared texts, and nothing grows. (The last
 /// seconds' countdown, switched on once near the end of a round by the clock, starts a timed
-/// sequence of its own; that one start is left out.)
+/// sequence of its own; that one start is left out.) The round's monitor watches it all the while,
+/// as every host's does, and allocates nothing either.
 /// </summary>
 public sealed class RoundAllocationTests
 {
@@ -23,16 +24,20 @@ public sealed class RoundAllocationTests
     public void A_warm_round_with_tags_and_coins_allocates_nothing_in_play(int level, int seed)
     {
         var game = TestGame.InLevel(seed: seed, saved: (GameVariables.OpenLevelNumberSaveKey, level));
+        using var monitor = new RoundMonitor(game.World);
         // A first round on the level warms up: code compiled, buffers grown, effects made.
-        PlayRound(game);
+        PlayRound(game, monitor);
         game.World.LoadLevel(game.World.ActiveLevelIndex);
         game.Step();
+        monitor.Observe();
         game.Run(1f);
+        monitor.Observe();
         WarmUp(game);
 
-        var (allocated, coins, tags) = PlayRound(game);
+        var (allocated, coins, tags) = PlayRound(game, monitor);
 
         Assert.True(coins > 0 && tags > 0, $"the round had {coins} coin awards and {tags} tags");
+        Assert.True(monitor.Gorillas.Length > 1);
         Assert.Equal(0, allocated);
     }
 
@@ -60,7 +65,7 @@ public sealed class RoundAllocationTests
     /// Plays a round from its start; returns what the frames in play allocated: after the start
     /// countdown, until the last seconds' countdown comes up or the frame that ends the round.
     /// </summary>
-    private static (long Allocated, int Coins, int Tags) PlayRound(TestGame game)
+    private static (long Allocated, int Coins, int Tags) PlayRound(TestGame game, RoundMonitor monitor)
     {
         var seeker = new CoinSeeker(game.World);
         var coins = 0;
@@ -81,6 +86,7 @@ public sealed class RoundAllocationTests
             seeker.Steer();
             var before = GC.GetAllocatedBytesForCurrentThread();
             game.Step();
+            monitor.Observe();
             if (frame >= Countdown * 60 && !game.Manager.IsGameOver && !finishing)
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }

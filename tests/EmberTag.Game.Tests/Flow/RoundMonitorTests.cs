@@ -38,18 +38,18 @@ public sealed class RoundMonitorTests
         Assert.Null(monitor.OfferedButton);
     }
 
-    public static TheoryData<bool, string, string, int, bool> Contacts => new()
+    public static TheoryData<bool, string, string, int, bool, string, string> Contacts => new()
     {
-        // player lava at the start, who moves, next to whom, tags by the player, player lava at the end
-        { true, "Near", "Player", 1, true },
-        { true, "Near", "Hot", 0, true },
-        { false, "Near", "Hot", 0, false },
-        { false, "Player", "Hot", 0, true },
+        // player lava at the start, who moves, next to whom, tags by the player, player lava at the end, tagged, tagger
+        { true, "Near", "Player", 1, true, "Near", "Player" },
+        { true, "Near", "Hot", 0, true, "Near", "Hot" },
+        { false, "Near", "Hot", 0, false, "Near", "Hot" },
+        { false, "Player", "Hot", 0, true, "Player", "Hot" },
     };
 
     [Theory]
     [MemberData(nameof(Contacts))]
-    public void Only_a_common_gorilla_turning_lava_against_the_lava_player_counts_as_the_players_tag(bool playerLava, string mover, string target, int tags, bool playerLavaAtEnd)
+    public void Only_a_common_gorilla_turning_lava_against_the_lava_player_counts_as_the_players_tag(bool playerLava, string mover, string target, int tags, bool playerLavaAtEnd, string taggedName, string taggerName)
     {
         var (game, monitor) = Watch();
         Gorilla(game, "Player").IsLava = playerLava;
@@ -63,14 +63,92 @@ public sealed class RoundMonitorTests
 
         var to = Gorilla(game, target).Transform.Position;
         Gorilla(game, mover).Transform.Position = to + new Vector3(0.6f, 0, 0);
-        Step(game, monitor, 10);
+        var moments = new List<TagMoment>();
+        for (var i = 0; i < 10; i++)
+        {
+            Step(game, monitor);
+            moments.AddRange(monitor.Tags.ToArray());
+        }
 
         Assert.Equal(1, tagged);
+        // The step's tag moment names both sides and carries what the game paid the player for it.
+        var moment = Assert.Single(moments);
+        Assert.Equal((taggedName, taggerName), (moment.Tagged.Name, moment.Tagger?.Name));
+        Assert.Equal((taggedName == "Player", tags == 1, 10 * tags), (moment.PlayerTagged, moment.ByPlayer, moment.Reward));
+        Assert.Equal(Gorilla(game, taggedName).Transform.Position, moment.At);
         Assert.Equal(tags, monitor.TagsByPlayer);
         Assert.Equal(playerLavaAtEnd, monitor.PlayerIsLava);
         // The tag's coins are paid but they are no coins picked up.
         Assert.Equal(10 * tags, paid);
         Assert.Equal(0, monitor.CoinsPicked);
+    }
+
+    [Fact]
+    public void After_each_step_the_gorillas_are_seen_where_they_stand_and_the_round_is_in_play_from_start_to_end()
+    {
+        var (game, monitor) = Watch();
+        Step(game, monitor);
+        Assert.False(monitor.InRound);
+        game.Manager.GameStart();
+        Step(game, monitor);
+        Assert.True(monitor.InRound);
+        var player = Gorilla(game, "Player");
+        player.Transform.Position = new Vector3(2, 0, -3);
+        Gorilla(game, "Hot").Object.SetActive(false);
+        Step(game, monitor);
+
+        var gorillas = game.World.Objects.Where(o => o.GetComponent<LavaMonyetStatus>() is not null).ToList();
+        Assert.Equal(gorillas.Count, monitor.Gorillas.Length);
+        foreach (var seen in monitor.Gorillas.ToArray())
+        {
+            var status = seen.Object.GetComponent<LavaMonyetStatus>()!;
+            Assert.Equal((status.Transform.Position, status.IsLava, seen.Object.Name != "Hot"), (seen.Position, seen.IsLava, seen.IsShown));
+        }
+        Assert.True(monitor.HasPlayer && monitor.PlayerShown);
+        Assert.Equal(player.Transform.Position, monitor.PlayerPosition);
+        // The others are everyone but the player, in the same order.
+        Assert.Equal(monitor.Gorillas.ToArray().Where(g => g.Object != player.Object).Select(g => (g.Position, g.IsLava)), monitor.Others.ToArray().Select(g => (g.Position, g.IsLava)));
+
+        game.Manager.GameOver();
+        Step(game, monitor);
+        Assert.False(monitor.InRound);
+    }
+
+    [Theory]
+    // Level 3 starts the player as lava: its tag pays what the game paid for it.
+    [InlineData(3, false, 10)]
+    // Level 1 starts it common: being tagged pays nothing and is the player's own tag moment.
+    [InlineData(1, true, 0)]
+    public void On_a_shipped_level_a_tag_is_told_apart_and_carries_the_coins_the_game_paid(int level, bool playerTagged, int reward)
+    {
+        var game = TestGame.Launch(saved: (GameVariables.OpenLevelNumberSaveKey, level));
+        var monitor = new RoundMonitor(game.World);
+        while (game.World.ActiveLevelIndex != level)
+            Step(game, monitor);
+        Step(game, monitor);
+        game.Manager.GameStart();
+        Step(game, monitor, 4 * 60);
+        Assert.True(monitor.InRound);
+        var player = monitor.Player!;
+        var other = game.World.Objects.Select(o => o.GetComponent<LavaMonyetStatus>()).First(s => s is not null && s != player && s.IsLava != player.IsLava)!;
+        var coins = new List<int>();
+        game.Manager.CoinPickUpEvent += coins.Add;
+
+        var moments = new List<TagMoment>();
+        for (var i = 0; i < 30 && moments.Count == 0; i++)
+        {
+            other.Transform.Position = player.Transform.Position + new Vector3(0.3f, 0, 0);
+            Step(game, monitor);
+            moments.AddRange(monitor.Tags.ToArray());
+        }
+
+        var moment = Assert.Single(moments);
+        Assert.Equal((playerTagged, !playerTagged, reward), (moment.PlayerTagged, moment.ByPlayer, moment.Reward));
+        Assert.Equal(playerTagged ? other.Object : player.Object, moment.Tagger);
+        Assert.Equal(playerTagged ? [] : [reward], coins);
+        // The moment is the step's own: the next step has none.
+        Step(game, monitor);
+        Assert.True(monitor.Tags.IsEmpty);
     }
 
     [Fact]
