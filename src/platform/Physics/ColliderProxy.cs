@@ -28,6 +28,9 @@ internal sealed class ColliderProxy(Collider collider, int sequence) : IDynamicT
 
     public JVector Position { get; private set; }
 
+    /// <summary>Counts the poses: two reads with the same count saw the same shape at the same place.</summary>
+    public int PoseVersion { get; private set; }
+
     public JBoundingBox WorldBoundingBox => _box;
 
     public JVector Velocity => JVector.Zero;
@@ -94,6 +97,7 @@ internal sealed class ColliderProxy(Collider collider, int sequence) : IDynamicT
     private void Pose()
     {
         IsStale = false;
+        PoseVersion++;
         Collider.GetPose(out var position, out var linear);
         Shape = new PosedShape(Collider.Shape, linear);
         Position = position;
