@@ -17,15 +17,21 @@ internal sealed class TriggerContacts
     private readonly List<TriggerPair> _begun = new(64);
     private List<TriggerPair> _previous = new(256);
     private List<TriggerPair> _current = new(256);
-    // The narrow-phase answers of the last step and of this one, by pair: most pairs (a coin
-    // resting on the floor, a zone around a wall) have not moved since, and their answer is
-    // read back instead of being worked out again. Only last step's answers are kept, so a
-    // pair that stops being tested is forgotten at once.
+    // The narrow-phase answers of the last step and of this one, for pairs of which neither side
+    // had been posed since the step before: most such pairs (a coin resting on the floor, a zone
+    // around a wall) stay still, and their answer is read back instead of being worked out again.
+    // Pairs with a side that moved are neither looked up nor kept, so a crowd on the move pays
+    // nothing for this. Only last step's answers are kept: a pair that is not tested, or moves,
+    // for one step is forgotten at once.
     private Dictionary<long, TouchRecord> _touchedBefore = new(1024);
     private Dictionary<long, TouchRecord> _touchedNow = new(1024);
 
-    public void Step(List<ColliderProxy> proxies, LayeredTrees tree)
+    private int _step;
+
+    /// <summary>Finds and reports this step's contacts; <paramref name="step"/> counts the steps, as the proxies' poses are stamped.</summary>
+    public void Step(List<ColliderProxy> proxies, LayeredTrees tree, int step)
     {
+        _step = step;
         (_touchedBefore, _touchedNow) = (_touchedNow, _touchedBefore);
         _touchedNow.Clear();
         FindOverlaps(proxies, tree);
@@ -70,6 +76,8 @@ internal sealed class TriggerContacts
     {
         var first = pair.First;
         var second = pair.Second;
+        if (first.PosedFor == _step || second.PosedFor == _step)
+            return Overlap(first, second);
         // A pose count changes whenever the shape, its place or its taking part could have, so
         // an answer found for the same counts is the answer the test would give now.
         if (_touchedBefore.TryGetValue(pair.Key, out var known)
