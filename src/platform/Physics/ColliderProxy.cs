@@ -28,6 +28,12 @@ internal sealed class ColliderProxy(Collider collider, int sequence) : IDynamicT
 
     public JVector Position { get; private set; }
 
+    /// <summary>Counts the poses: two reads with the same count saw the same shape at the same place.</summary>
+    public int PoseVersion { get; private set; }
+
+    /// <summary>The trigger-contact step whose pose this is: the world's step count when it was last posed.</summary>
+    public int PosedFor { get; private set; } = -1;
+
     public JBoundingBox WorldBoundingBox => _box;
 
     public JVector Velocity => JVector.Zero;
@@ -68,32 +74,34 @@ internal sealed class ColliderProxy(Collider collider, int sequence) : IDynamicT
 
     void ITransformListener.ActivityChanged() => MarkStale();
 
-    /// <summary>Takes part or not as the collider is now, and poses it.</summary>
-    public void Refresh()
+    /// <summary>Takes part or not as the collider is now, and poses it for contact step <paramref name="step"/>.</summary>
+    public void Refresh(int step)
     {
         TakesPart = IsLive;
         if (TakesPart)
-            Pose();
+            Pose(step);
     }
 
     /// <summary>
     /// Takes part or not as the collider is now, and poses a stale proxy again if it takes part:
     /// one that comes back into play is always stale, since coming back marks it so. Returns
-    /// whether it was posed.
+    /// whether it was posed. <paramref name="step"/> is the trigger-contact step the pose is for.
     /// </summary>
-    public bool RefreshStale()
+    public bool RefreshStale(int step)
     {
         IsStale = false;
         TakesPart = IsLive;
         if (!TakesPart)
             return false;
-        Pose();
+        Pose(step);
         return true;
     }
 
-    private void Pose()
+    private void Pose(int step)
     {
         IsStale = false;
+        PoseVersion++;
+        PosedFor = step;
         Collider.GetPose(out var position, out var linear);
         Shape = new PosedShape(Collider.Shape, linear);
         Position = position;

@@ -36,6 +36,8 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly TriggerContacts _contacts = new();
     private readonly List<ColliderProxy> _stale = new(256);
     private int _nextSequence;
+    // Counts the trigger-contact steps done: a proxy posed since the last one is stamped with it.
+    private int _contactSteps;
 
     /// <summary>Runs before the other systems, so their fixed work sees this step's contacts done.</summary>
     public int Order => -100;
@@ -52,7 +54,8 @@ public sealed class PhysicsWorld : IWorldSystem
     public void AfterFixedStep()
     {
         Refresh();
-        _contacts.Step(_proxies, _trees);
+        _contacts.Step(_proxies, _trees, _contactSteps);
+        _contactSteps++;
     }
 
     /// <summary>
@@ -109,7 +112,7 @@ public sealed class PhysicsWorld : IWorldSystem
     {
         var proxy = new ColliderProxy(collider, _nextSequence++);
         collider.Proxy = proxy;
-        proxy.Refresh();
+        proxy.Refresh(_contactSteps);
         proxy.WatchInto(_stale);
         _proxies.Add(proxy);
         _colliders.Add(collider);
@@ -139,7 +142,7 @@ public sealed class PhysicsWorld : IWorldSystem
         for (var i = 0; i < _stale.Count; i++)
         {
             var proxy = _stale[i];
-            if (proxy.IsRegistered && proxy.RefreshStale())
+            if (proxy.IsRegistered && proxy.RefreshStale(_contactSteps))
                 _trees.Update(proxy);
         }
         _stale.Clear();

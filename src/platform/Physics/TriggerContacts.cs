@@ -17,9 +17,23 @@ internal sealed class TriggerContacts
     private readonly List<TriggerPair> _begun = new(64);
     private List<TriggerPair> _previous = new(256);
     private List<TriggerPair> _current = new(256);
+    // The narrow-phase answers of the last step and of this one, for pairs of which neither side
+    // had been posed since the step before: most such pairs (a coin resting on the floor, a zone
+    // around a wall) stay still, and their answer is read back instead of being worked out again.
+    // Pairs with a side that moved are neither looked up nor kept, so a crowd on the move pays
+    // nothing for this. Only last step's answers are kept: a pair that is not tested, or moves,
+    // for one step is forgotten at once.
+    private Dictionary<long, TouchRecord> _touchedBefore = new(1024);
+    private Dictionary<long, TouchRecord> _touchedNow = new(1024);
 
-    public void Step(List<ColliderProxy> proxies, LayeredTrees tree)
+    private int _step;
+
+    /// <summary>Finds and reports this step's contacts; <paramref name="step"/> counts the steps, as the proxies' poses are stamped.</summary>
+    public void Step(List<ColliderProxy> proxies, LayeredTrees tree, int step)
     {
+        _step = step;
+        (_touchedBefore, _touchedNow) = (_touchedNow, _touchedBefore);
+        _touchedNow.Clear();
         FindOverlaps(proxies, tree);
         Compare();
         DeliverEnded();
@@ -50,14 +64,34 @@ internal sealed class TriggerContacts
                 if (JBoundingBox.Disjoint(box, otherBox))
                     continue;
                 var (first, second) = trigger.Sequence < other.Sequence ? (trigger, other) : (other, trigger);
-                if (Touch(first, second))
-                    _current.Add(new TriggerPair(first, second));
+                var pair = new TriggerPair(first, second);
+                if (Touch(pair))
+                    _current.Add(pair);
             }
         }
         _current.Sort(RegistrationOrder.Pairs);
     }
 
-    private static bool Touch(ColliderProxy first, ColliderProxy second)
+    private bool Touch(in TriggerPair pair)
+    {
+        var first = pair.First;
+        var second = pair.Second;
+        if (first.PosedFor == _step || second.PosedFor == _step)
+            return Overlap(first, second);
+        // A pose count changes whenever the shape, its place or its taking part could have, so
+        // an answer found for the same counts is the answer the test would give now.
+        if (_touchedBefore.TryGetValue(pair.Key, out var known)
+            && known.FirstPose == first.PoseVersion && known.SecondPose == second.PoseVersion)
+        {
+            _touchedNow[pair.Key] = known;
+            return known.Touching;
+        }
+        var touching = Overlap(first, second);
+        _touchedNow[pair.Key] = new TouchRecord(first.PoseVersion, second.PoseVersion, touching);
+        return touching;
+    }
+
+    private static bool Overlap(ColliderProxy first, ColliderProxy second)
     {
         // Always in registration order, so the answer never depends on which side asked.
         var a = first.Shape;

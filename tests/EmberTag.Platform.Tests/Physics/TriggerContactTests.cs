@@ -35,6 +35,41 @@ public sealed class TriggerContactTests
         Assert.Equal(["Zone+Ball", "Ball+Zone", "Zone-Ball", "Ball-Zone"], log);
     }
 
+    // A ball near the zone's corner: its box overlaps the zone's before and after each change,
+    // so only the shapes themselves tell whether they touch, and a pair that sat still for
+    // many steps must be tested again as soon as either side changes.
+    [Theory]
+    [InlineData("ball shrinks", "Zone-Ball")]
+    [InlineData("ball steps back", "Zone-Ball")]
+    [InlineData("zone turns", "Zone-Ball")]
+    [InlineData("zone steps back", "Zone-Ball")]
+    [InlineData("zone narrows", "Zone-Ball")]
+    [InlineData("ball moves in", "Zone+Ball")]
+    public void A_pair_resting_for_a_while_hears_the_first_change_that_parts_or_joins_it(string change, string expected)
+    {
+        var world = Worlds.Empty();
+        var zone = PhysicsScene.Box(world, "Zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+        var start = change == "ball moves in" ? new Vector3(1.6f, 1.6f, 0) : new Vector3(1.5f, 1.5f, 0);
+        var ball = PhysicsScene.Ball(world, "Ball", start, radius: 0.8f);
+        var log = PhysicsScene.Record(zone);
+        world.RunFor(0.5f);
+        var before = log.ToList();
+
+        switch (change)
+        {
+            case "ball shrinks": ball.GetComponent<SphereCollider>()!.Radius = 0.6f; break;
+            case "ball steps back": ball.Transform.Position = new Vector3(1.6f, 1.6f, 0); break;
+            case "zone turns": zone.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4); break;
+            case "zone steps back": zone.Transform.Position = new Vector3(-0.1f, -0.1f, 0); break;
+            case "zone narrows": zone.GetComponent<BoxCollider>()!.Size = new Vector3(1.8f, 1.8f, 2); break;
+            case "ball moves in": ball.Transform.Position = new Vector3(1.5f, 1.5f, 0); break;
+        }
+        world.RunFor(0.2f);
+
+        Assert.Equal(change == "ball moves in" ? [] : ["Zone+Ball"], before);
+        Assert.Equal([.. before, expected], log);
+    }
+
     [Fact]
     public void Two_solid_colliders_never_make_a_contact()
     {
