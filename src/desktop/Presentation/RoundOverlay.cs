@@ -31,9 +31,12 @@ internal sealed class RoundOverlay
         if (cast.Player is { } player && SceneObject.IsValid(player.Object) && player.Object.ActiveInHierarchy)
         {
             var feet = player.Transform.Position;
-            DrawArrows(cast, view, screen, unit, player.IsLava, feet);
+            // Once the round is over nobody is chased: arrows would only clutter the win card.
             if (!cast.IsOver)
+            {
+                DrawArrows(cast, view, screen, unit, player.IsLava, feet);
                 DrawYou(view.ToScreen(feet + new Vector3(0, 2.5f, 0), screen), height, unit, effects.Frame, fonts);
+            }
         }
         foreach (var burst in effects.Bursts)
             DrawBurst(burst, view, screen, unit, fonts);
