@@ -15,11 +15,14 @@ internal sealed class RoundCast
 {
     // Farther apart than this, the coins of the frame came from a coin, not from the tag.
     private const float TagReach = 3f;
+    // The game's own "+ N" rises from just over the player's head for about a second after each award.
+    private const int CoinTextFrames = 60;
     private readonly List<LavaMonyetStatus> _all = [];
     private readonly List<bool> _wasLava = [];
     private GameManager? _manager;
     private int _loads = -1;
     private int _pendingReward;
+    private int _coinTextFrames;
     private RaundTimer? _timer;
 
     /// <summary>The player's gorilla in the active level, or null.</summary>
@@ -40,6 +43,9 @@ internal sealed class RoundCast
     /// <summary>True from the round's start to its end.</summary>
     public bool InRound { get; private set; }
 
+    /// <summary>True while the game's floating coin text rises over the player, where the "YOU" word sits.</summary>
+    public bool CoinTextRising => _coinTextFrames > 0;
+
     /// <summary>True once the round is over.</summary>
     public bool IsOver => _manager is { IsGameOver: true };
 
@@ -48,6 +54,8 @@ internal sealed class RoundCast
     {
         Tags.Clear();
         _pendingReward = 0;
+        if (_coinTextFrames > 0)
+            _coinTextFrames--;
         if (GameManager.Instance is { } manager && manager != _manager)
             SubscribeTo(manager);
         if (world.LevelLoads == _loads)
@@ -86,7 +94,11 @@ internal sealed class RoundCast
         manager.GameStartEvent += () => InRound = true;
         manager.GameOverEvent += () => InRound = false;
         // A tag pays the tagger's coins just before the tagged gorilla turns lava.
-        manager.CoinPickUpEvent += amount => _pendingReward = amount;
+        manager.CoinPickUpEvent += amount =>
+        {
+            _pendingReward = amount;
+            _coinTextFrames = CoinTextFrames;
+        };
         manager.LavaMonyetCountChangeEvent += OnLavaCountChange;
     }
 

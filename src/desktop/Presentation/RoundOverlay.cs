@@ -35,7 +35,7 @@ internal sealed class RoundOverlay
             if (!cast.IsOver)
             {
                 DrawArrows(cast, view, screen, unit, player.IsLava, feet);
-                DrawYou(view.ToScreen(feet + new Vector3(0, 2.5f, 0), screen), height, unit, effects.Frame, fonts);
+                DrawYou(view.ToScreen(feet + new Vector3(0, 2.5f, 0), screen), height, unit, effects.Frame, !cast.CoinTextRising, fonts);
             }
         }
         foreach (var burst in effects.Bursts)
@@ -88,7 +88,7 @@ internal sealed class RoundOverlay
         Shapes.Circle(back - way * (size * 0.25f), size * 0.22f, colour);
     }
 
-    private static void DrawYou(Vector3 point, int height, float unit, long frame, UiFonts fonts)
+    private static void DrawYou(Vector3 point, int height, float unit, long frame, bool word, UiFonts fonts)
     {
         if (point.Z <= 0)
             return;
@@ -98,7 +98,9 @@ internal sealed class RoundOverlay
         var tip = at + new Vector2(0, bob);
         Shapes.Triangle(tip + new Vector2(0, 3 * unit), tip + new Vector2(size * 0.8f, -size - 2 * unit), tip + new Vector2(-size * 0.8f, -size - 2 * unit), Outline);
         Shapes.Triangle(tip, tip + new Vector2(size * 0.6f, -size), tip + new Vector2(-size * 0.6f, -size), new Color(255, 255, 255, 245));
-        Label("YOU", tip - new Vector2(0, size + 16 * unit), 24f * unit, new Color(255, 255, 255, 255), fonts);
+        // The word gives way to the coin text rising through the same place; the arrow still marks the player.
+        if (word)
+            Label("YOU", tip - new Vector2(0, size + 16 * unit), 24f * unit, new Color(255, 255, 255, 255), fonts);
     }
 
     private static void DrawBurst(in Burst burst, in ViewProjection view, Vector2 screen, float unit, UiFonts fonts)

@@ -51,5 +51,8 @@ public sealed class RoundCastTests
         Assert.Equal(playerTagged, moment.PlayerTagged);
         Assert.Equal(reward, moment.Reward);
         Assert.Equal(playerTagged ? [] : [reward], coins);
+        // Coins paid to the player float up over its head, where the "YOU" word gives way to them.
+        if (reward > 0)
+            Assert.True(cast.CoinTextRising);
     }
 }
