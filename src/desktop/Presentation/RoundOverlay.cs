@@ -40,8 +40,19 @@ internal sealed class RoundOverlay
         }
         foreach (var burst in effects.Bursts)
             DrawBurst(burst, view, screen, unit, fonts);
-        if (effects.BannerAge < RoundEffects.BannerFrames)
-            DrawBanner(effects.BannerAge, width, height, unit, fonts);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>What goes over the interface too: the "YOU'RE LAVA!" banner, which the gorillas' name labels would otherwise cross.</summary>
+    public void DrawOverInterface(RoundEffects effects, UiFonts fonts, int width, int height)
+    {
+        if (effects.BannerAge >= RoundEffects.BannerFrames)
+            return;
+        var unit = Math.Clamp(MathF.Min(width, height) / 720f, 0.6f, 2.5f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        DrawBanner(effects.BannerAge, width, height, unit, fonts);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

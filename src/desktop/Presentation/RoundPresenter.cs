@@ -13,7 +13,7 @@ namespace EmberTag.Desktop.Presentation;
 /// The round's presentation as one piece, so the window and a replay in the window draw the same
 /// picture: the cast and its tags, the effects, the overlay over the scene, and when the stick shows.
 /// Call <see cref="BeforeStep"/>, then step the world unless <see cref="HoldStep"/> says not to, then
-/// <see cref="AfterStep"/>; to draw, <see cref="DrawScene"/> before the interface, and the stick when <see cref="ShowsStick"/>.
+/// <see cref="AfterStep"/>; to draw, <see cref="DrawScene"/> before the interface, <see cref="DrawOverInterface"/> after it, and the stick when <see cref="ShowsStick"/>.
 /// </summary>
 internal sealed class RoundPresenter(SoundBank? sounds)
 {
@@ -48,6 +48,9 @@ internal sealed class RoundPresenter(SoundBank? sounds)
         _overlay.Draw(Cast, Effects, scene.LastView, fonts, width, height);
         return true;
     }
+
+    /// <summary>Draws what goes over the interface (the tag banner); call after the interface, before the stick.</summary>
+    public void DrawOverInterface(UiFonts fonts, int width, int height) => _overlay.DrawOverInterface(Effects, fonts, width, height);
 
     /// <summary>
     /// True when the stick is drawn this frame: it is for play and for the mouse, so in a round, while
