@@ -128,6 +128,7 @@ internal sealed class DesktopGame : IDisposable
         var layout = _layout.Refresh(World, camera);
         _round.DrawScene(World, _scene, camera, _ui.Fonts, width, height);
         _ui.Draw(World, camera, layout);
+        _round.DrawOverInterface(_ui.Fonts, width, height);
         _stickDrawn = _input.Stick is { } stick && _round.ShowsStick(stick, _paused, layout.TopmostButton() is not null);
         if (_stickDrawn)
             JoystickOverlay.Draw(_input.Stick!, width, height);

@@ -30,12 +30,19 @@ internal sealed class RoundEffects(SoundBank? sounds)
     private readonly Dictionary<SceneObject, int> _tagAge = [];
     private readonly List<SceneObject> _expired = [];
     private long _frame;
+    // The game's own "+ N" rises from just over the player's head for about a second after each award.
+    private const int CoinTextFrames = 60;
     private int _shakeAge = ShakeFrames;
+    private int _coinPayments;
+    private int _coinTextFrames;
     private float _shakeStrength;
     private int _heartbeatIn;
 
     /// <summary>Frames the world's step is still held for.</summary>
     public int HitStop { get; private set; }
+
+    /// <summary>True while the game's floating coin text rises over the player, where the "YOU" word sits.</summary>
+    public bool CoinTextRising => _coinTextFrames > 0;
 
     /// <summary>Frames since the player was tagged; at or past <see cref="BannerFrames"/> no banner shows.</summary>
     public int BannerAge { get; private set; } = BannerFrames;
@@ -51,6 +58,15 @@ internal sealed class RoundEffects(SoundBank? sounds)
     /// <summary>Takes in the tags of the step just run.</summary>
     public void OnTags(RoundMonitor monitor)
     {
+        if (monitor.CoinPayments != _coinPayments)
+        {
+            _coinPayments = monitor.CoinPayments;
+            _coinTextFrames = CoinTextFrames;
+        }
+        else if (_coinTextFrames > 0)
+        {
+            _coinTextFrames--;
+        }
         foreach (var tag in monitor.Tags)
         {
             _tagAge[tag.Tagged] = 0;

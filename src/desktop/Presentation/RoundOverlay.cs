@@ -31,14 +31,28 @@ internal sealed class RoundOverlay
         if (monitor.PlayerShown)
         {
             var feet = monitor.PlayerPosition;
-            DrawArrows(monitor.Others, view, screen, unit, monitor.PlayerIsLava, feet);
+            // Once the round is over nobody is chased: arrows would only clutter the win card.
             if (!monitor.IsRoundOver)
-                DrawYou(view.ToScreen(feet + new Vector3(0, 2.5f, 0), screen), height, unit, effects.Frame, fonts);
+            {
+                DrawArrows(monitor.Others, view, screen, unit, monitor.PlayerIsLava, feet);
+                DrawYou(view.ToScreen(feet + new Vector3(0, 2.5f, 0), screen), height, unit, effects.Frame, !effects.CoinTextRising, fonts);
+            }
         }
         foreach (var burst in effects.Bursts)
             DrawBurst(burst, view, screen, unit, fonts);
-        if (effects.BannerAge < RoundEffects.BannerFrames)
-            DrawBanner(effects.BannerAge, width, height, unit, fonts);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>What goes over the interface too: the "YOU'RE LAVA!" banner, which the gorillas' name labels would otherwise cross.</summary>
+    public void DrawOverInterface(RoundEffects effects, UiFonts fonts, int width, int height)
+    {
+        if (effects.BannerAge >= RoundEffects.BannerFrames)
+            return;
+        var unit = Math.Clamp(MathF.Min(width, height) / 720f, 0.6f, 2.5f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        DrawBanner(effects.BannerAge, width, height, unit, fonts);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -85,7 +99,7 @@ internal sealed class RoundOverlay
         Shapes.Circle(back - way * (size * 0.25f), size * 0.22f, colour);
     }
 
-    private static void DrawYou(Vector3 point, int height, float unit, long frame, UiFonts fonts)
+    private static void DrawYou(Vector3 point, int height, float unit, long frame, bool word, UiFonts fonts)
     {
         if (point.Z <= 0)
             return;
@@ -95,7 +109,9 @@ internal sealed class RoundOverlay
         var tip = at + new Vector2(0, bob);
         Shapes.Triangle(tip + new Vector2(0, 3 * unit), tip + new Vector2(size * 0.8f, -size - 2 * unit), tip + new Vector2(-size * 0.8f, -size - 2 * unit), Outline);
         Shapes.Triangle(tip, tip + new Vector2(size * 0.6f, -size), tip + new Vector2(-size * 0.6f, -size), new Color(255, 255, 255, 245));
-        Label("YOU", tip - new Vector2(0, size + 16 * unit), 24f * unit, new Color(255, 255, 255, 255), fonts);
+        // The word gives way to the coin text rising through the same place; the arrow still marks the player.
+        if (word)
+            Label("YOU", tip - new Vector2(0, size + 16 * unit), 24f * unit, new Color(255, 255, 255, 255), fonts);
     }
 
     private static void DrawBurst(in Burst burst, in ViewProjection view, Vector2 screen, float unit, UiFonts fonts)

@@ -15,7 +15,8 @@ namespace EmberTag.Desktop.Presentation;
 /// picture: the gorillas and their tags as the round's monitor saw them, the effects, the overlay over
 /// the scene, and when the stick shows. Step the world unless <see cref="HoldStep"/> says not to, let
 /// the monitor observe, then call <see cref="AfterStep"/>; to draw, <see cref="DrawScene"/> before the
-/// interface, and the stick when <see cref="ShowsStick"/>. It reads the game only through the monitor.
+/// interface, <see cref="DrawOverInterface"/> after it, and the stick when <see cref="ShowsStick"/>.
+/// It reads the game only through the monitor.
 /// </summary>
 internal sealed class RoundPresenter(SoundBank? sounds, RoundMonitor monitor)
 {
@@ -45,6 +46,9 @@ internal sealed class RoundPresenter(SoundBank? sounds, RoundMonitor monitor)
         _overlay.Draw(monitor, Effects, scene.LastView, fonts, width, height);
         return true;
     }
+
+    /// <summary>Draws what goes over the interface (the tag banner); call after the interface, before the stick.</summary>
+    public void DrawOverInterface(UiFonts fonts, int width, int height) => _overlay.DrawOverInterface(Effects, fonts, width, height);
 
     /// <summary>
     /// True when the stick is drawn this frame: it is for play and for the mouse, so in a round, while

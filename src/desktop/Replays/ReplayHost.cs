@@ -102,6 +102,7 @@ internal static class ReplayHost
             Raylib.BeginDrawing();
             round.DrawScene(world, scene, Camera.Main(world), ui.Fonts, frame.W, frame.H);
             ui.Draw(world);
+            round.DrawOverInterface(ui.Fonts, frame.W, frame.H);
             if (stick.Find(world) is { } joystick && round.ShowsStick(joystick.Input, frame.Paused, world.GetSystem<UiInput>().TopmostButton() is not null))
                 JoystickOverlay.Draw(joystick.Input, frame.W, frame.H);
             if (shoot)

@@ -131,6 +131,9 @@ public sealed class RoundMonitor : IDisposable
     /// <summary>What the coins the player picked up in this level were worth.</summary>
     public int CoinsPicked { get; private set; }
 
+    /// <summary>How many times coins were paid to the player since the monitor began (coins picked, tags, rewards); it only grows.</summary>
+    public int CoinPayments { get; private set; }
+
     /// <summary>Lava gorillas the tally has counted, the starting ones included.</summary>
     public int LavaCount => _tally?.CurrentMonyetCount ?? 0;
 
@@ -343,6 +346,7 @@ public sealed class RoundMonitor : IDisposable
     {
         // A tag by the player pays its coins just before the tagged gorilla turns lava.
         _paidThisTag = value;
+        CoinPayments++;
         CoinsPaid?.Invoke(value);
     }
 

@@ -80,6 +80,7 @@ public sealed class RoundMonitorTests
         Assert.Equal(playerLavaAtEnd, monitor.PlayerIsLava);
         // The tag's coins are paid but they are no coins picked up.
         Assert.Equal(10 * tags, paid);
+        Assert.Equal(tags, monitor.CoinPayments);
         Assert.Equal(0, monitor.CoinsPicked);
     }
 
