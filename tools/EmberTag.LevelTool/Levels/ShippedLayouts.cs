@@ -26,7 +26,7 @@ internal static class ShippedLayouts
         Spawns = [P(0, -12), P(-12, 2), P(12, 2), P(0, 13), P(-5, -3), P(5, 6)],
         Lava = [4], Time = 38, Speed = 3.8, Chase = 8,
         Zones = [P(0, 3)], Pickups = [P(-13, -13), P(13, -13), P(13, 13)],
-        Coins = 16, Carriers = [1],
+        Coins = 20, Carriers = [1],
     };
 
     /// <summary>A crate yard: a stack in the middle, crates and rocks around it.</summary>
@@ -45,7 +45,7 @@ internal static class ShippedLayouts
         Spawns = [P(0, -14), P(-14, 6), P(14, -5), P(4, 13), P(-6, -6), P(-11, 13)],
         Lava = [4], Time = 40, Speed = 3.9, Chase = 9,
         Zones = [P(-8, -12), P(9, 6)], Pickups = [P(-15, 15), P(15, -15), P(0, 6)],
-        Coins = 15, Carriers = [1],
+        Coins = 20, Carriers = [1],
     };
 
     /// <summary>
@@ -93,7 +93,7 @@ internal static class ShippedLayouts
             },
             Obstacles = [.. ring, Crate(-14, -14, 2.5), Crate(14, 14, 2.5), Crate(-14, 14), Crate(14, -14)],
             Spawns = [P(0, -5), P(-15, -4), P(15, 4), P(-6, 15), P(4, -15), P(5, 15)],
-            Lava = [4], Time = 42, Speed = 5.0, Chase = 15,
+            Lava = [4], Time = 42, Speed = 4.75, Chase = 13,
             Zones = [P(-15, 8), P(15, -8)], Pickups = [P(-8, -16), P(8, 16)],
             Coins = 14, Carriers = [1, 2],
         };
@@ -114,7 +114,7 @@ internal static class ShippedLayouts
             Wall(8, -5.75, 1.5, 6), Wall(5.75, -8, 6, 1.5), Wall(-8, 5.75, 1.5, 6), Wall(-5.75, 8, 6, 1.5),
             Crate(0, 0), Rock(-14, -14), Rock(14, 14), Crate(14, -14), Crate(-14, 14)],
         Spawns = [P(-4, -13), P(-14, -5), P(14, -6), P(-5, 14), P(14, 6), P(6, 14), P(3, 3)],
-        Lava = [1], Time = 40, Speed = 5.2, Chase = 17,
+        Lava = [1], Time = 40, Speed = 4.9, Chase = 16,
         Zones = [P(-17, 0), P(17, 0), P(0, -17)], Pickups = [P(-16, 16), P(16, -16)],
         Coins = 13, Carriers = [2, 3],
     };
@@ -158,7 +158,7 @@ internal static class ShippedLayouts
         Obstacles = [Wall(-7, -9, 14, 1.5), Wall(7, 0, 14, 1.5), Wall(-7, 9, 14, 1.5), Crate(15, -12), Crate(-10, 3),
             Crate(15, 13), Rock(-16, -15), Rock(-4, 16)],
         Spawns = [P(-10, -15), P(8, -14), P(-12, -4), P(12, 5), P(-3, 4), P(10, 15), P(-13, 14)],
-        Lava = [2], Time = 40, Speed = 5.4, Chase = 18,
+        Lava = [2], Time = 40, Speed = 5.0, Chase = 16,
         Zones = [P(16, -5), P(-16, 5), P(4, 14)], Pickups = [P(-18, -18)],
         Coins = 12, Carriers = [1, 3, 5],
     };
@@ -191,7 +191,7 @@ internal static class ShippedLayouts
             },
             Obstacles = [.. pillars, Rock(-20.5, 0), Rock(20.5, 0), Rock(0, 17.5, 3), Rock(0, -17.5, 3)],
             Spawns = [P(-3.5, 0), P(-17, -14), P(17, 14), P(-3.5, 7), P(10.5, -7), P(-17, 14), P(17, -14)],
-            Lava = [3], Time = 40, Speed = 5.4, Chase = 18,
+            Lava = [3], Time = 40, Speed = 5.05, Chase = 17,
             Zones = [P(-10.5, -14), P(10.5, 14), P(3.5, 0), P(-17.5, 7)], Pickups = [P(20, -17)],
             Coins = 11, Carriers = [1, 4, 5],
         };
