@@ -13,7 +13,7 @@ internal static class ShippedLayouts
     public static IReadOnlyList<LevelLayout> All =>
         [Meadow(), CrateYard(), Savannah(), StoneCircle(), Courtyard(), BoulderField(), SunsetRuins(), AutumnDepot(), DuskFortress()];
 
-    /// <summary>A small open meadow: few gorillas, slow opponents, plenty of time, coins and pickups.</summary>
+    /// <summary>A small open meadow: slow opponents that see only what is near, plenty of coins and pickups.</summary>
     public static LevelLayout Meadow() => new()
     {
         Index = 1, Title = "Meadow", Half = (17.5, 17.5),
