@@ -29,7 +29,7 @@ public sealed class RefusedLayoutTests
             "level 1: slow zone at (0, -10) covers a spawn" },
         { "lava named past the gorillas", l => l with { Lava = [6] },
             "level 1: the gorillas that start as lava are not among its gorillas" },
-        { "a lava coin carrier", l => l with { Carriers = [3] },
+        { "a lava coin carrier", l => l with { Carriers = [4] },
             "level 1: coin carriers must be opponents that start common" },
         { "too few gorillas for the tally", l => l with { Spawns = [.. l.Spawns.Take(5)], Carriers = [] },
             "level 1: has 5 gorillas, not 6 to 8" },
