@@ -24,7 +24,7 @@ internal static class ShippedLayouts
         },
         Obstacles = [Crate(-8, -8), Crate(8, -8), Crate(-8, 8), Crate(8, 8)],
         Spawns = [P(0, -12), P(-12, 2), P(12, 2), P(0, 13), P(-5, -3), P(5, 6)],
-        Lava = [4], Time = 38, Speed = 3.8, Chase = 8,
+        Lava = [4], Time = 34, Speed = 3.8, Chase = 8,
         Zones = [P(0, 3)], Pickups = [P(-13, -13), P(13, -13), P(13, 13)],
         Coins = 20, Carriers = [1],
     };
