@@ -80,4 +80,44 @@ public sealed class BalanceReportTests
         var again = LevelRounds.Play(Support.Simulation.Content, second.Level, 1, second.FirstSeed, second.Idle).Single();
         Assert.Equal(rounds[1].Round, again);
     }
+
+    [Fact]
+    public void A_short_report_on_a_tiny_level_adds_up_to_what_its_rounds_paid()
+    {
+        // The shipped templates with a level list of the launch and the tiny level only.
+        using var root = new TempFolder();
+        CopyTree(Support.Simulation.Content, root.Path);
+        CopyTree(Path.Combine(AppContext.BaseDirectory, "Fixtures", "report"), root.Path);
+        var plan = BalanceRun.Plan([1], roundsPerLevel: 3, seed: 2, share: 2);
+
+        var rounds = BalanceRun.Run(plan, parallel: 1, job => LevelRounds.Play(root.Path, job.Level, job.Rounds, job.FirstSeed, job.Idle).ToList());
+        var rows = BalanceReport.Summarise(rounds);
+
+        Assert.Equal(["autopilot", "idle"], rows.Select(r => r.Player));
+        foreach (var row in rows)
+        {
+            var played = rounds.Where(r => r.Player == row.Player).Select(r => r.Round).ToList();
+            // Nobody can be caught: every round runs its six seconds and the count-in, and pays the 200 for staying common.
+            Assert.All(played, r => Assert.Equal(("time", false, 0), (r.EndedBy, r.PlayerLava, r.TagsByPlayer)));
+            Assert.All(played, r => Assert.Equal(200 + r.Coins, r.Reward));
+            Assert.All(played, r => Assert.InRange(r.Seconds, 8.9, 9.1));
+            Assert.Equal(3, row.Rounds);
+            Assert.Equal(1.0, row.StayedCommonShare);
+            Assert.Equal((3, 0), (row.EndedByTime, row.EndedByTally));
+            Assert.Equal(played.Sum(r => r.Reward) * 60.0 / played.Sum(r => r.Seconds), row.RewardPerMinute, 9);
+            Assert.InRange(row.RewardPerMinute, 200 * 60 / 9.1, (200 + played.Max(r => r.Coins)) * 60 / 8.9);
+            Assert.Equal(played.Select(r => r.Seconds).Order().ElementAt(1), row.SecondsMedian, 9);
+            Assert.Equal(played.Max(r => r.PlayerStuckSeconds), row.PlayerStuckSeconds, 9);
+        }
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+    }
 }

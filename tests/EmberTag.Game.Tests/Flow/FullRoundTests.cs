@@ -29,8 +29,9 @@ public sealed class FullRoundTests
 
         Assert.Equal(1, overs);
         var byTally = timer.TimeLeft > 0;
+        // The tally ends the round at its target, six, leaving the rest of a larger crowd common.
         if (byTally)
-            Assert.All(gorillas, g => Assert.True(g.IsLava));
+            Assert.Equal(tally.MonyetCount, gorillas.Count(g => g.IsLava));
         Assert.Equal(gorillas.Count(g => g.IsLava), tally.CurrentMonyetCount);
 
         var total = game.Progress.CoinsCount;

@@ -43,14 +43,16 @@ public sealed class ShippedContentTests
 
     [Theory]
     [MemberData(nameof(PlayableLevels))]
-    public void Every_gorilla_counts_towards_the_tally_and_starts_apart_on_one_floor_that_reaches_every_waypoint(int buildIndex)
+    public void Six_lava_gorillas_end_the_round_and_every_gorilla_starts_apart_on_one_floor_that_reaches_every_waypoint(int buildIndex)
     {
         // Read straight after the load, before any agent has been moved onto the mesh.
         var game = TestGame.InLevel(saved: (GameVariables.OpenLevelNumberSaveKey, buildIndex));
         var gorillas = game.World.Objects.Select(o => o.GetComponent<LavaMonyetStatus>()).OfType<LavaMonyetStatus>().ToList();
         var mesh = game.World.GetSystem<NavigationSystem>().Mesh!;
 
-        Assert.Equal(gorillas.Count, game.Find<RaundSpectator>().MonyetCount);
+        // Six is the count the all-lava bonus pays at, so every arena ends its round there.
+        Assert.Equal(6, game.Find<RaundSpectator>().MonyetCount);
+        Assert.InRange(gorillas.Count, 6, 8);
         Assert.Contains(gorillas, g => g.IsLava);
         Assert.Equal(1, mesh.IslandCount);
         foreach (var gorilla in gorillas)

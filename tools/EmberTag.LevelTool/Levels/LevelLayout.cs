@@ -9,6 +9,18 @@ namespace EmberTag.LevelTool.Levels;
 /// </summary>
 public sealed record LevelLayout
 {
+    /// <summary>
+    /// How many lava gorillas end a round early, on every level: the count at which a lava player's
+    /// win pays the all-lava bonus. On a level with more gorillas the round ends with some still common.
+    /// </summary>
+    public const int TallyTarget = 6;
+
+    /// <summary>The fewest and most gorillas, the player included, an arena holds.</summary>
+    public const int FewestGorillas = TallyTarget;
+
+    /// <inheritdoc cref="FewestGorillas"/>
+    public const int MostGorillas = 8;
+
     public required int Index { get; init; }
 
     public required string Title { get; init; }

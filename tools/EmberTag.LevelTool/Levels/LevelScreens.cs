@@ -24,10 +24,11 @@ internal static class LevelScreens
         [9] = "The last arena. Tag or be tagged!",
     };
 
-    public static JsonMap For(int index, int gorillas, string arena)
+    public static JsonMap For(int index, string arena)
     {
-        // One icon per gorilla that can be tagged: all but the one that starts as lava.
-        var icons = Math.Max(0, Math.Min(Hud.IconSlots, gorillas - 1));
+        // One icon per tag the round can take before it ends: the tally less the one gorilla that
+        // starts as lava (the icons light the tally less one).
+        var icons = Math.Min(Hud.IconSlots, LevelLayout.TallyTarget - 1);
         var changes = new List<object>
         {
             new JsonMap { ["type"] = "FinishConfeti", ["fields"] = new JsonMap { ["_conffeti"] = Ref("confetti") } },

@@ -17,7 +17,7 @@ internal static class LevelWriter
         objects.Add(CameraRig(layout));
         objects.Add(new JsonMap { ["name"] = "Debug", ["components"] = new object[] { Component("SimpleScreenshoter") } });
         objects.Add(Round(layout));
-        objects.Add(LevelScreens.For(layout.Index, layout.Spawns.Count, layout.Title));
+        objects.Add(LevelScreens.For(layout.Index, layout.Title));
         return new JsonMap { ["name"] = $"Level {layout.Index}", ["objects"] = objects };
     }
 
@@ -92,8 +92,8 @@ internal static class LevelWriter
         ["components"] = new object[]
         {
             Component("RaundTimer", new JsonMap { ["_time"] = layout.Time }),
-            // Every gorilla counts once, the starting lava ones included, so the round ends when all are lava.
-            Component("RaundSpectator", new JsonMap { ["_raundTimer"] = Ref("round"), ["_monyetCount"] = layout.Spawns.Count }),
+            // The tally counts the starting lava gorilla too, so the round ends once six are lava, however many play.
+            Component("RaundSpectator", new JsonMap { ["_raundTimer"] = Ref("round"), ["_monyetCount"] = LevelLayout.TallyTarget }),
             Component("MoneyManager", new JsonMap { ["_playerLavaStatus"] = Ref("player"), ["_raundSpectator"] = Ref("round") }),
         },
     };

@@ -13,7 +13,7 @@ internal static class ShippedLayouts
     public static IReadOnlyList<LevelLayout> All =>
         [Meadow(), CrateYard(), Savannah(), StoneCircle(), Courtyard(), BoulderField(), SunsetRuins(), AutumnDepot(), DuskFortress()];
 
-    /// <summary>A small open meadow: few gorillas, slow opponents, plenty of time, coins and pickups.</summary>
+    /// <summary>A small open meadow: slow opponents that see only what is near, plenty of coins and pickups.</summary>
     public static LevelLayout Meadow() => new()
     {
         Index = 1, Title = "Meadow", Half = (17.5, 17.5),
@@ -23,10 +23,10 @@ internal static class ShippedLayouts
                 [new("model-tree", 3.5, 7, 1.3, 1.9), new("model-tree", 4, 8, 1.5, 2.1), new("model-flower-bush", 2, 3.5, 0.9, 1.3)]) { Spacing = 6 },
         },
         Obstacles = [Crate(-8, -8), Crate(8, -8), Crate(-8, 8), Crate(8, 8)],
-        Spawns = [P(0, -12), P(-12, 2), P(12, 2), P(0, 13), P(-5, -3)],
-        Lava = [3], Time = 60, Speed = 3.8, Chase = 8,
+        Spawns = [P(0, -12), P(-12, 2), P(12, 2), P(0, 13), P(-5, -3), P(5, 6)],
+        Lava = [4], Time = 34, Speed = 3.8, Chase = 8,
         Zones = [P(0, 3)], Pickups = [P(-13, -13), P(13, -13), P(13, 13)],
-        Coins = 16, Carriers = [1],
+        Coins = 20, Carriers = [1],
     };
 
     /// <summary>A crate yard: a stack in the middle, crates and rocks around it.</summary>
@@ -42,10 +42,10 @@ internal static class ShippedLayouts
         },
         Obstacles = [Crate(0, 0, 4), Crate(-12, 0), Crate(12, 0), Rock(-6, 11), Rock(6, -11),
             Crate(-12, -12, 2, 1.5), Crate(12, 12, 2, 1.5)],
-        Spawns = [P(0, -14), P(-14, 6), P(14, -5), P(4, 13), P(-6, -6)],
-        Lava = [2], Time = 55, Speed = 4.1, Chase = 10,
+        Spawns = [P(0, -14), P(-14, 6), P(14, -5), P(4, 13), P(-6, -6), P(-11, 13)],
+        Lava = [4], Time = 38, Speed = 3.9, Chase = 9,
         Zones = [P(-8, -12), P(9, 6)], Pickups = [P(-15, 15), P(15, -15), P(0, 6)],
-        Coins = 15, Carriers = [1],
+        Coins = 20, Carriers = [1],
     };
 
     /// <summary>
@@ -68,7 +68,7 @@ internal static class ShippedLayouts
         Obstacles = [Wall(-8, 4, 1.5, 5), Wall(8, -4, 1.5, 5), Rock(-16, -10, 3), Rock(16, 10, 3),
             Rock(-16, 11), Rock(16, -11), Crate(0, 12), Crate(0, -12), Rock(-8, -10), Rock(8, 10)],
         Spawns = [P(0, -7), P(-15, 1), P(15, -1), P(-4, 12), P(5, 7), P(11, 14)],
-        Lava = [0], Time = 60, Speed = 3.9, Chase = 11,
+        Lava = [0], Time = 45, Speed = 3.9, Chase = 11,
         Zones = [P(-12, 13), P(12, -13)], Pickups = [P(-19, -14), P(19, 14), P(0, 2)],
         Coins = 14, Carriers = [1, 4],
     };
@@ -93,7 +93,7 @@ internal static class ShippedLayouts
             },
             Obstacles = [.. ring, Crate(-14, -14, 2.5), Crate(14, 14, 2.5), Crate(-14, 14), Crate(14, -14)],
             Spawns = [P(0, -5), P(-15, -4), P(15, 4), P(-6, 15), P(4, -15), P(5, 15)],
-            Lava = [5], Time = 55, Speed = 4.4, Chase = 11,
+            Lava = [3], Time = 42, Speed = 4.75, Chase = 13,
             Zones = [P(-15, 8), P(15, -8)], Pickups = [P(-8, -16), P(8, 16)],
             Coins = 14, Carriers = [1, 2],
         };
@@ -114,9 +114,9 @@ internal static class ShippedLayouts
             Wall(8, -5.75, 1.5, 6), Wall(5.75, -8, 6, 1.5), Wall(-8, 5.75, 1.5, 6), Wall(-5.75, 8, 6, 1.5),
             Crate(0, 0), Rock(-14, -14), Rock(14, 14), Crate(14, -14), Crate(-14, 14)],
         Spawns = [P(-4, -13), P(-14, -5), P(14, -6), P(-5, 14), P(14, 6), P(6, 14), P(3, 3)],
-        Lava = [6], Time = 55, Speed = 4.6, Chase = 14,
+        Lava = [1], Time = 40, Speed = 5.16, Chase = 16,
         Zones = [P(-17, 0), P(17, 0), P(0, -17)], Pickups = [P(-16, 16), P(16, -16)],
-        Coins = 13, Carriers = [1, 3],
+        Coins = 13, Carriers = [2, 3],
     };
 
     /// <summary>A long boulder field: rocks scattered up a narrow valley. The player hunts again, in less time.</summary>
@@ -158,7 +158,7 @@ internal static class ShippedLayouts
         Obstacles = [Wall(-7, -9, 14, 1.5), Wall(7, 0, 14, 1.5), Wall(-7, 9, 14, 1.5), Crate(15, -12), Crate(-10, 3),
             Crate(15, 13), Rock(-16, -15), Rock(-4, 16)],
         Spawns = [P(-10, -15), P(8, -14), P(-12, -4), P(12, 5), P(-3, 4), P(10, 15), P(-13, 14)],
-        Lava = [4], Time = 55, Speed = 4.8, Chase = 13,
+        Lava = [2], Time = 40, Speed = 5.05, Chase = 16,
         Zones = [P(16, -5), P(-16, 5), P(4, 14)], Pickups = [P(-18, -18)],
         Coins = 12, Carriers = [1, 3, 5],
     };
@@ -190,8 +190,8 @@ internal static class ShippedLayouts
                 },
             },
             Obstacles = [.. pillars, Rock(-20.5, 0), Rock(20.5, 0), Rock(0, 17.5, 3), Rock(0, -17.5, 3)],
-            Spawns = [P(-3.5, 0), P(-17, -14), P(17, 14), P(-10.5, 7), P(10.5, -7), P(-17, 14), P(17, -14), P(3.5, 15)],
-            Lava = [2], Time = 55, Speed = 5.0, Chase = 15,
+            Spawns = [P(-3.5, 0), P(-17, -14), P(17, 14), P(-3.5, 7), P(10.5, -7), P(-17, 14), P(17, -14)],
+            Lava = [3], Time = 40, Speed = 4.75, Chase = 16,
             Zones = [P(-10.5, -14), P(10.5, 14), P(3.5, 0), P(-17.5, 7)], Pickups = [P(20, -17)],
             Coins = 11, Carriers = [1, 4, 5],
         };
@@ -215,8 +215,8 @@ internal static class ShippedLayouts
             Crate(-7, 7, 2.5, 2.5), Crate(7, 7, 2.5, 2.5), Crate(-7, -7, 2.5, 2.5), Crate(7, -7, 2.5, 2.5),
             Rock(-16, 16, 3), Rock(16, -16, 3), Rock(16, 16), Rock(-16, -16), Wall(0, 17, 8, 1.5), Wall(0, -17, 8, 1.5),
             Wall(-17, 0, 1.5, 8), Wall(17, 0, 1.5, 8)],
-        Spawns = [P(0, 0), P(-12, -12), P(12, 12), P(-12, 12), P(12, -12), P(-19, -6), P(19, 6), P(0, 20)],
-        Lava = [6], Time = 55, Speed = 5.1, Chase = 16,
+        Spawns = [P(0, 0), P(-12, -12), P(12, 12), P(-12, 12), P(12, -12), P(-4, -4)],
+        Lava = [5], Time = 40, Speed = 4.8, Chase = 18,
         Zones = [P(0, 10.5), P(0, -10.5), P(-10.5, 0), P(10.5, 0)], Pickups = [P(-20, 20)],
         Coins = 12, Carriers = [1, 3, 4],
     };
