@@ -25,13 +25,17 @@ public sealed class RoundAllocationTests
     {
         var game = TestGame.InLevel(seed: seed, saved: (GameVariables.OpenLevelNumberSaveKey, level));
         using var monitor = new RoundMonitor(game.World);
-        // A first round on the level warms up: code compiled, buffers grown, effects made.
-        PlayRound(game, monitor);
-        game.World.LoadLevel(game.World.ActiveLevelIndex);
-        game.Step();
-        monitor.Observe();
-        game.Run(1f);
-        monitor.Observe();
+        // Two first rounds on the level warm up: code compiled, buffers grown to what a round needs
+        // at its busiest, effects made.
+        for (var round = 0; round < 2; round++)
+        {
+            PlayRound(game, monitor);
+            game.World.LoadLevel(game.World.ActiveLevelIndex);
+            game.Step();
+            monitor.Observe();
+            game.Run(1f);
+            monitor.Observe();
+        }
         WarmUp(game);
 
         var (allocated, coins, tags) = PlayRound(game, monitor);
