@@ -215,12 +215,13 @@ public sealed class Autopilot
             var angle = i * (2 * MathF.PI / RefugeDirections);
             var wanted = me + new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * RefugeDistance;
             var spot = _mesh.Clamp(me, wanted);
-            var reach = Flat(spot - me).Length();
+            var flat = Flat(spot - me);
+            var reach = flat.Length();
             if (reach < 1f)
                 continue;
             // Far from the lava gorillas, away from where they are, and not hemmed in at the edge.
-            var score = LavaClearance(spot) + 2f * Vector3.Dot(Flat(spot - me) / reach, away) + 0.25f * reach
-                + 0.3f * (Push(spot.X, _floorMin.X, _floorMax.X) * Flat(spot - me).X + Push(spot.Z, _floorMin.Y, _floorMax.Y) * Flat(spot - me).Z) / reach;
+            var score = LavaClearance(spot) + 2f * Vector3.Dot(flat / reach, away) + 0.25f * reach
+                + 0.3f * (Push(spot.X, _floorMin.X, _floorMax.X) * flat.X + Push(spot.Z, _floorMin.Y, _floorMax.Y) * flat.Z) / reach;
             if (score > best)
             {
                 best = score;

@@ -36,6 +36,8 @@ internal sealed class DesktopGame : IDisposable
     private readonly Autopilot _autopilot = new();
     private readonly RoundMonitor _monitor;
     private readonly ButtonPresser _presser;
+    // Made once: a lambda that reads this game would otherwise be made anew every autoplayed frame.
+    private readonly Func<Button, bool> _pressTopmost;
     private readonly SoundBank _sounds;
     private readonly GameSounds _gameSounds;
     private readonly PauseScreen _pause;
@@ -70,6 +72,7 @@ internal sealed class DesktopGame : IDisposable
             StartDelay = AutoStartDelay,
             ContinueDelay = Tour is not null ? ScreenTour.ContinueDelay : AutoContinueDelay,
         };
+        _pressTopmost = _ => Press(World.GetSystem<UiInput>().TopmostButton());
     }
 
     /// <summary>The screenshot tour being taken, if any.</summary>
@@ -114,7 +117,7 @@ internal sealed class DesktopGame : IDisposable
         _music.Update(_monitor, _paused);
         // The autopilot presses as a key would (the topmost button), so a recording replays the same press.
         if (_settings.Autoplay && !_paused)
-            _presser.Update(_ => Press(World.GetSystem<UiInput>().TopmostButton()));
+            _presser.Update(_pressTopmost);
         HandlePauseRequests();
         _gameSounds.Update(World);
     }

@@ -24,7 +24,7 @@ internal sealed class RoundOverlay
     public void Draw(RoundMonitor monitor, RoundEffects effects, in ViewProjection view, UiFonts fonts, int width, int height)
     {
         var screen = new Vector2(width, height);
-        var unit = Math.Clamp(MathF.Min(width, height) / 720f, 0.6f, 2.5f);
+        var unit = Unit(width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         DrawDanger(effects, width, height);
@@ -49,13 +49,16 @@ internal sealed class RoundOverlay
     {
         if (effects.BannerAge >= RoundEffects.BannerFrames)
             return;
-        var unit = Math.Clamp(MathF.Min(width, height) / 720f, 0.6f, 2.5f);
+        var unit = Unit(width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         DrawBanner(effects.BannerAge, width, height, unit, fonts);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
+
+    // Effects scale with the window's shorter side, as the interface does, within readable bounds.
+    private static float Unit(int width, int height) => Math.Clamp(MathF.Min(width, height) / 720f, 0.6f, 2.5f);
 
     private static void DrawDanger(RoundEffects effects, int width, int height)
     {

@@ -23,8 +23,6 @@ internal sealed class RoundPresenter(SoundBank? sounds, RoundMonitor monitor)
     private readonly RoundOverlay _overlay = new();
     private bool _mouseLast;
 
-    public RoundMonitor Monitor => monitor;
-
     public RoundEffects Effects { get; } = new(sounds);
 
     /// <summary>True while a tag holds the world still: the host skips this frame's step.</summary>

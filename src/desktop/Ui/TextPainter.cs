@@ -96,13 +96,8 @@ internal static class TextPainter
         return width;
     }
 
-    private static float LineWidth(Font font, string text, int start, int end, float size)
-    {
-        float width = 0;
-        for (var i = start; i < end; i++)
-            width += Advance(font, text[i], size);
-        return width;
-    }
+    private static float LineWidth(Font font, string text, int start, int end, float size) =>
+        Width(font, text.AsSpan(start, end - start), size);
 
     private static void DrawRun(Font font, string text, int start, int end, Vector2 at, float size, Color colour)
     {

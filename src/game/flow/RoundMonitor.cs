@@ -379,16 +379,16 @@ public sealed class RoundMonitor : IDisposable
     /// <summary>A gorilla's trigger contact began; called by its <see cref="TagWitness"/>.</summary>
     internal void Witness(int index, SceneObject other)
     {
+        var byPlayer = _player is not null && other == _player.Object;
         if (index < _momentOf.Count && _momentOf[index] is >= 0 and var moment)
         {
             _momentOf[index] = -1;
-            var byPlayer = _player is not null && other == _player.Object;
             _incomingTags[moment] = _incomingTags[moment] with { Tagger = other, ByPlayer = byPlayer, Reward = byPlayer ? _paidBefore[index] : 0 };
         }
         if (index >= _justTurned.Count || !_justTurned[index])
             return;
         _justTurned[index] = false;
-        if (_player is not null && other == _player.Object)
+        if (byPlayer)
             TagsByPlayer++;
     }
 

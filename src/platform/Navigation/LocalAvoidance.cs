@@ -140,7 +140,7 @@ internal sealed class LocalAvoidance
     private void Prepare(int count)
     {
         var words = (count + 63) >> 6;
-        if (_marks.Length != words)
+        if (_marks.Length < words)
             _marks = new ulong[words];
         if (_speeds.Length < count)
             _speeds = new float[count];

@@ -11,13 +11,19 @@ public sealed class AutopilotTests
 {
     private const float Frame = 1f / 60f;
 
+    // A player and a target gorilla either side of a wide crate, past the launch level.
+    private static World CrateYard()
+    {
+        var world = GameWorld.Create(Path.Combine(AppContext.BaseDirectory, "Fixtures", "crate"), new MemoryStore(), new RecordingLog(), seed: 1);
+        while (world.ActiveLevelIndex <= 0)
+            world.Step(Frame);
+        return world;
+    }
+
     [Fact]
     public void A_lava_autopilot_goes_round_a_crate_to_the_gorilla_behind_it_and_never_pushes_into_it()
     {
-        var content = Path.Combine(AppContext.BaseDirectory, "Fixtures", "crate");
-        var world = GameWorld.Create(content, new MemoryStore(), new RecordingLog(), seed: 1);
-        while (world.ActiveLevelIndex <= 0)
-            world.Step(Frame);
+        var world = CrateYard();
         var player = Named(world, "Player");
         var target = Named(world, "Target");
         var autopilot = new Autopilot();
@@ -42,10 +48,7 @@ public sealed class AutopilotTests
     [Fact]
     public void A_lava_autopilot_pressed_against_a_gorilla_since_the_protection_backs_off_and_tags_it()
     {
-        var content = Path.Combine(AppContext.BaseDirectory, "Fixtures", "crate");
-        var world = GameWorld.Create(content, new MemoryStore(), new RecordingLog(), seed: 1);
-        while (world.ActiveLevelIndex <= 0)
-            world.Step(Frame);
+        var world = CrateYard();
         var player = Named(world, "Player");
         var target = Named(world, "Target").GetComponent<EmberTag.Game.Tag.LavaMonyetStatus>()!;
         world.Step(Frame);

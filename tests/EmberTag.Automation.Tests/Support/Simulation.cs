@@ -9,7 +9,7 @@ namespace EmberTag.Automation.Tests.Support;
 /// <summary>Runs the simulator in this process over the shipped content and reads its lines back.</summary>
 internal static class Simulation
 {
-    public static string Content => Path.Combine(AppContext.BaseDirectory, "content");
+    public static string Content => GameWorld.ShippedContent;
 
     public static string Run(int rounds, int seed, bool idle = false, IKeyValueStore? store = null)
     {
