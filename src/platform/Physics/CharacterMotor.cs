@@ -9,6 +9,10 @@ namespace EmberTag.Platform.Physics;
 /// anything it starts in, sweep it along the displacement, stop a skin short of the first solid
 /// it meets and carry on with what is left of the displacement along that surface, then push it
 /// out once more so it never ends a move inside a solid.
+/// <para>Something that moved into the capsule (another gorilla walking into it) pushes it along,
+/// but never into the scenery: when the two push from opposite sides, the scenery the capsule
+/// was clear of wins, and what is left overlapping the capsule does not block it until the two
+/// are apart, so a gorilla pinned into a corner can always walk out.</para>
 /// </summary>
 internal sealed class CharacterMotor(PhysicsWorld physics)
 {
@@ -18,6 +22,9 @@ internal sealed class CharacterMotor(PhysicsWorld physics)
     private const float Tiny = 1e-6f;
 
     private readonly List<ColliderProxy> _obstacles = new(64);
+    // What the capsule was inside when the move began, and what it is still inside after the first push-out.
+    private readonly List<ColliderProxy> _intruders = new(8);
+    private readonly List<ColliderProxy> _passable = new(8);
     private CharacterController? _controller;
     private float _skin;
     private float _groundCosine;
@@ -34,12 +41,17 @@ internal sealed class CharacterMotor(PhysicsWorld physics)
         _flags = CollisionFlags.None;
 
         var position = start;
-        PushOut(ref position);
+        _intruders.Clear();
+        _passable.Clear();
+        if (!PushOut(ref position, recordIntruders: true))
+            FindPenetrated(position, _passable);
         Slide(ref position, ShapeMath.ToJitter(displacement));
-        PushOut(ref position);
+        PushOut(ref position, recordIntruders: false);
 
         flags = _flags;
         _controller = null;
+        _intruders.Clear();
+        _passable.Clear();
         return ShapeMath.ToNumerics(position - start);
     }
 
@@ -100,6 +112,8 @@ internal sealed class CharacterMotor(PhysicsWorld physics)
         normal = JVector.Zero;
         foreach (var obstacle in _obstacles)
         {
+            if (_passable.Contains(obstacle))
+                continue;
             var shape = obstacle.Shape;
             var at = obstacle.Position;
             // The purely linear sweep: the library's bounded sweep with rotation misjudges a
@@ -126,29 +140,79 @@ internal sealed class CharacterMotor(PhysicsWorld physics)
         return fraction <= 1f;
     }
 
-    private void PushOut(ref JVector position)
+    // Pushes the capsule out of what it is inside (after the slide, not out of what it may pass);
+    // true when it ends inside nothing. When pushes fight (scenery on one side, something that
+    // moved in on the other), it is pushed out of the scenery alone, or left where it was.
+    private bool PushOut(ref JVector position, bool recordIntruders)
     {
-        var capsule = _controller!.Capsule;
-        var identity = JQuaternion.Identity;
+        var from = position;
         for (var pass = 0; pass < MaxPushes; pass++)
         {
-            FindObstacles(position, position);
-            var pushed = false;
-            foreach (var obstacle in _obstacles)
-            {
-                var shape = obstacle.Shape;
-                var at = obstacle.Position;
-                if (!NarrowPhase.MprEpa(capsule, shape, identity, identity, position, at,
-                        out _, out _, out var n, out var depth, EpaThreshold) || depth <= Tiny)
-                    continue;
-                // The normal points from the capsule into the obstacle.
-                position -= n * (depth + _skin);
-                Classify(-n);
-                pushed = true;
-            }
-            if (!pushed)
-                return;
+            if (!PushPass(ref position, recordIntruders ? null : _passable, record: recordIntruders && pass == 0, from))
+                return true;
         }
+        if (_intruders.Count == 0 || !Penetrates(position, recordIntruders ? null : _passable))
+            return true;
+        // The shove cannot be taken: start again from where it was, out of the scenery alone.
+        position = from;
+        for (var pass = 0; pass < MaxPushes; pass++)
+        {
+            if (!PushPass(ref position, _intruders, record: false, from))
+                return false;
+        }
+        if (Penetrates(position, _intruders))
+            position = from;
+        return false;
+    }
+
+    // One push out of every obstacle the capsule is inside; false when it was inside none. While
+    // recording, an obstacle counts as an intruder only if the capsule was inside it at the start.
+    private bool PushPass(ref JVector position, List<ColliderProxy>? skip, bool record, JVector start)
+    {
+        FindObstacles(position, position);
+        var pushed = false;
+        foreach (var obstacle in _obstacles)
+        {
+            if (skip is not null && skip.Contains(obstacle))
+                continue;
+            if (!Depth(obstacle, position, out var n, out var depth))
+                continue;
+            if (record && (!pushed || Depth(obstacle, start, out _, out _)))
+                _intruders.Add(obstacle);
+            // The normal points from the capsule into the obstacle.
+            position -= n * (depth + _skin);
+            Classify(-n);
+            pushed = true;
+        }
+        return pushed;
+    }
+
+    private bool Penetrates(JVector position, List<ColliderProxy>? skip)
+    {
+        FindObstacles(position, position);
+        foreach (var obstacle in _obstacles)
+        {
+            if (!(skip is not null && skip.Contains(obstacle)) && Depth(obstacle, position, out _, out _))
+                return true;
+        }
+        return false;
+    }
+
+    private void FindPenetrated(JVector position, List<ColliderProxy> into)
+    {
+        FindObstacles(position, position);
+        foreach (var obstacle in _obstacles)
+        {
+            if (Depth(obstacle, position, out _, out _))
+                into.Add(obstacle);
+        }
+    }
+
+    private bool Depth(ColliderProxy obstacle, JVector position, out JVector normal, out float depth)
+    {
+        var identity = JQuaternion.Identity;
+        return NarrowPhase.MprEpa(_controller!.Capsule, obstacle.Shape, identity, identity, position, obstacle.Position,
+            out _, out _, out normal, out depth, EpaThreshold) && depth > Tiny;
     }
 
     private void FindObstacles(JVector from, JVector to)

@@ -107,6 +107,40 @@ public sealed class CharacterControllerTests
         Assert.NotSame(other, found[0]);
     }
 
+    [Theory]
+    [InlineData(0, -1)]  // walks out along the wall
+    [InlineData(-1, -1)] // walks back out the way it was shoved
+    public void A_gorilla_that_shoves_it_into_a_corner_never_puts_it_inside_the_scenery_nor_holds_it_there(float x, float z)
+    {
+        // An inside corner: box faces at x = 2 and z = 2, the open floor towards -x and -z.
+        var world = Worlds.Empty();
+        PhysicsScene.Box(world, "Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        PhysicsScene.Box(world, "East", new Vector3(3, 1, 0), new Vector3(2, 2, 10));
+        PhysicsScene.Box(world, "North", new Vector3(0, 1.25f, 3), new Vector3(10, 2.5f, 2));
+        var walker = PhysicsScene.Walker(world, "Walker", new Vector3(0.5f, 0.01f, 0.5f));
+        var gorilla = world.CreateObject("Gorilla");
+        var capsule = gorilla.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0, 1, 0);
+        gorilla.Transform.Position = new Vector3(-2, 0, -2);
+
+        // The gorilla walks through where the walker stands and halts deep in the corner, as an
+        // opponent does that keeps after a gorilla it can no longer reach.
+        for (var frame = 0; frame < 90; frame++)
+        {
+            var at = gorilla.Transform.Position;
+            gorilla.Transform.Position = at + Vector3.Normalize(new Vector3(1, 0, 1)) * MathF.Min(0.08f, Vector3.Distance(at, new Vector3(1.1f, 0, 1.1f)));
+            walker.Move(new Vector3(0.3f, -Gravity, 0.3f) * Worlds.Frame);
+            world.Step(Worlds.Frame);
+            AssertClear(world, walker, except: "Gorilla");
+        }
+
+        var pinned = walker.Transform.Position;
+        Walk(world, walker, Vector3.Normalize(new Vector3(x, 0, z)) * 5, seconds: 0.6f);
+
+        Assert.True(Vector3.Distance(pinned, walker.Transform.Position) > 2, $"held at {walker.Transform.Position} from {pinned}");
+        AssertClear(world, walker, except: "Gorilla");
+    }
+
     /// <summary>A floor with its top at y = 0, a thin wall whose face is at x = 2 and a block whose face is at x = -4.</summary>
     private static World Arena()
     {
@@ -128,7 +162,7 @@ public sealed class CharacterControllerTests
     }
 
     /// <summary>Samples the capsule's axis with spheres a hair thinner than it: none may touch a solid.</summary>
-    private static void AssertClear(World world, CharacterController walker)
+    private static void AssertClear(World world, CharacterController walker, string? except = null)
     {
         var physics = world.GetSystem<PhysicsWorld>();
         var center = walker.WorldCenter;
@@ -136,7 +170,7 @@ public sealed class CharacterControllerTests
         {
             var point = center + new Vector3(0, i * 0.25f, 0);
             var touching = physics.OverlapSphere(point, Radius - 0.005f, ~0)
-                .Where(c => c != walker && !c.IsTrigger)
+                .Where(c => c != walker && !c.IsTrigger && c.Object.Name != except)
                 .Select(c => c.Object.Name);
             Assert.Empty(touching);
         }
