@@ -13,7 +13,7 @@ namespace EmberTag.Automation.Piloting;
 /// level's navigation mesh: while lava it follows the way over the floor to the nearest common
 /// gorilla; while common and a lava gorilla is near, it runs for the spot within reach over the
 /// floor that is furthest from the lava gorillas and away from the floor's edge, turning along
-/// what stands in its way, and with nobody near it follows the way to the nearest coin. When a press gets it nowhere (a corner, or a gorilla touched before it could be
+/// what stands in its way, and with nobody near it follows the way to the nearest coin or speed-up. When a press gets it nowhere (a corner, or a gorilla touched before it could be
 /// tagged, which only a fresh touch tags) it backs off for a moment and tries again.
 /// </summary>
 public sealed class Autopilot
@@ -30,9 +30,12 @@ public sealed class Autopilot
     private const float StuckAfter = 0.3f;
     private const float BackOffSeconds = 0.35f;
     private const float StuckSpeed = 0.1f;
+    // A speed-up counts as this many times nearer than a coin at the same distance.
+    private const float PickupPull = 2f;
     private static readonly float[] Turns = [0.5f, -0.5f, 1f, -1f, 1.6f, -1.6f, 2.3f, -2.3f];
     private readonly List<LavaMonyetStatus> _gorillas = [];
     private readonly List<Coin> _coins = [];
+    private readonly List<SpeedUpBonus> _pickups = [];
     private readonly List<Vector3> _corners = [];
     private World? _world;
     private int _level = -1;
@@ -87,11 +90,14 @@ public sealed class Autopilot
         _level = world.ActiveLevelIndex;
         _gorillas.Clear();
         _coins.Clear();
+        _pickups.Clear();
         _self = null;
         foreach (var obj in world.Objects)
         {
             if (obj.GetComponent<Coin>() is { } coin && obj.Transform.Parent is null)
                 _coins.Add(coin);
+            if (obj.GetComponent<SpeedUpBonus>() is { } pickup)
+                _pickups.Add(pickup);
             if (obj.GetComponent<LavaMonyetStatus>() is not { } status)
                 continue;
             _gorillas.Add(status);
@@ -244,24 +250,30 @@ public sealed class Autopilot
         return float.IsPositiveInfinity(nearest) ? 0 : MathF.Min(nearest, DangerRange);
     }
 
-    // With nobody to run from, pick up the nearest coin lying in the arena.
+    // With nobody to run from, pick up the nearest coin lying in the arena, or a speed-up that is
+    // not much further: it makes the next escape or chase easier.
     private Vector3 TowardsCoin(Vector3 me)
     {
         Vector3? best = null;
         var bestDistance = float.PositiveInfinity;
         foreach (var coin in _coins)
-        {
-            if (!SceneObject.IsValid(coin.Object) || coin.Object.IsDestroyRequested)
-                continue;
-            var position = coin.Transform.Position;
-            var distance = Vector3.DistanceSquared(position, me);
-            if (distance < bestDistance)
-            {
-                bestDistance = distance;
-                best = position;
-            }
-        }
+            Consider(coin, 1f, me, ref best, ref bestDistance);
+        foreach (var pickup in _pickups)
+            Consider(pickup, PickupPull, me, ref best, ref bestDistance);
         return best is { } target ? Toward(me, target) : Vector3.Zero;
+    }
+
+    private static void Consider(Component item, float pull, Vector3 me, ref Vector3? best, ref float bestDistance)
+    {
+        if (!SceneObject.IsValid(item.Object) || item.Object.IsDestroyRequested)
+            return;
+        var position = item.Transform.Position;
+        var distance = Vector3.DistanceSquared(position, me) / (pull * pull);
+        if (distance < bestDistance)
+        {
+            bestDistance = distance;
+            best = position;
+        }
     }
 
     private Vector3? Nearest(Vector3 me, bool lava)

@@ -65,5 +65,29 @@ public sealed class AutopilotTests
         Assert.True(target.IsLava, "the gorilla was never tagged");
     }
 
+    [Theory]
+    [InlineData(-6, "Pickup")]  // a speed-up half again as far as the coin is worth the walk
+    [InlineData(-10, "Coin")]   // one over twice as far is not
+    public void A_common_autopilot_with_nobody_lava_goes_for_a_speed_up_unless_a_coin_is_much_nearer(float pickupX, string first)
+    {
+        var store = new MemoryStore();
+        store.SetInt(GameVariables.OpenLevelNumberSaveKey, 2);
+        var world = GameWorld.Create(Path.Combine(AppContext.BaseDirectory, "Fixtures", "crate"), store, new RecordingLog(), seed: 1);
+        while (world.ActiveLevelIndex != 2)
+            world.Step(Frame);
+        var coin = Named(world, "Coin");
+        var pickup = Named(world, "Pickup");
+        pickup.Transform.Position = new Vector3(pickupX, 0, 0);
+        var autopilot = new Autopilot();
+        for (var frame = 0; frame < 60 * 5 && SceneObject.IsValid(coin) && SceneObject.IsValid(pickup); frame++)
+        {
+            autopilot.Steer(world);
+            world.Step(Frame);
+        }
+
+        var taken = SceneObject.IsValid(coin) ? SceneObject.IsValid(pickup) ? "nothing" : "Pickup" : "Coin";
+        Assert.Equal(first, taken);
+    }
+
     private static SceneObject Named(World world, string name) => world.Objects.Single(o => o.Name == name);
 }
