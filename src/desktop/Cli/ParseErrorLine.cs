@@ -13,6 +13,8 @@ internal static class ParseErrorLine
             return $"embertag: {parse.CommandResult.Command.Name} needs {missing.Name}: {missing.Description?.ToLowerInvariant()}";
         var text = error.SymbolResult switch
         {
+            CommandResult { Command: { Subcommands.Count: > 0, Action: null } group } when parse.UnmatchedTokens.Count == 0 =>
+                $"{group.Name} needs one of its commands: {string.Join(", ", group.Subcommands.Select(c => c.Name))}; {CommandName(parse)} --help tells what each does",
             OptionResult { Option: IAcceptsValue value } option when option.IdentifierTokenCount > 1 =>
                 $"{option.Option.Name} is given more than once; give it once, with {value.Accepts}",
             OptionResult { Option: IAcceptsValue value } option when option.Tokens.Count == 0 =>

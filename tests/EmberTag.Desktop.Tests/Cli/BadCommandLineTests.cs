@@ -50,6 +50,7 @@ public sealed class BadCommandLineTests : IDisposable
         { "simulate --rounds 1 --jobs 2", "--jobs" },
         { "simulate --rounds 1 --report --jobs 0", "--jobs" },
         { "simulate --rounds 1 --report --idle", "--report" },
+        { "dev", "showcase" },
         { "dev showcase nowhere", "nowhere" },
         { "dev showcase play --screenshot {dir}/a.png --at abc", "--at" },
         { "dev showcase play --seed x", "--seed" },
