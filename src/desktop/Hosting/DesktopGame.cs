@@ -32,6 +32,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly UiRenderer _ui = UiRenderer.Load(GameWorld.ShippedContent);
     private readonly RaylibPointer _pointer = new();
     private readonly UiLayout _layout = new();
+    private readonly HudBand _hudBand = new();
     private readonly DesktopInput _input = new();
     private readonly Autopilot _autopilot = new();
     private readonly RoundMonitor _monitor;
@@ -129,7 +130,7 @@ internal sealed class DesktopGame : IDisposable
         // Found and laid out once for the frame: the scene, the interface and the stick all read these.
         var camera = Camera.Main(World);
         var layout = _layout.Refresh(World, camera);
-        _round.DrawScene(World, _scene, camera, _ui.Fonts, width, height);
+        _round.DrawScene(World, _scene, camera, _ui.Fonts, width, height, _hudBand.Bottom(World, layout));
         _ui.Draw(World, camera, layout);
         _round.DrawOverInterface(_ui.Fonts, width, height);
         _stickDrawn = _input.Stick is { } stick && _round.ShowsStick(stick, _paused, layout.TopmostButton() is not null);

@@ -21,7 +21,7 @@ internal sealed class RoundOverlay
     private readonly List<int> _targets = [];
     private readonly List<Vector3> _points = [];
 
-    public void Draw(RoundMonitor monitor, RoundEffects effects, in ViewProjection view, UiFonts fonts, int width, int height)
+    public void Draw(RoundMonitor monitor, RoundEffects effects, in ViewProjection view, UiFonts fonts, int width, int height, float hudBottom)
     {
         var screen = new Vector2(width, height);
         var unit = Unit(width, height);
@@ -34,7 +34,7 @@ internal sealed class RoundOverlay
             // Once the round is over nobody is chased: arrows would only clutter the win card.
             if (!monitor.IsRoundOver)
             {
-                DrawArrows(monitor.Others, view, screen, unit, monitor.PlayerIsLava, feet);
+                DrawArrows(monitor.Others, view, screen, unit, monitor.PlayerIsLava, feet, hudBottom);
                 DrawYou(view.ToScreen(feet + new Vector3(0, 2.5f, 0), screen), height, unit, effects.Frame, !effects.CoinTextRising, fonts);
             }
         }
@@ -75,7 +75,7 @@ internal sealed class RoundOverlay
         Raylib.DrawRectangleGradientH(width - band, 0, band, height, clear, edge);
     }
 
-    private void DrawArrows(ReadOnlySpan<Gorilla> gorillas, in ViewProjection view, Vector2 screen, float unit, bool playerIsLava, Vector3 feet)
+    private void DrawArrows(ReadOnlySpan<Gorilla> gorillas, in ViewProjection view, Vector2 screen, float unit, bool playerIsLava, Vector3 feet, float hudBottom)
     {
         _points.Clear();
         foreach (var gorilla in gorillas)
@@ -84,7 +84,8 @@ internal sealed class RoundOverlay
         var colour = playerIsLava ? CommonArrow : LavaArrow;
         foreach (var index in _targets)
         {
-            var at = EdgePointers.Place(_points[index], screen, 44f * unit, out var direction);
+            // Along the top, the tip keeps clear of the coin counter, the clock and the tally.
+            var at = EdgePointers.Place(_points[index], screen, 44f * unit, MathF.Max(44f * unit, hudBottom + 10f * unit), out var direction);
             // The game's screen points run up from the bottom; Raylib's run down from the top.
             var tip = new Vector2(at.X, screen.Y - at.Y);
             var way = new Vector2(direction.X, -direction.Y);

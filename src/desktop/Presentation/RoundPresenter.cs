@@ -31,8 +31,11 @@ internal sealed class RoundPresenter(SoundBank? sounds, RoundMonitor monitor)
     /// <summary>Takes in what the monitor saw in the step just run; call after its <see cref="RoundMonitor.Observe"/>.</summary>
     public void AfterStep() => Effects.OnTags(monitor);
 
-    /// <summary>Draws the scene with the round's emphasis and what goes over it; false when the world has no camera.</summary>
-    public bool DrawScene(World world, SceneRenderer scene, Camera? camera, UiFonts fonts, int width, int height)
+    /// <summary>
+    /// Draws the scene with the round's emphasis and what goes over it, keeping the arrows below
+    /// <paramref name="hudBottom"/> pixels from the top; false when the world has no camera.
+    /// </summary>
+    public bool DrawScene(World world, SceneRenderer scene, Camera? camera, UiFonts fonts, int width, int height, float hudBottom = 0)
     {
         Effects.Advance(monitor, scene);
         scene.KeepInSight = monitor.PlayerShown ? monitor.PlayerPosition : null;
@@ -41,7 +44,7 @@ internal sealed class RoundPresenter(SoundBank? sounds, RoundMonitor monitor)
             Raylib.ClearBackground(new Color(38, 28, 40, 255));
             return false;
         }
-        _overlay.Draw(monitor, Effects, scene.LastView, fonts, width, height);
+        _overlay.Draw(monitor, Effects, scene.LastView, fonts, width, height, hudBottom);
         return true;
     }
 

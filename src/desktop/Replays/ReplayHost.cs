@@ -78,6 +78,8 @@ internal static class ReplayHost
     {
         using var scene = new SceneRenderer();
         using var ui = UiRenderer.Load(GameWorld.ShippedContent);
+        var uiLayout = new UiLayout();
+        var hudBand = new HudBand();
         var stick = new StickFinder();
         // The same presentation as the window it was recorded in, so the pictures agree.
         using var monitor = new RoundMonitor(player.World);
@@ -100,8 +102,10 @@ internal static class ReplayHost
             var world = player.World;
             var shoot = screenshot is not null && world.Clock.Time >= screenshotAt;
             Raylib.BeginDrawing();
-            round.DrawScene(world, scene, Camera.Main(world), ui.Fonts, frame.W, frame.H);
-            ui.Draw(world);
+            var camera = Camera.Main(world);
+            var layout = uiLayout.Refresh(world, camera);
+            round.DrawScene(world, scene, camera, ui.Fonts, frame.W, frame.H, hudBand.Bottom(world, layout));
+            ui.Draw(world, camera, layout);
             round.DrawOverInterface(ui.Fonts, frame.W, frame.H);
             if (stick.Find(world) is { } joystick && round.ShowsStick(joystick.Input, frame.Paused, world.GetSystem<UiInput>().TopmostButton() is not null))
                 JoystickOverlay.Draw(joystick.Input, frame.W, frame.H);

@@ -49,7 +49,14 @@ public static class EdgePointers
     /// on the line from the screen's centre toward the point (a point behind the camera is mirrored,
     /// so the arrow still shows the way to turn). Returns the unit direction as well.
     /// </summary>
-    public static Vector2 Place(Vector3 point, Vector2 screen, float inset, out Vector2 direction)
+    public static Vector2 Place(Vector3 point, Vector2 screen, float inset, out Vector2 direction) =>
+        Place(point, screen, inset, inset, out direction);
+
+    /// <summary>
+    /// As <see cref="Place(Vector3, Vector2, float, out Vector2)"/>, with the top edge inset by
+    /// <paramref name="topInset"/> instead, so that arrows stay below what stands along the top.
+    /// </summary>
+    public static Vector2 Place(Vector3 point, Vector2 screen, float inset, float topInset, out Vector2 direction)
     {
         var centre = screen * 0.5f;
         var towards = new Vector2(point.X, point.Y) - centre;
@@ -58,9 +65,11 @@ public static class EdgePointers
         if (towards.LengthSquared() < 1e-6f)
             towards = new Vector2(0, -1);
         direction = Vector2.Normalize(towards);
-        var half = Vector2.Max(centre - new Vector2(inset), Vector2.One);
-        var sx = MathF.Abs(direction.X) < 1e-6f ? float.PositiveInfinity : half.X / MathF.Abs(direction.X);
-        var sy = MathF.Abs(direction.Y) < 1e-6f ? float.PositiveInfinity : half.Y / MathF.Abs(direction.Y);
+        var halfX = MathF.Max(centre.X - inset, 1);
+        // Screen points run up from the bottom: the top edge is the far end of y.
+        var halfY = MathF.Max(centre.Y - (direction.Y > 0 ? topInset : inset), 1);
+        var sx = MathF.Abs(direction.X) < 1e-6f ? float.PositiveInfinity : halfX / MathF.Abs(direction.X);
+        var sy = MathF.Abs(direction.Y) < 1e-6f ? float.PositiveInfinity : halfY / MathF.Abs(direction.Y);
         return centre + direction * MathF.Min(sx, sy);
     }
 }

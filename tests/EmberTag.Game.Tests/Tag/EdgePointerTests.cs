@@ -53,6 +53,19 @@ public sealed class EdgePointerTests
         Assert.Equal(1f, direction.Length(), 0.001f);
     }
 
+    [Theory]
+    [InlineData(640, 2000, 10, 640, 600)]     // straight up: just below the band along the top
+    [InlineData(2000, 2000, 10, 839f, 600)]   // up and to the right: still below it
+    [InlineData(640, -500, 10, 640, 40)]      // down: the bottom keeps the plain inset
+    [InlineData(2000, 360, 10, 1240, 360)]    // sideways: the sides keep it too
+    public void An_arrow_stays_below_a_band_along_the_top(float x, float y, float z, float atX, float atY)
+    {
+        var at = EdgePointers.Place(new Vector3(x, y, z), Screen, 40, 120, out _);
+
+        Assert.Equal(atX, at.X, 0.5f);
+        Assert.Equal(atY, at.Y, 0.5f);
+    }
+
     [Fact]
     public void The_nearest_threat_is_the_closest_gorilla_of_the_other_state_on_the_ground()
     {
