@@ -9,6 +9,7 @@ using EmberTag.Platform.Ui;
 
 namespace EmberTag.Desktop.Tests.Presentation;
 
+[Collection("Game singletons")]
 public sealed class HudBandTests
 {
     [Theory]
