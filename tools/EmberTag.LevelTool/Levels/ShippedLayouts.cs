@@ -190,7 +190,7 @@ internal static class ShippedLayouts
                 },
             },
             Obstacles = [.. pillars, Rock(-20.5, 0), Rock(20.5, 0), Rock(0, 17.5, 3), Rock(0, -17.5, 3)],
-            Spawns = [P(-3.5, 0), P(-17, -14), P(17, 14), P(-3.5, 7), P(10.5, -7), P(-17, 14), P(17, -14)],
+            Spawns = [P(-3.5, 0), P(-17, -14), P(17, 14), P(-3.5, 6.4), P(10.5, -7), P(-17, 14), P(17, -14)],
             Lava = [3], Time = 36, Speed = 4.6, Chase = 12,
             Zones = [P(-10.5, -14), P(10.5, 14), P(3.5, 0), P(-17.5, 7)], Pickups = [P(20, -17)],
             Coins = 11, Carriers = [1, 4, 5],
