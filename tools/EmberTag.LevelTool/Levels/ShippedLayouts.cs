@@ -190,8 +190,8 @@ internal static class ShippedLayouts
                 },
             },
             Obstacles = [.. pillars, Rock(-20.5, 0), Rock(20.5, 0), Rock(0, 17.5, 3), Rock(0, -17.5, 3)],
-            Spawns = [P(-3.5, 0), P(-17, -14), P(17, 14), P(-3.5, 7), P(10.5, -7), P(-17, 14), P(17, -14)],
-            Lava = [3], Time = 40, Speed = 4.75, Chase = 16,
+            Spawns = [P(-3.5, 0), P(-17, -14), P(17, 14), P(-3.5, 6.4), P(10.5, -7), P(-17, 14), P(17, -14)],
+            Lava = [3], Time = 36, Speed = 4.6, Chase = 12,
             Zones = [P(-10.5, -14), P(10.5, 14), P(3.5, 0), P(-17.5, 7)], Pickups = [P(20, -17)],
             Coins = 11, Carriers = [1, 4, 5],
         };
@@ -215,8 +215,8 @@ internal static class ShippedLayouts
             Crate(-7, 7, 2.5, 2.5), Crate(7, 7, 2.5, 2.5), Crate(-7, -7, 2.5, 2.5), Crate(7, -7, 2.5, 2.5),
             Rock(-16, 16, 3), Rock(16, -16, 3), Rock(16, 16), Rock(-16, -16), Wall(0, 17, 8, 1.5), Wall(0, -17, 8, 1.5),
             Wall(-17, 0, 1.5, 8), Wall(17, 0, 1.5, 8)],
-        Spawns = [P(0, 0), P(-12, -12), P(12, 12), P(-12, 12), P(12, -12), P(-4, -4)],
-        Lava = [5], Time = 40, Speed = 4.8, Chase = 18,
+        Spawns = [P(0, 0), P(-12, -12), P(12, 12), P(-12, 12), P(12, -12), P(-1, -5)],
+        Lava = [5], Time = 50, Speed = 4.8, Chase = 18,
         Zones = [P(0, 10.5), P(0, -10.5), P(-10.5, 0), P(10.5, 0)], Pickups = [P(-20, 20)],
         Coins = 12, Carriers = [1, 3, 4],
     };
