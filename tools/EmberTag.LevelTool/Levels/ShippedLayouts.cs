@@ -114,7 +114,7 @@ internal static class ShippedLayouts
             Wall(8, -5.75, 1.5, 6), Wall(5.75, -8, 6, 1.5), Wall(-8, 5.75, 1.5, 6), Wall(-5.75, 8, 6, 1.5),
             Crate(0, 0), Rock(-14, -14), Rock(14, 14), Crate(14, -14), Crate(-14, 14)],
         Spawns = [P(-4, -13), P(-14, -5), P(14, -6), P(-5, 14), P(14, 6), P(6, 14), P(3, 3)],
-        Lava = [1], Time = 40, Speed = 5.16, Chase = 16,
+        Lava = [1], Time = 40, Speed = 5.18, Chase = 15,
         Zones = [P(-17, 0), P(17, 0), P(0, -17)], Pickups = [P(-16, 16), P(16, -16)],
         Coins = 13, Carriers = [2, 3],
     };
