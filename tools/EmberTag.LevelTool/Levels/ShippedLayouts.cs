@@ -158,7 +158,7 @@ internal static class ShippedLayouts
         Obstacles = [Wall(-7, -9, 14, 1.5), Wall(7, 0, 14, 1.5), Wall(-7, 9, 14, 1.5), Crate(15, -12), Crate(-10, 3),
             Crate(15, 13), Rock(-16, -15), Rock(-4, 16)],
         Spawns = [P(-10, -15), P(8, -14), P(-12, -4), P(12, 5), P(-3, 4), P(10, 15), P(-13, 14), P(-2, -13)],
-        Lava = [2], Time = 40, Speed = 4.9108, Chase = 24,
+        Lava = [2], Time = 47, Speed = 4.9108, Chase = 24,
         Zones = [P(16, -5), P(-16, 5), P(4, 14)], Pickups = [P(-18, -18)],
         Coins = 12, Carriers = [1, 3, 5],
     };
