@@ -114,7 +114,7 @@ internal static class ShippedLayouts
             Wall(8, -5.75, 1.5, 6), Wall(5.75, -8, 6, 1.5), Wall(-8, 5.75, 1.5, 6), Wall(-5.75, 8, 6, 1.5),
             Crate(0, 0), Rock(-14, -14), Rock(14, 14), Crate(14, -14), Crate(-14, 14)],
         Spawns = [P(-4, -13), P(-14, -5), P(14, -6), P(-5, 14), P(14, 6), P(6, 14), P(3, 3)],
-        Lava = [1], Time = 40, Speed = 5.16, Chase = 16,
+        Lava = [1], Time = 40, Speed = 5.18, Chase = 15,
         Zones = [P(-17, 0), P(17, 0), P(0, -17)], Pickups = [P(-16, 16), P(16, -16)],
         Coins = 13, Carriers = [2, 3],
     };
@@ -157,8 +157,8 @@ internal static class ShippedLayouts
         },
         Obstacles = [Wall(-7, -9, 14, 1.5), Wall(7, 0, 14, 1.5), Wall(-7, 9, 14, 1.5), Crate(15, -12), Crate(-10, 3),
             Crate(15, 13), Rock(-16, -15), Rock(-4, 16)],
-        Spawns = [P(-10, -15), P(8, -14), P(-12, -4), P(12, 5), P(-3, 4), P(10, 15), P(-13, 14)],
-        Lava = [2], Time = 40, Speed = 5.05, Chase = 16,
+        Spawns = [P(-10, -15), P(8, -14), P(-12, -4), P(12, 5), P(-3, 4), P(10, 15), P(-13, 14), P(-2, -13)],
+        Lava = [2], Time = 47, Speed = 4.9108, Chase = 24,
         Zones = [P(16, -5), P(-16, 5), P(4, 14)], Pickups = [P(-18, -18)],
         Coins = 12, Carriers = [1, 3, 5],
     };
