@@ -92,8 +92,8 @@ internal static class ShippedLayouts
                     [new("model-pine", 3.5, 8, 1.0, 1.5), new("model-standing-stone", 2, 4, 0.9, 1.3)]) { Spacing = 6, Corner = "model-trilithon" },
             },
             Obstacles = [.. ring, Crate(-14, -14, 2.5), Crate(14, 14, 2.5), Crate(-14, 14), Crate(14, -14)],
-            Spawns = [P(0, -5), P(-15, -4), P(15, 4), P(-6, 15), P(4, -15), P(5, 15)],
-            Lava = [3], Time = 42, Speed = 4.75, Chase = 13,
+            Spawns = [P(0, -5), P(-15, -4), P(15, 4), P(-4, -1), P(4, -15), P(5, 15)],
+            Lava = [3], Time = 36, Speed = 5.1, Chase = 8,
             Zones = [P(-15, 8), P(15, -8)], Pickups = [P(-8, -16), P(8, 16)],
             Coins = 14, Carriers = [1, 2],
         };
