@@ -95,7 +95,7 @@ internal static class ShippedLayouts
             Spawns = [P(0, -5), P(-15, -4), P(15, 4), P(-4, -1), P(4, -15), P(5, 15)],
             Lava = [3], Time = 36, Speed = 5.1, Chase = 8,
             Zones = [P(-15, 8), P(15, -8)], Pickups = [P(-8, -16), P(8, 16)],
-            Coins = 20, Carriers = [1, 2],
+            Coins = 24, Carriers = [1, 2],
         };
     }
 
