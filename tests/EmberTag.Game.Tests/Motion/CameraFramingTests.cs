@@ -26,6 +26,9 @@ public sealed class CameraFramingTests
     public void A_close_lava_gorilla_is_brought_into_view_with_the_player(int width, int height, float dx, float dz)
     {
         var (game, player, lava, camera) = Arena(width, height);
+        // Far off first, so the view has come to rest whether or not the level starts its lava gorilla near the player.
+        lava.Transform.Position = player.Transform.Position + new Vector3(30, 0, 30);
+        game.Run(2f);
         lava.Transform.Position = player.Transform.Position + new Vector3(dx, 0, dz);
         var screen = new Vector2(width, height);
 

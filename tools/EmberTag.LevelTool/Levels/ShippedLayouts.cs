@@ -23,8 +23,8 @@ internal static class ShippedLayouts
                 [new("model-tree", 3.5, 7, 1.3, 1.9), new("model-tree", 4, 8, 1.5, 2.1), new("model-flower-bush", 2, 3.5, 0.9, 1.3)]) { Spacing = 6 },
         },
         Obstacles = [Crate(-8, -8), Crate(8, -8), Crate(-8, 8), Crate(8, 8)],
-        Spawns = [P(0, -12), P(-12, 2), P(12, 2), P(0, 13), P(-5, -3), P(5, 6)],
-        Lava = [4], Time = 34, Speed = 3.8, Chase = 8,
+        Spawns = [P(0, -12), P(-12, 2), P(12, 2), P(0, 13), P(-4, -7), P(5, 6)],
+        Lava = [4], Time = 30, Speed = 3.8, Chase = 8,
         Zones = [P(0, 3)], Pickups = [P(-13, -13), P(13, -13), P(13, 13)],
         Coins = 20, Carriers = [1],
     };
@@ -42,7 +42,7 @@ internal static class ShippedLayouts
         },
         Obstacles = [Crate(0, 0, 4), Crate(-12, 0), Crate(12, 0), Rock(-6, 11), Rock(6, -11),
             Crate(-12, -12, 2, 1.5), Crate(12, 12, 2, 1.5)],
-        Spawns = [P(0, -14), P(-14, 6), P(14, -5), P(4, 13), P(-6, -6), P(-11, 13)],
+        Spawns = [P(0, -14), P(-14, 6), P(14, -5), P(4, 13), P(-4, -9), P(-11, 13)],
         Lava = [4], Time = 38, Speed = 3.9, Chase = 9,
         Zones = [P(-8, -12), P(9, 6)], Pickups = [P(-15, 15), P(15, -15), P(0, 6)],
         Coins = 20, Carriers = [1],
@@ -92,10 +92,10 @@ internal static class ShippedLayouts
                     [new("model-pine", 3.5, 8, 1.0, 1.5), new("model-standing-stone", 2, 4, 0.9, 1.3)]) { Spacing = 6, Corner = "model-trilithon" },
             },
             Obstacles = [.. ring, Crate(-14, -14, 2.5), Crate(14, 14, 2.5), Crate(-14, 14), Crate(14, -14)],
-            Spawns = [P(0, -5), P(-15, -4), P(15, 4), P(-6, 15), P(4, -15), P(5, 15)],
-            Lava = [3], Time = 42, Speed = 4.75, Chase = 13,
+            Spawns = [P(0, -5), P(-15, -4), P(15, 4), P(-4, -1), P(4, -15), P(5, 15)],
+            Lava = [3], Time = 36, Speed = 5.1, Chase = 8,
             Zones = [P(-15, 8), P(15, -8)], Pickups = [P(-8, -16), P(8, 16)],
-            Coins = 14, Carriers = [1, 2],
+            Coins = 24, Carriers = [1, 2],
         };
     }
 
