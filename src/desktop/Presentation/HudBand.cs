@@ -36,19 +36,9 @@ internal sealed class HudBand
         var bottom = 0f;
         foreach (var item in layout.Items)
         {
-            if (Under(item.Element.Transform, hud.Transform))
+            if (item.Element.Transform.IsChildOf(hud.Transform))
                 bottom = MathF.Max(bottom, layout.Screen.Y - item.Frame.Rect.Y);
         }
         return MathF.Min(bottom, layout.Screen.Y * 0.5f);
-    }
-
-    private static bool Under(Transform? transform, Transform root)
-    {
-        for (var t = transform; t is not null; t = t.Parent)
-        {
-            if (t == root)
-                return true;
-        }
-        return false;
     }
 }

@@ -165,22 +165,12 @@ public sealed class PhysicsWorld : IWorldSystem
         {
             var proxy = (ColliderProxy)candidate;
             var collider = proxy.Collider;
-            if (!proxy.TakesPart || collider.IsTrigger || collider is CharacterController || IsWithin(collider.Transform, mover.Transform))
+            if (!proxy.TakesPart || collider.IsTrigger || collider is CharacterController || collider.Transform.IsChildOf(mover.Transform))
                 continue;
             var proxyBox = proxy.WorldBoundingBox;
             if (!JBoundingBox.Disjoint(box, proxyBox))
                 into.Add(proxy);
         }
         into.Sort(RegistrationOrder.Colliders);
-    }
-
-    private static bool IsWithin(Transform transform, Transform root)
-    {
-        for (var t = transform; t is not null; t = t.Parent)
-        {
-            if (t == root)
-                return true;
-        }
-        return false;
     }
 }

@@ -26,6 +26,17 @@ public sealed class Transform
     /// <summary>The parent transform, or null for a root object.</summary>
     public Transform? Parent { get; private set; }
 
+    /// <summary>True when this transform is <paramref name="ancestor"/> or lies anywhere below it.</summary>
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            if (t == ancestor)
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>The direct children, in the order they were attached.</summary>
     public IReadOnlyList<Transform> Children => _children;
 

@@ -24,7 +24,7 @@ public sealed class HudBandTests
         var bottom = new HudBand().Bottom(world, layout);
 
         var hud = world.Objects.Single(o => o.Name == "HUD");
-        var rects = layout.Items.Where(i => Under(i.Element.Object, hud)).Select(i => i.Frame.Rect).ToList();
+        var rects = layout.Items.Where(i => i.Element.Transform.IsChildOf(hud.Transform)).Select(i => i.Frame.Rect).ToList();
         Assert.NotEmpty(rects);
         Assert.InRange(bottom, 1, height * 0.5f);
         // Straight up and up toward either corner: the tip is below every HUD element.
@@ -33,15 +33,5 @@ public sealed class HudBandTests
             var tip = EdgePointers.Place(towards, new Vector2(width, height), 44, bottom + 10, out _);
             Assert.All(rects, r => Assert.True(tip.Y < r.Y, $"the arrow at {tip} reaches the HUD element at {r}"));
         }
-    }
-
-    private static bool Under(SceneObject obj, SceneObject root)
-    {
-        for (var t = obj.Transform; t is not null; t = t.Parent)
-        {
-            if (t == root.Transform)
-                return true;
-        }
-        return false;
     }
 }
