@@ -137,7 +137,7 @@ public sealed class Simulator
             for (var i = 0; i < opponents.Length; i++)
                 lastPositions[i] = opponents[i].Transform.Position;
             if (playing && !_idle)
-                _autopilot.Steer(_world);
+                _autopilot.Steer(_monitor);
             playerBefore = player?.Position ?? Vector3.Zero;
             var pushing = stick is not null && new Vector2(stick.Horizontal, stick.Vertical).Length() > StickPressed;
             Step();

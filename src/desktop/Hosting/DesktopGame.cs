@@ -101,7 +101,7 @@ internal sealed class DesktopGame : IDisposable
         if (_paused)
             _input.Release();
         else if (_settings.Autoplay)
-            _input.Steer(World, _autopilot);
+            _input.Steer(_monitor, _autopilot);
         else
             _input.Feed(World, pointerFree: !ui.IsPressOnUi);
 

@@ -25,7 +25,7 @@ internal static class HeadlessHost
         for (var i = 0; i < frames; i++)
         {
             presser.Update();
-            autopilot.Steer(world);
+            autopilot.Steer(monitor);
             world.Step(FrameDuration);
             monitor.Observe();
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using EmberTag.Automation.Simulation;
 using EmberTag.Automation.Piloting;
+using EmberTag.Game.Flow;
 using EmberTag.Platform.Input;
 using EmberTag.Platform.Scene;
 using Raylib_cs;
@@ -48,10 +49,10 @@ internal sealed class DesktopInput
     }
 
     /// <summary>Lets the autopilot hold the stick in place of the devices.</summary>
-    public void Steer(World world, Autopilot autopilot)
+    public void Steer(RoundMonitor monitor, Autopilot autopilot)
     {
-        Find(world);
-        autopilot.Steer(world);
+        Find(monitor.World);
+        autopilot.Steer(monitor);
     }
 
     private Joystick? Find(World world)
