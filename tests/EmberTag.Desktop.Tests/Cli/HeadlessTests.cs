@@ -57,9 +57,9 @@ public sealed class HeadlessTests
     }
 
     [Fact]
-    public void The_report_gathers_every_level_both_ways_from_its_worker_processes()
+    public void The_report_gathers_every_level_played_by_each_style_asked_for_from_its_worker_processes()
     {
-        var result = Embertag.Run(["simulate", "--report", "--rounds", "1", "--jobs", "3", "--json"], timeoutSeconds: 300);
+        var result = Embertag.Run(["simulate", "--report", "--rounds", "1", "--jobs", "3", "--json", "--players", "autopilot,idle"], timeoutSeconds: 300);
 
         Assert.True(result.ExitCode == 0, result.Errors);
         var rows = JsonDocument.Parse(result.Output).RootElement.EnumerateArray().ToList();

@@ -1,0 +1,535 @@
+using System.Numerics;
+using EmberTag.Game.Flow;
+using EmberTag.Game.View;
+using static EmberTag.Automation.Piloting.FloorPlane;
+
+namespace EmberTag.Automation.Styles.Planning;
+
+/// <summary>
+/// The decisions of a careful player, made on a picture of the round. While common it works out,
+/// for every cell of the floor, when the nearest lava gorilla could be there (slower through the
+/// zones, not before the lava ones set off) and when it could be there itself by a way that never
+/// passes where they would be first; of the cells it can reach with time to spare it heads for the
+/// one that keeps it longest ahead of them, in the open, and near a speed-up when pressed or a coin
+/// when not. So it runs laps round the arena and round obstacles, leads chasers across zones and
+/// takes speed-ups when it needs them. While lava it hunts the common gorilla it reaches soonest,
+/// aiming where that one is going, keeps off its prey until tags count, and backs off to touch it
+/// afresh when a touch did not tag.
+/// </summary>
+internal sealed class PlannerBrain
+{
+    private const float BaseSpeed = 5f;
+    private const float TopSpeed = 8f;
+    // Trigger spheres of 0.8 on each gorilla: a lava one this close has touched.
+    private const float TagReach = 1.6f;
+    private const float Safety = 0.6f;
+    private const float Spare = 0.2f;
+    private const float MarginCap = 3f;
+    // Further than this from every lava gorilla's reach, there is time for an errand.
+    private const float CalmTime = 3f;
+    private const int LapCheck = 5;
+    private const int LapAhead = 3;
+    private const float LapLoyalty = 0.4f;
+    private const float PickupDetour = 1.2f;
+    private const float HemmedHorizon = 3f;
+    // How far ahead the ways are worked out: a few seconds of running, and the lava gorillas' a few more.
+    private const float MyHorizon = 5f;
+    private const float TheirHorizon = MyHorizon + MarginCap + 1f;
+    private const float OrbitReach = 6f;
+    private const float OrbitStep = 0.6f;
+    // A zone halves everyone's speed inside and for two seconds after: half of that lost again on the way out.
+    private const float ZoneCost = 2f;
+    private const float ZoneAfter = 1f;
+    private const float SlowFor = 2f;
+    private const float FastFor = 2f;
+    private const float SlowFactor = 0.5f;
+    private const float FastFactor = 1.5f;
+    private const float SpeedWindow = 0.09f;
+    // Top speeds are read over longer stretches, so that a shove between gorillas does not count.
+    private const float TopSpeedWindow = 0.3f;
+    private const float StuckAfter = 0.3f;
+    private const float BackOffSeconds = 0.3f;
+    private const float HoldOff = 2.4f;
+    private const float LeadLimit = 0.6f;
+    private static readonly int[] Lookahead = [14, 10, 7, 5, 3, 2, 1];
+
+    private readonly ArrivalTimes _threat = new();
+    private readonly ArrivalTimes _mine = new();
+    private readonly List<int> _path = [];
+    private readonly List<Vector3> _seenAt = [];
+    private readonly List<float> _top = [];
+    private readonly List<Vector3> _longAt = [];
+    private double _longTime = double.NaN;
+    private readonly List<Vector3> _velocity = [];
+    private FloorGrid? _grid;
+    private LapRing? _ring;
+    private int _lapDirection = 1;
+    private int _orbitSide = 1;
+    private int _pickup = -1;
+    private int _gridLoads = -1;
+    private double _seenTime = double.NaN;
+    private Vector3 _meSeen;
+    private readonly List<bool> _itemThere = [];
+    private float _mySpeed = BaseSpeed;
+    private double _slowUntil = double.NegativeInfinity;
+    private float _lag;
+    private double _fastUntil = double.NegativeInfinity;
+    private int _goal = -1;
+    private int _prey = -1;
+    private double _touchSince = double.NaN;
+    private double _backOffUntil = double.NegativeInfinity;
+    private Vector3 _backOff;
+    private float _stuck;
+    private bool _pressing;
+    private float _side = 1;
+
+    /// <summary>
+    /// Where to head for now, or null to let go of the stick; <paramref name="pressing"/> says whether
+    /// the stick was pressed since the last decision.
+    /// </summary>
+    public Vector3? Decide(RoundPicture picture, Arena arena, bool pressing)
+    {
+        if (!picture.HasPlayer)
+            return null;
+        if (_grid is null || picture.LevelLoads != _gridLoads)
+        {
+            var plan = FloorPlan.Of(arena, picture.Items);
+            (_grid, _ring) = (plan?.Grid, plan?.Ring);
+            _gridLoads = picture.LevelLoads;
+            _seenAt.Clear();
+            _longAt.Clear();
+            _top.Clear();
+            _velocity.Clear();
+            _seenTime = _longTime = double.NaN;
+            _goal = _prey = -1;
+            _touchSince = double.NaN;
+        }
+        var me = picture.Me;
+        var dt = Watch(picture, pressing);
+        _pickup = NearestPickup(picture, _grid);
+        if (picture.Time < _backOffUntil)
+            return me + _backOff * 2f;
+        if (Stuck(dt, picture.Time, me) is { } away)
+            return me + away * 2f;
+        return picture.MeLava ? Hunt(picture, arena) : Escape(picture, arena);
+    }
+
+    // Keeps track of everyone's speed over short windows; returns the window just closed, or 0.
+    private float Watch(RoundPicture picture, bool pressing)
+    {
+        var others = picture.Others;
+        if (_seenAt.Count != others.Length)
+        {
+            _seenAt.Clear();
+            _longAt.Clear();
+            _top.Clear();
+            _velocity.Clear();
+            foreach (var other in others)
+            {
+                _seenAt.Add(other.Position);
+                _longAt.Add(other.Position);
+                _top.Add(0);
+                _velocity.Add(Vector3.Zero);
+            }
+            _seenTime = _longTime = picture.Time;
+            _meSeen = picture.Me;
+            return 0;
+        }
+        var dt = (float)(picture.Time - _seenTime);
+        if (double.IsNaN(_seenTime) || dt < SpeedWindow)
+        {
+            _pressing |= pressing;
+            return 0;
+        }
+        var longDt = (float)(picture.Time - _longTime);
+        for (var i = 0; i < others.Length; i++)
+        {
+            _velocity[i] = Flat(others[i].Position - _seenAt[i]) / dt;
+            _seenAt[i] = others[i].Position;
+            if (longDt >= TopSpeedWindow)
+            {
+                _top[i] = MathF.Max(_top[i], MathF.Min(Flat(others[i].Position - _longAt[i]).Length() / longDt, TopSpeed));
+                _longAt[i] = others[i].Position;
+            }
+        }
+        if (longDt >= TopSpeedWindow)
+            _longTime = picture.Time;
+        var mine = Flat(picture.Me - _meSeen).Length() / dt;
+        Effects(picture);
+        _stuck = (_pressing || pressing) && mine < 0.3f ? _stuck + dt : 0;
+        _pressing = false;
+        _seenTime = picture.Time;
+        _meSeen = picture.Me;
+        return dt;
+    }
+
+    // What the player feels: slowed inside a zone and for a while after, sped up for a while by a speed-up it took.
+    private void Effects(RoundPicture picture)
+    {
+        var items = picture.Items;
+        if (_itemThere.Count != items.Length)
+        {
+            _itemThere.Clear();
+            foreach (var item in items)
+                _itemThere.Add(item.IsThere);
+        }
+        var inside = false;
+        for (var i = 0; i < items.Length; i++)
+        {
+            var item = items[i];
+            var offset = Flat(item.Position - picture.Me);
+            if (item.Kind == ItemKind.SlowZone && MathF.Abs(offset.X) <= item.HalfSize.X + FloorGrid.ZoneReach && MathF.Abs(offset.Z) <= item.HalfSize.Y + FloorGrid.ZoneReach)
+            {
+                _slowUntil = picture.Time + SlowFor;
+                inside = true;
+            }
+            if (item.Kind == ItemKind.SpeedUp && _itemThere[i] && !item.IsThere && offset.Length() < 2f)
+                _fastUntil = picture.Time + FastFor;
+            _itemThere[i] = item.IsThere;
+        }
+        // Zones cost their time on the way across them; what is left of a slow-down after one is a late start.
+        _mySpeed = BaseSpeed * (picture.Time < _fastUntil ? FastFactor : 1f);
+        _lag = inside ? 0f : (float)Math.Max(0, _slowUntil - picture.Time) * (1 - SlowFactor);
+    }
+
+    private Vector3? Stuck(float dt, double now, Vector3 me)
+    {
+        if (dt <= 0 || _stuck < StuckAfter)
+            return null;
+        _stuck = 0;
+        _side = -_side;
+        // Back the way it came, to one side, the side changing each time so a corner lets go.
+        var towards = _goal >= 0 && _grid is { } grid ? Flat(grid.Centre(_goal) - me) : Vector3.UnitX;
+        var back = towards.LengthSquared() > 1e-6f ? -Vector3.Normalize(towards) : Vector3.UnitX;
+        _backOff = Vector3.Transform(back, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f * _side));
+        _backOffUntil = now + BackOffSeconds;
+        return _backOff;
+    }
+
+    // The speed the lava gorillas are taken to run at: the fastest any gorilla has been seen to go.
+    private float TheirSpeed()
+    {
+        var top = 0f;
+        foreach (var speed in _top)
+            top = MathF.Max(top, speed);
+        return top > 1f ? top : BaseSpeed;
+    }
+
+    private Vector3? Escape(RoundPicture picture, Arena arena)
+    {
+        if (_grid is not { } grid || _ring is not { } ring || ring.Cells.Count < 4)
+            return Away(picture);
+        var me = picture.Me;
+        var start = grid.CellOf(me);
+        if (start < 0)
+            return Away(picture);
+        var speed = TheirSpeed();
+        // Lava opponents stand still through the count-in.
+        var setsOff = picture.TagsOpen || double.IsNaN(picture.SinceStart) ? 0f : MathF.Max(0, RoundMonitor.CountInSeconds - (float)picture.SinceStart);
+        _threat.Start(grid);
+        var anyone = false;
+        foreach (var other in picture.Others)
+        {
+            if (!other.IsLava)
+                continue;
+            _threat.SetOff(grid.CellOf(other.Position), setsOff - (TagReach + Safety) / speed);
+            anyone = true;
+        }
+        if (!anyone)
+            return TowardCoins(picture, arena);
+        _threat.Spread(speed, ZoneCost, ZoneAfter, TheirHorizon);
+        _mine.Start(grid);
+        _mine.SetOff(start, _lag);
+        _mine.Spread(_mySpeed, ZoneCost, ZoneAfter, MyHorizon, _threat, Spare);
+        var here = _threat.Time[start];
+        var goal = here > CalmTime ? Errand(picture, grid) : -1;
+        // A chaser as fast as the player is not lapped: it is led round a zone, which it cuts across.
+        if (goal < 0 && speed >= _mySpeed * 0.98f && Orbit(picture, grid, me) is { } round)
+            return round;
+        if (goal < 0)
+            goal = Lap(grid, ring, me, urgent: here < CalmTime);
+        if (goal < 0)
+            goal = Refuge(grid, start);
+        _goal = goal;
+        return goal < 0 ? Away(picture) : Waypoint(arena, grid, me, goal);
+    }
+
+    // A point a little way round the nearest zone that can be run round in the open, the way that
+    // turns from the nearest lava gorilla; null with no such zone near.
+    private Vector3? Orbit(RoundPicture picture, FloorGrid grid, Vector3 me)
+    {
+        ItemSighting? chosen = null;
+        var nearest = float.PositiveInfinity;
+        foreach (var item in picture.Items)
+        {
+            if (item.Kind != ItemKind.SlowZone)
+                continue;
+            var radius = OrbitRadius(item);
+            var distance = MathF.Abs(Flat(me - item.Position).Length() - radius);
+            if (distance > OrbitReach || distance >= nearest || !RoundTheZone(grid, item, radius))
+                continue;
+            nearest = distance;
+            chosen = item;
+        }
+        if (chosen is not { } zone)
+            return null;
+        var threat = Threats.Nearest(false, me, picture.Others, out _);
+        var fromZone = Flat(me - zone.Position);
+        var angle = MathF.Atan2(fromZone.Z, fromZone.X);
+        if (threat >= 0)
+        {
+            // Round the side that takes the player away from the lava gorilla.
+            var away = Flat(me - picture.Others[threat].Position);
+            _orbitSide = fromZone.X * away.Z - fromZone.Z * away.X >= 0 ? 1 : -1;
+        }
+        var ahead = angle + _orbitSide * OrbitStep;
+        var r = OrbitRadius(zone);
+        return new Vector3(zone.Position.X + MathF.Cos(ahead) * r, 0, zone.Position.Z + MathF.Sin(ahead) * r);
+    }
+
+    private static float OrbitRadius(in ItemSighting zone) => MathF.Max(zone.HalfSize.X, zone.HalfSize.Y) * 1.2f + FloorGrid.ZoneReach + 0.8f;
+
+    private static bool RoundTheZone(FloorGrid grid, in ItemSighting zone, float radius)
+    {
+        for (var k = 0; k < 16; k++)
+        {
+            var angle = k * MathF.PI / 8;
+            var cell = grid.CellAt(new Vector2(zone.Position.X + MathF.Cos(angle) * radius, zone.Position.Z + MathF.Sin(angle) * radius));
+            if (cell < 0 || !grid.Walkable[cell] || grid.Openness[cell] < 1f)
+                return false;
+        }
+        return true;
+    }
+
+    // With time in hand: the coin or speed-up worth most for the walk, among those reached safely.
+    private int Errand(RoundPicture picture, FloorGrid grid)
+    {
+        var best = -1;
+        var bestWorth = 0f;
+        foreach (var item in picture.Items)
+        {
+            if (!item.IsThere || item.Kind is not (ItemKind.Coin or ItemKind.SpeedUp) || grid.CellOf(item.Position) is var cell && cell < 0)
+                continue;
+            var mine = _mine.Time[cell];
+            if (float.IsPositiveInfinity(mine) || _threat.Time[cell] - mine < CalmTime - 1)
+                continue;
+            // A speed-up is kept for a chase unless it lies in the way.
+            var worth = (item.Kind == ItemKind.Coin ? item.Value : 0.5f) / (mine + 0.5f);
+            if (worth > bestWorth)
+            {
+                bestWorth = worth;
+                best = cell;
+            }
+        }
+        return best;
+    }
+
+    // Round the loop, the way that keeps furthest ahead of the lava gorillas over the next stretch;
+    // a speed-up close by and safe to reach first when pressed.
+    private int Lap(FloorGrid grid, LapRing ring, Vector3 me, bool urgent)
+    {
+        var from = ring.Nearest(grid, me);
+        var bestWay = 0;
+        var bestMargin = float.NegativeInfinity;
+        foreach (var way in new[] { _lapDirection, -_lapDirection })
+        {
+            var margin = float.PositiveInfinity;
+            for (var k = 1; k <= LapCheck; k++)
+            {
+                var cell = ring.At(from, way * k);
+                margin = MathF.Min(margin, _threat.Time[cell] - _mine.Time[cell]);
+            }
+            if (way == _lapDirection)
+                margin += LapLoyalty;
+            if (margin > bestMargin)
+            {
+                bestMargin = margin;
+                bestWay = way;
+            }
+        }
+        if (bestMargin < Spare)
+            return -1;
+        _lapDirection = bestWay;
+        if (urgent && _pickup >= 0 && !float.IsPositiveInfinity(_mine.Time[_pickup]) && _mine.Time[_pickup] < PickupDetour)
+            return _pickup;
+        return ring.At(from, bestWay * LapAhead);
+    }
+
+    // Off the loop or hemmed in on it: the reachable cell, not next to this one, that keeps furthest
+    // ahead of them, in the open; with none, the cell within a few seconds by any way at all that
+    // they would reach last.
+    private int Refuge(FloorGrid grid, int start)
+    {
+        var goal = -1;
+        var best = float.NegativeInfinity;
+        for (var cell = 0; cell < grid.Count; cell++)
+        {
+            var mine = _mine.Time[cell];
+            if (float.IsPositiveInfinity(mine) || Near(grid, cell, start))
+                continue;
+            var score = MathF.Min(_threat.Time[cell] - mine, MarginCap) + 0.3f * grid.Openness[cell] + (Near(grid, cell, _goal) ? 0.25f : 0f);
+            if (score > best)
+            {
+                best = score;
+                goal = cell;
+            }
+        }
+        if (goal >= 0)
+            return goal;
+        _mine.Start(grid);
+        _mine.SetOff(start, _lag);
+        _mine.Spread(_mySpeed, ZoneCost, ZoneAfter, MyHorizon);
+        for (var cell = 0; cell < grid.Count; cell++)
+        {
+            var mine = _mine.Time[cell];
+            if (mine > HemmedHorizon || Near(grid, cell, start))
+                continue;
+            var score = _threat.Time[cell] - mine + 0.2f * grid.Openness[cell] + (Near(grid, cell, _goal) ? 0.25f : 0f);
+            if (score > best)
+            {
+                best = score;
+                goal = cell;
+            }
+        }
+        return goal;
+    }
+
+    // With nobody lava about (never, once a round runs), the coins.
+    private Vector3? TowardCoins(RoundPicture picture, Arena arena)
+    {
+        Vector3? best = null;
+        var bestDistance = float.PositiveInfinity;
+        foreach (var item in picture.Items)
+        {
+            if (item.Kind != ItemKind.Coin || !item.IsThere)
+                continue;
+            var distance = Flat(item.Position - picture.Me).LengthSquared();
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = item.Position;
+            }
+        }
+        return best is { } at ? picture.Me + arena.Toward(picture.Me, at) : null;
+    }
+
+    private Vector3? Away(RoundPicture picture)
+    {
+        var nearest = Threats.Nearest(false, picture.Me, picture.Others, out _);
+        return nearest < 0 ? null : picture.Me + Flat(picture.Me - picture.Others[nearest].Position);
+    }
+
+    private Vector3? Hunt(RoundPicture picture, Arena arena)
+    {
+        var me = picture.Me;
+        var others = picture.Others;
+        if (_grid is not { } grid || grid.CellOf(me) is var start && start < 0)
+            return NearestPrey(picture) is { } p ? me + arena.Toward(me, others[p].Position) : null;
+        _mine.Start(grid);
+        _mine.SetOff(start, _lag);
+        _mine.Spread(_mySpeed, ZoneCost, ZoneAfter, MyHorizon);
+        // The prey reached soonest, the one already hunted first among near equals; one at bay by a
+        // wall is worth a longer walk than one with open floor to run into.
+        var prey = -1;
+        var best = float.PositiveInfinity;
+        for (var i = 0; i < others.Length; i++)
+        {
+            if (others[i].IsLava)
+                continue;
+            var cell = grid.CellOf(others[i].Position);
+            if (cell < 0)
+                continue;
+            var cost = _mine.Time[cell] + 0.25f * grid.Openness[cell] - (i == _prey ? 0.5f : 0f);
+            if (cost < best)
+            {
+                best = cost;
+                prey = i;
+            }
+        }
+        _prey = prey;
+        if (prey < 0)
+            return null;
+        var target = others[prey].Position;
+        var distance = Flat(target - me).Length();
+        // A touch that began before tags counted, or one that did not tag, needs a fresh start.
+        var touching = distance < TagReach;
+        if (touching && double.IsNaN(_touchSince))
+            _touchSince = picture.TagsOpen ? picture.Time : double.NegativeInfinity;
+        else if (!touching)
+            _touchSince = double.NaN;
+        if (touching && picture.Time - _touchSince > 0.1)
+        {
+            _backOff = Flat(me - target).LengthSquared() > 1e-6f ? Vector3.Normalize(Flat(me - target)) : Vector3.UnitX;
+            _backOffUntil = picture.Time + BackOffSeconds;
+            _touchSince = double.NaN;
+            return me + _backOff * 2f;
+        }
+        if (!picture.TagsOpen && distance < HoldOff)
+            return null;
+        var lead = MathF.Min(distance / MathF.Max(_mySpeed, 1f), LeadLimit);
+        var aim = target + (prey < _velocity.Count ? _velocity[prey] : Vector3.Zero) * lead;
+        if (arena.Sees(me, aim))
+            return aim;
+        return Waypoint(arena, grid, me, grid.CellOf(target));
+    }
+
+    private int NearestPrey(RoundPicture picture)
+    {
+        var best = -1;
+        var bestDistance = float.PositiveInfinity;
+        for (var i = 0; i < picture.Others.Length; i++)
+        {
+            var distance = Flat(picture.Others[i].Position - picture.Me).LengthSquared();
+            if (!picture.Others[i].IsLava && distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = i;
+            }
+        }
+        return best;
+    }
+
+    // The furthest cell along the way to the goal that can be run to in a straight line.
+    private Vector3 Waypoint(Arena arena, FloorGrid grid, Vector3 me, int goal)
+    {
+        _path.Clear();
+        for (var cell = goal; cell >= 0 && _path.Count < grid.Count; cell = _mine.From[cell])
+            _path.Add(cell);
+        _path.Reverse();
+        if (_path.Count <= 1)
+            return grid.Centre(goal);
+        var slowWay = false;
+        foreach (var cell in _path)
+            slowWay |= grid.Slow[cell];
+        foreach (var ahead in Lookahead)
+        {
+            var index = Math.Min(ahead, _path.Count - 1);
+            var point = grid.Centre(_path[index]);
+            // A short cut that the way does not take must not cross a zone either.
+            if (index == 1 || (arena.Sees(me, point) && (slowWay || !grid.CrossesZone(me, point))))
+                return point;
+        }
+        return grid.Centre(_path[1]);
+    }
+
+    private static int NearestPickup(RoundPicture picture, FloorGrid? grid)
+    {
+        var best = -1;
+        var bestDistance = float.PositiveInfinity;
+        foreach (var item in picture.Items)
+        {
+            if (item.Kind != ItemKind.SpeedUp || !item.IsThere || grid is null)
+                continue;
+            var distance = Flat(item.Position - picture.Me).LengthSquared();
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = grid.CellOf(item.Position);
+            }
+        }
+        return best;
+    }
+
+    private static bool Near(FloorGrid grid, int a, int b) =>
+        Math.Abs(a % grid.Width - b % grid.Width) <= 1 && Math.Abs(a / grid.Width - b / grid.Width) <= 1;
+}
