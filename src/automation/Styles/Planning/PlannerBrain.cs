@@ -311,7 +311,8 @@ internal sealed class PlannerBrain
             if (!item.IsThere || item.Kind is not (ItemKind.Coin or ItemKind.SpeedUp) || grid.CellOf(item.Position) is var cell && cell < 0)
                 continue;
             var mine = _mine.Time[cell];
-            if (float.IsPositiveInfinity(mine) || _threat.Time[cell] - mine < CalmTime - 1)
+            // One by a wall or in a corner is worth the walk only with time to get out again.
+            if (float.IsPositiveInfinity(mine) || _threat.Time[cell] - mine < CalmTime - 1 + MathF.Max(0, 3 - grid.Openness[cell]))
                 continue;
             // A speed-up is kept for a chase unless it lies in the way.
             var worth = (item.Kind == ItemKind.Coin ? item.Value : 0.5f) / (mine + 0.5f);
