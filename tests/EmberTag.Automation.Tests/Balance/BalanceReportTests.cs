@@ -87,12 +87,10 @@ public sealed class BalanceReportTests
     public void A_short_report_on_a_tiny_level_adds_up_to_what_its_rounds_paid()
     {
         // The shipped templates with a level list of the launch and the tiny level only.
-        using var root = new TempFolder();
-        CopyTree(Support.Simulation.Content, root.Path);
-        CopyTree(Path.Combine(AppContext.BaseDirectory, "Fixtures", "report"), root.Path);
+        using var root = new FixtureContent("report");
         var plan = BalanceRun.Plan([1], ["autopilot", "idle"], 3, seed: 2, share: 2);
 
-        var rounds = BalanceRun.Run(plan, parallel: 1, job => LevelRounds.Play(root.Path, job.Level, job.Rounds, job.FirstSeed, job.Player).ToList());
+        var rounds = BalanceRun.Run(plan, parallel: 1, job => LevelRounds.Play(root.Root, job.Level, job.Rounds, job.FirstSeed, job.Player).ToList());
         var rows = BalanceReport.Summarise(rounds);
 
         Assert.Equal(["autopilot", "idle"], rows.Select(r => r.Player));
@@ -110,16 +108,6 @@ public sealed class BalanceReportTests
             Assert.InRange(row.RewardPerMinute, 200 * 60 / 9.1, (200 + played.Max(r => r.Coins)) * 60 / 8.9);
             Assert.Equal(played.Select(r => r.Seconds).Order().ElementAt(1), row.SecondsMedian, 9);
             Assert.Equal(played.Max(r => r.PlayerStuckSeconds), row.PlayerStuckSeconds, 9);
-        }
-    }
-
-    private static void CopyTree(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target, overwrite: true);
         }
     }
 }

@@ -20,6 +20,7 @@ internal sealed class PlannerBrain
 {
     private const float BaseSpeed = 5f;
     private const float TopSpeed = 8f;
+    private const float SeenRunning = 2.5f;
     // Trigger spheres of 0.8 on each gorilla: a lava one this close has touched.
     private const float TagReach = 1.6f;
     private const float Safety = 0.6f;
@@ -27,9 +28,14 @@ internal sealed class PlannerBrain
     private const float MarginCap = 3f;
     // Further than this from every lava gorilla's reach, there is time for an errand.
     private const float CalmTime = 3f;
-    private const int LapCheck = 5;
     private const int LapAhead = 3;
-    private const float LapLoyalty = 0.4f;
+    // Lapping one way is kept unless the other keeps the chasers this much further off.
+    private const float LapLoyalty = 0.5f;
+    // Closer than this beyond their reach, a lap is no longer safe.
+    private const float LapGap = 0.3f;
+    private const float PursuitHorizon = 3f;
+    // Only the lava gorillas this near are tried against a lap.
+    private const float PursuitReach = 16f;
     private const float PickupDetour = 1.2f;
     private const float HemmedHorizon = 3f;
     // How far ahead the ways are worked out: a few seconds of running, and the lava gorillas' a few more.
@@ -59,6 +65,7 @@ internal sealed class PlannerBrain
     private readonly List<Vector3> _seenAt = [];
     private readonly List<float> _top = [];
     private readonly List<Vector3> _longAt = [];
+    private readonly List<Vector3> _chasers = [];
     private double _longTime = double.NaN;
     private readonly List<Vector3> _velocity = [];
     private FloorGrid? _grid;
@@ -206,13 +213,14 @@ internal sealed class PlannerBrain
         return _backOff;
     }
 
-    // The speed the lava gorillas are taken to run at: the fastest any gorilla has been seen to go.
+    // The speed the lava gorillas are taken to run at: the fastest any gorilla has been seen to go,
+    // or the player's own before anyone has been seen running.
     private float TheirSpeed()
     {
         var top = 0f;
         foreach (var speed in _top)
             top = MathF.Max(top, speed);
-        return top > 1f ? top : BaseSpeed;
+        return top > SeenRunning ? top : BaseSpeed;
     }
 
     private Vector3? Escape(RoundPicture picture, Arena arena)
@@ -247,7 +255,7 @@ internal sealed class PlannerBrain
         if (goal < 0 && speed >= _mySpeed * 0.98f && Orbit(picture, grid, me) is { } round)
             return round;
         if (goal < 0)
-            goal = Lap(grid, ring, me, urgent: here < CalmTime);
+            goal = Lap(picture, grid, ring, me, urgent: here < CalmTime);
         if (goal < 0)
             goal = Refuge(grid, start);
         _goal = goal;
@@ -325,36 +333,75 @@ internal sealed class PlannerBrain
         return best;
     }
 
-    // Round the loop, the way that keeps furthest ahead of the lava gorillas over the next stretch;
-    // a speed-up close by and safe to reach first when pressed.
-    private int Lap(FloorGrid grid, LapRing ring, Vector3 me, bool urgent)
+    // Round the loop, the way on which the lava gorillas, each running straight at the player as
+    // they do, stay furthest off over the next few seconds; a speed-up close by and safe to reach
+    // first when pressed.
+    private int Lap(RoundPicture picture, FloorGrid grid, LapRing ring, Vector3 me, bool urgent)
     {
         var from = ring.Nearest(grid, me);
         var bestWay = 0;
-        var bestMargin = float.NegativeInfinity;
+        var bestGap = float.NegativeInfinity;
         foreach (var way in new[] { _lapDirection, -_lapDirection })
         {
-            var margin = float.PositiveInfinity;
-            for (var k = 1; k <= LapCheck; k++)
+            var gap = Pursuit(picture, grid, ring, from, way) + (way == _lapDirection ? LapLoyalty : 0f);
+            if (gap > bestGap)
             {
-                var cell = ring.At(from, way * k);
-                margin = MathF.Min(margin, _threat.Time[cell] - _mine.Time[cell]);
-            }
-            if (way == _lapDirection)
-                margin += LapLoyalty;
-            if (margin > bestMargin)
-            {
-                bestMargin = margin;
+                bestGap = gap;
                 bestWay = way;
             }
         }
-        if (bestMargin < Spare)
+        if (bestGap < LapGap)
             return -1;
         _lapDirection = bestWay;
         if (urgent && _pickup >= 0 && !float.IsPositiveInfinity(_mine.Time[_pickup]) && _mine.Time[_pickup] < PickupDetour)
             return _pickup;
         return ring.At(from, bestWay * LapAhead);
     }
+
+    // The closest any lava gorilla comes, beyond its reach, while the player runs round the loop one
+    // way and each of them runs straight at it, all slowed in the zones.
+    private float Pursuit(RoundPicture picture, FloorGrid grid, LapRing ring, int from, int way)
+    {
+        const float Step = 0.05f;
+        _chasers.Clear();
+        var speeds = TheirSpeed();
+        foreach (var other in picture.Others)
+        {
+            if (other.IsLava && Flat(other.Position - picture.Me).Length() < PursuitReach)
+                _chasers.Add(Flat(other.Position));
+        }
+        if (_chasers.Count == 0)
+            return float.PositiveInfinity;
+        var setsOff = picture.TagsOpen || double.IsNaN(picture.SinceStart) ? 0f : MathF.Max(0, RoundMonitor.CountInSeconds - (float)picture.SinceStart);
+        var runner = Flat(picture.Me);
+        var next = 1;
+        var waypoint = grid.Centre(ring.At(from, way));
+        var closest = float.PositiveInfinity;
+        for (var t = 0f; t < PursuitHorizon; t += Step)
+        {
+            var towards = waypoint - runner;
+            var travel = _mySpeed * Slowness(grid, runner) * Step;
+            while (towards.Length() <= travel && next < ring.Cells.Count)
+            {
+                waypoint = grid.Centre(ring.At(from, way * ++next));
+                towards = waypoint - runner;
+            }
+            if (towards.LengthSquared() > 1e-8f)
+                runner += Vector3.Normalize(towards) * MathF.Min(travel, towards.Length());
+            for (var i = 0; i < _chasers.Count; i++)
+            {
+                var chase = runner - _chasers[i];
+                var gap = chase.Length();
+                closest = MathF.Min(closest, gap - TagReach);
+                if (t >= setsOff && gap > 1e-4f)
+                    _chasers[i] += chase / gap * MathF.Min(gap, speeds * Slowness(grid, _chasers[i]) * Step);
+            }
+        }
+        return closest;
+    }
+
+    private static float Slowness(FloorGrid grid, Vector3 point) =>
+        grid.CellAt(new Vector2(point.X, point.Z)) is var cell && cell >= 0 && grid.Slow[cell] ? SlowFactor : 1f;
 
     // Off the loop or hemmed in on it: the reachable cell, not next to this one, that keeps furthest
     // ahead of them, in the open; with none, the cell within a few seconds by any way at all that
