@@ -44,8 +44,9 @@ public sealed record RoundReport(
     public string? Player { get; init; }
 
     /// <summary>
-    /// The longest the player pushed against another gorilla without moving (one it touched before it
-    /// could tag it, held there because only a fresh touch tags); only in the balance report's lines.
+    /// The longest the player pushed towards another gorilla it stood against without moving (one it
+    /// touched before it could tag it, say, held there because only a fresh touch tags); only in the
+    /// balance report's lines.
     /// </summary>
     [JsonPropertyName("playerPinnedSeconds")]
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]

@@ -155,7 +155,8 @@ public sealed class Simulator
             if (playing)
                 _style.Steer(_monitor);
             playerBefore = player?.Position ?? Vector3.Zero;
-            var pushing = stick is not null && new Vector2(stick.Horizontal, stick.Vertical).Length() > StickPressed;
+            var pressed = stick is null ? Vector2.Zero : new Vector2(stick.Horizontal, stick.Vertical);
+            var pushing = pressed.Length() > StickPressed;
             Step();
             if (!playing)
                 continue;
@@ -165,7 +166,7 @@ public sealed class Simulator
                 var still = pushing && speed < StuckSpeed;
                 playerStuck = still ? playerStuck + Frame : 0;
                 maxPlayerStuck = MathF.Max(maxPlayerStuck, playerStuck);
-                pinned = still && AgainstAGorilla() ? pinned + Frame : 0;
+                pinned = still && AgainstAGorilla(pressed) ? pinned + Frame : 0;
                 maxPinned = MathF.Max(maxPinned, pinned);
             }
             for (var i = 0; i < opponents.Length; i++)
@@ -198,13 +199,15 @@ public sealed class Simulator
         };
     }
 
-    // The player's gorilla stands against another one.
-    private bool AgainstAGorilla()
+    // The player's gorilla stands against another one and the stick pushes towards it (within 60 degrees).
+    private bool AgainstAGorilla(Vector2 pressed)
     {
         var me = Flat(_monitor.PlayerPosition);
+        var push = Vector3.Normalize(new Vector3(pressed.X, 0, pressed.Y));
         foreach (var other in _monitor.Others)
         {
-            if (Vector3.DistanceSquared(me, Flat(other.Position)) < Touching * Touching)
+            var offset = Flat(other.Position) - me;
+            if (offset.LengthSquared() < Touching * Touching && Vector3.Dot(push, offset) > 0.5f * offset.Length())
                 return true;
         }
         return false;
