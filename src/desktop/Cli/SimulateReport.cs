@@ -90,6 +90,9 @@ internal static class SimulateReport
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // A worker lives for a few seconds: rejitting hot code with profile guidance costs it more
+        // (a quarter of its time) than it wins; the rounds come out the same either way.
+        start.Environment["DOTNET_TieredPGO"] = "0";
         // Run as "dotnet embertag.dll", the worker needs the program's file; as an apphost, it is the program.
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
             start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "embertag.dll"));
