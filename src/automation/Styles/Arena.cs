@@ -33,9 +33,6 @@ public sealed class Arena
     /// <summary>True when the level has a mesh with something in it.</summary>
     public bool HasMesh => Mesh is { VertexCount: > 0 };
 
-    /// <summary>The floor's middle.</summary>
-    public Vector2 Middle => HasMesh ? (FloorMin + FloorMax) * 0.5f : Vector2.Zero;
-
     /// <summary>Finds the level's parts again when another level has loaded; true when it did.</summary>
     public bool Refresh(RoundMonitor monitor)
     {
@@ -89,21 +86,6 @@ public sealed class Arena
         return Flat(goal - me);
     }
 
-    /// <summary>The length of the way over the floor to <paramref name="goal"/>; the straight distance without a mesh or a way.</summary>
-    public float WayLength(Vector3 me, Vector3 goal)
-    {
-        if (!HasMesh || Mesh!.FindPath(me, goal, _corners) == NavPathStatus.Invalid || _corners.Count == 0)
-            return Flat(goal - me).Length();
-        var length = 0f;
-        var from = me;
-        foreach (var corner in _corners)
-        {
-            length += Flat(corner - from).Length();
-            from = corner;
-        }
-        return length;
-    }
-
     /// <summary>How far a straight move of up to <paramref name="reach"/> along <paramref name="direction"/> (unit length) gets before the floor ends.</summary>
     public float Run(Vector3 me, Vector3 direction, float reach)
     {
@@ -121,8 +103,4 @@ public sealed class Arena
     /// <summary>True when the straight way between the two points stays on the floor.</summary>
     public bool Sees(Vector3 from, Vector3 to) =>
         !HasMesh || Vector3.DistanceSquared(Flat(Mesh!.Clamp(from, to)), Flat(to)) < 1e-4f;
-
-    /// <summary>How far the point lies inside the floor's bounding box: 0 on its edge.</summary>
-    public float Inside(Vector2 point) =>
-        MathF.Min(MathF.Min(point.X - FloorMin.X, FloorMax.X - point.X), MathF.Min(point.Y - FloorMin.Y, FloorMax.Y - point.Y));
 }

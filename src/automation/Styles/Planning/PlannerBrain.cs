@@ -7,22 +7,20 @@ namespace EmberTag.Automation.Styles.Planning;
 
 /// <summary>
 /// The decisions of a careful player, made on a picture of the round. While common it works out,
-/// for every cell of the floor, when the nearest lava gorilla could be there (slower through the
+/// for every cell of the floor, when the nearest lava gorilla could be there (slower across the
 /// zones, not before the lava ones set off) and when it could be there itself by a way that never
-/// passes where they would be first; of the cells it can reach with time to spare it heads for the
-/// one that keeps it longest ahead of them, in the open, and near a speed-up when pressed or a coin
-/// when not. So it runs laps round the arena and round obstacles, leads chasers across zones and
-/// takes speed-ups when it needs them. While lava it hunts the common gorilla it reaches soonest,
-/// aiming where that one is going, keeps off its prey until tags count, and backs off to touch it
-/// afresh when a touch did not tag.
+/// passes where they would be first. With time in hand it fetches the coin worth most for the walk.
+/// Pressed, it laps the arena's loop (<see cref="LapRing"/>) the way on which chasers running straight
+/// at it stay furthest off (<see cref="LapTrial"/>), takes a speed-up close by, and leads a chaser
+/// as fast as itself round a zone in the open (<see cref="ZoneOrbit"/>); hemmed in, it makes for the
+/// reachable cell that keeps it longest ahead of them, in the open. While lava it hunts the common
+/// gorilla it reaches soonest, preferring one at bay by a wall, aiming where that one is going,
+/// keeps off its prey until tags count, and backs off to touch it afresh when a touch did not tag.
 /// </summary>
 internal sealed class PlannerBrain
 {
-    private const float BaseSpeed = 5f;
-    private const float TopSpeed = 8f;
-    private const float SeenRunning = 2.5f;
     // Trigger spheres of 0.8 on each gorilla: a lava one this close has touched.
-    private const float TagReach = 1.6f;
+    public const float TagReach = 1.6f;
     private const float Safety = 0.6f;
     private const float Spare = 0.2f;
     private const float MarginCap = 3f;
@@ -33,26 +31,14 @@ internal sealed class PlannerBrain
     private const float LapLoyalty = 0.5f;
     // Closer than this beyond their reach, a lap is no longer safe.
     private const float LapGap = 0.3f;
-    private const float PursuitHorizon = 3f;
-    // Only the lava gorillas this near are tried against a lap.
-    private const float PursuitReach = 16f;
     private const float PickupDetour = 1.2f;
     private const float HemmedHorizon = 3f;
     // How far ahead the ways are worked out: a few seconds of running, and the lava gorillas' a few more.
     private const float MyHorizon = 5f;
     private const float TheirHorizon = MyHorizon + MarginCap + 1f;
-    private const float OrbitReach = 6f;
-    private const float OrbitStep = 0.6f;
     // A zone halves everyone's speed inside and for two seconds after: half of that lost again on the way out.
     private const float ZoneCost = 2f;
     private const float ZoneAfter = 1f;
-    private const float SlowFor = 2f;
-    private const float FastFor = 2f;
-    private const float SlowFactor = 0.5f;
-    private const float FastFactor = 1.5f;
-    private const float SpeedWindow = 0.09f;
-    // Top speeds are read over longer stretches, so that a shove between gorillas does not count.
-    private const float TopSpeedWindow = 0.3f;
     private const float StuckAfter = 0.3f;
     private const float BackOffSeconds = 0.3f;
     private const float HoldOff = 2.4f;
@@ -62,32 +48,19 @@ internal sealed class PlannerBrain
     private readonly ArrivalTimes _threat = new();
     private readonly ArrivalTimes _mine = new();
     private readonly List<int> _path = [];
-    private readonly List<Vector3> _seenAt = [];
-    private readonly List<float> _top = [];
-    private readonly List<Vector3> _longAt = [];
-    private readonly List<Vector3> _chasers = [];
-    private double _longTime = double.NaN;
-    private readonly List<Vector3> _velocity = [];
+    private readonly MotionReading _motion = new();
+    private readonly LapTrial _trial = new();
+    private readonly ZoneOrbit _orbit = new();
     private FloorGrid? _grid;
     private LapRing? _ring;
     private int _lapDirection = 1;
-    private int _orbitSide = 1;
     private int _pickup = -1;
     private int _gridLoads = -1;
-    private double _seenTime = double.NaN;
-    private Vector3 _meSeen;
-    private readonly List<bool> _itemThere = [];
-    private float _mySpeed = BaseSpeed;
-    private double _slowUntil = double.NegativeInfinity;
-    private float _lag;
-    private double _fastUntil = double.NegativeInfinity;
     private int _goal = -1;
     private int _prey = -1;
     private double _touchSince = double.NaN;
     private double _backOffUntil = double.NegativeInfinity;
     private Vector3 _backOff;
-    private float _stuck;
-    private bool _pressing;
     private float _side = 1;
 
     /// <summary>
@@ -103,16 +76,12 @@ internal sealed class PlannerBrain
             var plan = FloorPlan.Of(arena, picture.Items);
             (_grid, _ring) = (plan?.Grid, plan?.Ring);
             _gridLoads = picture.LevelLoads;
-            _seenAt.Clear();
-            _longAt.Clear();
-            _top.Clear();
-            _velocity.Clear();
-            _seenTime = _longTime = double.NaN;
+            _motion.Reset();
             _goal = _prey = -1;
             _touchSince = double.NaN;
         }
         var me = picture.Me;
-        var dt = Watch(picture, pressing);
+        var dt = _motion.Watch(picture, pressing);
         _pickup = NearestPickup(picture, _grid);
         if (picture.Time < _backOffUntil)
             return me + _backOff * 2f;
@@ -121,89 +90,11 @@ internal sealed class PlannerBrain
         return picture.MeLava ? Hunt(picture, arena) : Escape(picture, arena);
     }
 
-    // Keeps track of everyone's speed over short windows; returns the window just closed, or 0.
-    private float Watch(RoundPicture picture, bool pressing)
-    {
-        var others = picture.Others;
-        if (_seenAt.Count != others.Length)
-        {
-            _seenAt.Clear();
-            _longAt.Clear();
-            _top.Clear();
-            _velocity.Clear();
-            foreach (var other in others)
-            {
-                _seenAt.Add(other.Position);
-                _longAt.Add(other.Position);
-                _top.Add(0);
-                _velocity.Add(Vector3.Zero);
-            }
-            _seenTime = _longTime = picture.Time;
-            _meSeen = picture.Me;
-            return 0;
-        }
-        var dt = (float)(picture.Time - _seenTime);
-        if (double.IsNaN(_seenTime) || dt < SpeedWindow)
-        {
-            _pressing |= pressing;
-            return 0;
-        }
-        var longDt = (float)(picture.Time - _longTime);
-        for (var i = 0; i < others.Length; i++)
-        {
-            _velocity[i] = Flat(others[i].Position - _seenAt[i]) / dt;
-            _seenAt[i] = others[i].Position;
-            if (longDt >= TopSpeedWindow)
-            {
-                _top[i] = MathF.Max(_top[i], MathF.Min(Flat(others[i].Position - _longAt[i]).Length() / longDt, TopSpeed));
-                _longAt[i] = others[i].Position;
-            }
-        }
-        if (longDt >= TopSpeedWindow)
-            _longTime = picture.Time;
-        var mine = Flat(picture.Me - _meSeen).Length() / dt;
-        Effects(picture);
-        _stuck = (_pressing || pressing) && mine < 0.3f ? _stuck + dt : 0;
-        _pressing = false;
-        _seenTime = picture.Time;
-        _meSeen = picture.Me;
-        return dt;
-    }
-
-    // What the player feels: slowed inside a zone and for a while after, sped up for a while by a speed-up it took.
-    private void Effects(RoundPicture picture)
-    {
-        var items = picture.Items;
-        if (_itemThere.Count != items.Length)
-        {
-            _itemThere.Clear();
-            foreach (var item in items)
-                _itemThere.Add(item.IsThere);
-        }
-        var inside = false;
-        for (var i = 0; i < items.Length; i++)
-        {
-            var item = items[i];
-            var offset = Flat(item.Position - picture.Me);
-            if (item.Kind == ItemKind.SlowZone && MathF.Abs(offset.X) <= item.HalfSize.X + FloorGrid.ZoneReach && MathF.Abs(offset.Z) <= item.HalfSize.Y + FloorGrid.ZoneReach)
-            {
-                _slowUntil = picture.Time + SlowFor;
-                inside = true;
-            }
-            if (item.Kind == ItemKind.SpeedUp && _itemThere[i] && !item.IsThere && offset.Length() < 2f)
-                _fastUntil = picture.Time + FastFor;
-            _itemThere[i] = item.IsThere;
-        }
-        // Zones cost their time on the way across them; what is left of a slow-down after one is a late start.
-        _mySpeed = BaseSpeed * (picture.Time < _fastUntil ? FastFactor : 1f);
-        _lag = inside ? 0f : (float)Math.Max(0, _slowUntil - picture.Time) * (1 - SlowFactor);
-    }
-
     private Vector3? Stuck(float dt, double now, Vector3 me)
     {
-        if (dt <= 0 || _stuck < StuckAfter)
+        if (dt <= 0 || _motion.Stuck < StuckAfter)
             return null;
-        _stuck = 0;
+        _motion.Unstick();
         _side = -_side;
         // Back the way it came, to one side, the side changing each time so a corner lets go.
         var towards = _goal >= 0 && _grid is { } grid ? Flat(grid.Centre(_goal) - me) : Vector3.UnitX;
@@ -211,16 +102,6 @@ internal sealed class PlannerBrain
         _backOff = Vector3.Transform(back, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f * _side));
         _backOffUntil = now + BackOffSeconds;
         return _backOff;
-    }
-
-    // The speed the lava gorillas are taken to run at: the fastest any gorilla has been seen to go,
-    // or the player's own before anyone has been seen running.
-    private float TheirSpeed()
-    {
-        var top = 0f;
-        foreach (var speed in _top)
-            top = MathF.Max(top, speed);
-        return top > SeenRunning ? top : BaseSpeed;
     }
 
     private Vector3? Escape(RoundPicture picture, Arena arena)
@@ -231,7 +112,7 @@ internal sealed class PlannerBrain
         var start = grid.CellOf(me);
         if (start < 0)
             return Away(picture);
-        var speed = TheirSpeed();
+        var speed = _motion.TheirSpeed;
         // Lava opponents stand still through the count-in.
         var setsOff = picture.TagsOpen || double.IsNaN(picture.SinceStart) ? 0f : MathF.Max(0, RoundMonitor.CountInSeconds - (float)picture.SinceStart);
         _threat.Start(grid);
@@ -247,12 +128,12 @@ internal sealed class PlannerBrain
             return TowardCoins(picture, arena);
         _threat.Spread(speed, ZoneCost, ZoneAfter, TheirHorizon);
         _mine.Start(grid);
-        _mine.SetOff(start, _lag);
-        _mine.Spread(_mySpeed, ZoneCost, ZoneAfter, MyHorizon, _threat, Spare);
+        _mine.SetOff(start, _motion.Lag);
+        _mine.Spread(_motion.MySpeed, ZoneCost, ZoneAfter, MyHorizon, _threat, Spare);
         var here = _threat.Time[start];
         var goal = here > CalmTime ? Errand(picture, grid) : -1;
         // A chaser as fast as the player is not lapped: it is led round a zone, which it cuts across.
-        if (goal < 0 && speed >= _mySpeed * 0.98f && Orbit(picture, grid, me) is { } round)
+        if (goal < 0 && speed >= _motion.MySpeed * 0.98f && _orbit.Ahead(picture, grid, me) is { } round)
             return round;
         if (goal < 0)
             goal = Lap(picture, grid, ring, me, urgent: here < CalmTime);
@@ -260,53 +141,6 @@ internal sealed class PlannerBrain
             goal = Refuge(grid, start);
         _goal = goal;
         return goal < 0 ? Away(picture) : Waypoint(arena, grid, me, goal);
-    }
-
-    // A point a little way round the nearest zone that can be run round in the open, the way that
-    // turns from the nearest lava gorilla; null with no such zone near.
-    private Vector3? Orbit(RoundPicture picture, FloorGrid grid, Vector3 me)
-    {
-        ItemSighting? chosen = null;
-        var nearest = float.PositiveInfinity;
-        foreach (var item in picture.Items)
-        {
-            if (item.Kind != ItemKind.SlowZone)
-                continue;
-            var radius = OrbitRadius(item);
-            var distance = MathF.Abs(Flat(me - item.Position).Length() - radius);
-            if (distance > OrbitReach || distance >= nearest || !RoundTheZone(grid, item, radius))
-                continue;
-            nearest = distance;
-            chosen = item;
-        }
-        if (chosen is not { } zone)
-            return null;
-        var threat = Threats.Nearest(false, me, picture.Others, out _);
-        var fromZone = Flat(me - zone.Position);
-        var angle = MathF.Atan2(fromZone.Z, fromZone.X);
-        if (threat >= 0)
-        {
-            // Round the side that takes the player away from the lava gorilla.
-            var away = Flat(me - picture.Others[threat].Position);
-            _orbitSide = fromZone.X * away.Z - fromZone.Z * away.X >= 0 ? 1 : -1;
-        }
-        var ahead = angle + _orbitSide * OrbitStep;
-        var r = OrbitRadius(zone);
-        return new Vector3(zone.Position.X + MathF.Cos(ahead) * r, 0, zone.Position.Z + MathF.Sin(ahead) * r);
-    }
-
-    private static float OrbitRadius(in ItemSighting zone) => MathF.Max(zone.HalfSize.X, zone.HalfSize.Y) * 1.2f + FloorGrid.ZoneReach + 0.8f;
-
-    private static bool RoundTheZone(FloorGrid grid, in ItemSighting zone, float radius)
-    {
-        for (var k = 0; k < 16; k++)
-        {
-            var angle = k * MathF.PI / 8;
-            var cell = grid.CellAt(new Vector2(zone.Position.X + MathF.Cos(angle) * radius, zone.Position.Z + MathF.Sin(angle) * radius));
-            if (cell < 0 || !grid.Walkable[cell] || grid.Openness[cell] < 1f)
-                return false;
-        }
-        return true;
     }
 
     // With time in hand: the coin or speed-up worth most for the walk, among those reached safely.
@@ -343,7 +177,7 @@ internal sealed class PlannerBrain
         var bestGap = float.NegativeInfinity;
         foreach (var way in new[] { _lapDirection, -_lapDirection })
         {
-            var gap = Pursuit(picture, grid, ring, from, way) + (way == _lapDirection ? LapLoyalty : 0f);
+            var gap = _trial.Pursuit(picture, grid, ring, from, way, _motion.MySpeed, _motion.TheirSpeed) + (way == _lapDirection ? LapLoyalty : 0f);
             if (gap > bestGap)
             {
                 bestGap = gap;
@@ -357,51 +191,6 @@ internal sealed class PlannerBrain
             return _pickup;
         return ring.At(from, bestWay * LapAhead);
     }
-
-    // The closest any lava gorilla comes, beyond its reach, while the player runs round the loop one
-    // way and each of them runs straight at it, all slowed in the zones.
-    private float Pursuit(RoundPicture picture, FloorGrid grid, LapRing ring, int from, int way)
-    {
-        const float Step = 0.05f;
-        _chasers.Clear();
-        var speeds = TheirSpeed();
-        foreach (var other in picture.Others)
-        {
-            if (other.IsLava && Flat(other.Position - picture.Me).Length() < PursuitReach)
-                _chasers.Add(Flat(other.Position));
-        }
-        if (_chasers.Count == 0)
-            return float.PositiveInfinity;
-        var setsOff = picture.TagsOpen || double.IsNaN(picture.SinceStart) ? 0f : MathF.Max(0, RoundMonitor.CountInSeconds - (float)picture.SinceStart);
-        var runner = Flat(picture.Me);
-        var next = 1;
-        var waypoint = grid.Centre(ring.At(from, way));
-        var closest = float.PositiveInfinity;
-        for (var t = 0f; t < PursuitHorizon; t += Step)
-        {
-            var towards = waypoint - runner;
-            var travel = _mySpeed * Slowness(grid, runner) * Step;
-            while (towards.Length() <= travel && next < ring.Cells.Count)
-            {
-                waypoint = grid.Centre(ring.At(from, way * ++next));
-                towards = waypoint - runner;
-            }
-            if (towards.LengthSquared() > 1e-8f)
-                runner += Vector3.Normalize(towards) * MathF.Min(travel, towards.Length());
-            for (var i = 0; i < _chasers.Count; i++)
-            {
-                var chase = runner - _chasers[i];
-                var gap = chase.Length();
-                closest = MathF.Min(closest, gap - TagReach);
-                if (t >= setsOff && gap > 1e-4f)
-                    _chasers[i] += chase / gap * MathF.Min(gap, speeds * Slowness(grid, _chasers[i]) * Step);
-            }
-        }
-        return closest;
-    }
-
-    private static float Slowness(FloorGrid grid, Vector3 point) =>
-        grid.CellAt(new Vector2(point.X, point.Z)) is var cell && cell >= 0 && grid.Slow[cell] ? SlowFactor : 1f;
 
     // Off the loop or hemmed in on it: the reachable cell, not next to this one, that keeps furthest
     // ahead of them, in the open; with none, the cell within a few seconds by any way at all that
@@ -425,8 +214,8 @@ internal sealed class PlannerBrain
         if (goal >= 0)
             return goal;
         _mine.Start(grid);
-        _mine.SetOff(start, _lag);
-        _mine.Spread(_mySpeed, ZoneCost, ZoneAfter, MyHorizon);
+        _mine.SetOff(start, _motion.Lag);
+        _mine.Spread(_motion.MySpeed, ZoneCost, ZoneAfter, MyHorizon);
         for (var cell = 0; cell < grid.Count; cell++)
         {
             var mine = _mine.Time[cell];
@@ -474,8 +263,8 @@ internal sealed class PlannerBrain
         if (_grid is not { } grid || grid.CellOf(me) is var start && start < 0)
             return NearestPrey(picture) is { } p ? me + arena.Toward(me, others[p].Position) : null;
         _mine.Start(grid);
-        _mine.SetOff(start, _lag);
-        _mine.Spread(_mySpeed, ZoneCost, ZoneAfter, MyHorizon);
+        _mine.SetOff(start, _motion.Lag);
+        _mine.Spread(_motion.MySpeed, ZoneCost, ZoneAfter, MyHorizon);
         // The prey reached soonest, the one already hunted first among near equals; one at bay by a
         // wall is worth a longer walk than one with open floor to run into.
         var prey = -1;
@@ -514,8 +303,8 @@ internal sealed class PlannerBrain
         }
         if (!picture.TagsOpen && distance < HoldOff)
             return null;
-        var lead = MathF.Min(distance / MathF.Max(_mySpeed, 1f), LeadLimit);
-        var aim = target + (prey < _velocity.Count ? _velocity[prey] : Vector3.Zero) * lead;
+        var lead = MathF.Min(distance / MathF.Max(_motion.MySpeed, 1f), LeadLimit);
+        var aim = target + _motion.Velocity(prey) * lead;
         if (arena.Sees(me, aim))
             return aim;
         return Waypoint(arena, grid, me, grid.CellOf(target));
