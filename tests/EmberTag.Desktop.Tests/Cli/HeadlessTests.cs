@@ -69,6 +69,23 @@ public sealed class HeadlessTests
         Assert.Contains("18/18 rounds", result.Errors, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_level_played_with_a_tuned_number_set_runs_with_it_and_leaves_the_level_file_as_it_was()
+    {
+        var file = System.IO.Path.Combine(GameWorld.ShippedContent, "levels", "level-1.json");
+        var before = File.ReadAllBytes(file);
+
+        var result = Embertag.Run(["simulate", "--level", "1", "--rounds", "1", "--seed", "3", "--player", "idle", "--set", "clock=12.5"]);
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        var round = JsonDocument.Parse(result.Output).RootElement;
+        // The count-in and the 12.5 s clock, not the level's 30 s (or less, should the tally end it first).
+        var seconds = round.GetProperty("seconds").GetDouble();
+        Assert.InRange(seconds, round.GetProperty("endedBy").GetString() == "time" ? 15.45 : 0, 15.55);
+        Assert.Equal("idle", round.GetProperty("player").GetString());
+        Assert.Equal(before, File.ReadAllBytes(file));
+    }
+
     [Theory]
     [InlineData("--headless")]
     [InlineData("--seconds -1 --headless")]
