@@ -23,7 +23,8 @@ internal static class WindowHost
         var remembered = new DesktopSettings(settings.DataFolder, new StandardErrorLog(), readOnly: settings.ProgressInMemory);
         var (width, height) = settings.Window ?? (remembered.WindowWidth, remembered.WindowHeight);
         RaylibLog.Route();
-        // No multisampling: under a software GL driver 4x MSAA costs a close gameplay view a third of its frame rate.
+        // The window itself has no samples: the scene is smoothed in a buffer of its own (SceneTarget),
+        // by multisampling or a pass, whichever the driver can afford, and the interface keeps its crisp text.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, "EmberTag");
         if (!Raylib.IsWindowReady())

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using EmberTag.Desktop.Rendering.Antialiasing;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using Raylib_cs;
@@ -10,7 +11,8 @@ namespace EmberTag.Desktop.Rendering;
 /// <summary>
 /// Draws a world through its main camera: opaque meshes, then ground pads, blob shadows,
 /// see-through meshes and particles, all lit by the scene's sun. Opaque meshes are batched by
-/// material, each batch with a shader made for that material alone. Owns every GPU resource it uses.
+/// material, each batch with a shader made for that material alone, into a smoothed target
+/// (<see cref="SceneTarget"/>). Owns every GPU resource it uses.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -26,6 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RenderPass _translucent = new(new LitShader(LitShader.AnyKind));
     private readonly ParticleRenderer _particles = new();
     private readonly SceneCollector _collector = new();
+    private readonly SceneTarget _target = new();
     private LastFrame _last;
     private bool _hasLast;
 
@@ -40,6 +43,12 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>What the next frame draws; its emphasis and sight lines are set before <see cref="Draw"/>.</summary>
     public SceneCollector Collector => _collector;
+
+    /// <summary>How the scene's edges are smoothed on this driver.</summary>
+    public AntialiasMode Antialias => _target.Mode;
+
+    /// <summary>The driver's name for itself, empty when it could not be read.</summary>
+    public string Renderer => _target.Renderer;
 
     /// <summary>An offset added to the camera's position for this frame only (a shake).</summary>
     public Vector3 EyeOffset { get; set; }
@@ -105,18 +114,21 @@ internal sealed class SceneRenderer : IDisposable
         if (!_hasLast)
             return false;
         var last = _last;
+        _target.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.ClearBackground(last.Background);
         Begin(last.View);
         DrawBatches();
         if (last.Particles is { } particles)
             _particles.Draw(particles, last.Right, last.Up, last.Eye);
         End();
+        _target.End();
         return true;
     }
 
     public void Dispose()
     {
         _particles.Dispose();
+        _target.Dispose();
         foreach (var pass in Passes())
             pass.Dispose();
     }
