@@ -129,17 +129,18 @@ internal static class ShaderSource
                 vec3 p = pattern * 3.2 + vec3(0.0, time * 0.35, surface.z);
                 float n1 = noise(p);
                 float n2 = noise(p * 2.3 - vec3(time * 0.5));
-                float vein = 1.0 - smoothstep(0.0, 0.09, abs(n1 - 0.5) + 0.04 * n2);
+                // The numbers are LavaLook's, which SurfaceTone reads too: keep the two formulas alike.
+                float vein = 1.0 - smoothstep(0.0, lavaVeinWidth, abs(n1 - 0.5) + 0.04 * n2);
                 float flicker = 0.82 + 0.18 * sin(time * 11.0 + surface.z * 7.0) * sin(time * 5.3 + n2 * 6.0);
-                vec3 crust = albedo * 0.55 * (ambient * 0.7 + lightColor * diffuse * 0.8);
+                vec3 crust = albedo * lavaCrust * (ambient * 0.7 + lightColor * diffuse * 0.8);
                 vec3 hot = mix(vec3(1.0, 0.35, 0.05), vec3(1.0, 0.85, 0.3), n2);
                 color = crust + albedo * surface.x * 0.45 * flicker + hot * vein * (1.2 + surface.x) * flicker;
-                // A pulse through the whole body and a hot, pale rim: an outline that still reads
-                // as the brightest edge on the screen in a greyscale picture.
+                // A glow through the whole body that pulses, and a hot rim: an outline that reads
+                // as the brightest edge on the screen, round a body darker than any common gorilla.
                 float pulse = 0.5 + 0.5 * sin(time * 5.0 + surface.z);
-                color += vec3(1.0, 0.35, 0.08) * (0.25 + 0.35 * pulse);
-                float edge = smoothstep(0.25, 0.6, 1.0 - clamp(dot(n, toEye), 0.0, 1.0));
-                color = mix(color, vec3(1.0, 0.92, 0.6) * (1.1 + 0.3 * pulse), edge * 0.85);
+                color += lavaGlow * (lavaGlowBase + lavaGlowPulse * pulse);
+                float edge = smoothstep(lavaEdgeFrom, lavaEdgeTo, 1.0 - clamp(dot(n, toEye), 0.0, 1.0));
+                color = mix(color, lavaEdge * (1.1 + 0.3 * pulse), edge * lavaEdgeShare);
             }
             else if (kind == 2)
             {
@@ -210,5 +211,5 @@ internal static class ShaderSource
     /// in which the others' branches are compiled away.
     /// </summary>
     public static string Fragment(int kind) =>
-        "#version 330\n#define KIND " + kind.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n" + FragmentBody;
+        "#version 330\n#define KIND " + kind.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n" + LavaLook.Glsl() + FragmentBody;
 }
