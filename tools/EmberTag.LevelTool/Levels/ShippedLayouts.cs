@@ -36,7 +36,7 @@ internal static class ShippedLayouts
         Look = new("#a7b8c4", "#f4f1ea", [50, -20, 0], "#6b6f5a")
         {
             Ambient = "#8a949e",
-            Dress = new("#a9a69c", "Slabs", "#6f8796", "#c9a23a",
+            Dress = new("#7f7c74", "Slabs", "#6f8796", "#c9a23a",
                 [new("model-crate-stack", 2, 5, 0.9, 1.2), new("model-barrel", 2, 3, 0.9, 1.1), new("model-barrel", 2, 4, 0.9, 1.1),
                  new("model-tree", 4, 7, 1.3, 1.7)]) { Spacing = 5, Corner = "model-lamp-post" },
         },
@@ -58,7 +58,7 @@ internal static class ShippedLayouts
         Look = new("#9fd0ea", "#fff1c8", [60, -50, 0], "#b0a058")
         {
             Ground = "#6e5a3a",
-            Dress = new("#b8965e", "Earth", "#b37850", "#d39c6c",
+            Dress = new("#a08250", "Earth", "#b37850", "#d39c6c",
                 [new("model-acacia", 3.5, 8, 1.0, 1.4), new("model-grass-tuft", 2, 4, 1.0, 1.6), new("model-grass-tuft", 2, 5, 1.0, 1.6),
                  new("model-termite-mound", 2, 6, 0.8, 1.2)])
             {
@@ -126,7 +126,7 @@ internal static class ShippedLayouts
         Look = new("#c2d5e2", "#fbe9cf", [48, 15, 0], "#7a7250")
         {
             Ground = "#5e5240",
-            Dress = new("#a39580", "Gravel", "#6e6558", "#8a8070",
+            Dress = new("#8e8270", "Gravel", "#6e6558", "#8a8070",
                 [new("model-boulder", 2, 6, 0.8, 1.6), new("model-boulder", 2, 7, 1.2, 2.0), new("model-pine", 4, 8, 1.0, 1.4),
                  new("model-grass-tuft", 2, 4, 0.8, 1.2)])
             {
