@@ -52,23 +52,24 @@ internal static class ShaderSource
         out vec4 finalColor;
 
         // Ground patterns, in the order of GroundPattern. tiling: tile size along x and z, how far
-        // each row is shifted (in tiles), joint width. shading: joint darkening (below 0 lightens),
-        // checker, per-tile tone and grain strengths. grain: base brightness, grain frequency along x and z.
+        // each row is shifted (in tiles), joint width (world units). shading: joint darkening, checker,
+        // per-tile tone, the bright bevel just inside each joint. relief: base brightness, how round the
+        // stones are (0 square tiles, 1 round pebbles), the stones' radius (in tiles), streaks along x.
         const vec4 groundTiling[10] = vec4[](
-            vec4(2.0, 2.0, 0.0, 0.01), vec4(3.0, 1000.0, 0.0, 0.01), vec4(4.0, 4.0, 0.0, 0.08),
-            vec4(1.0, 1.0, 0.0, 0.01), vec4(2.6, 1.9, 0.37, 0.09), vec4(1.2, 1.2, 0.0, 0.07),
-            vec4(0.5, 0.5, 0.5, 0.01), vec4(3.0, 1.5, 0.5, 0.1), vec4(4.0, 0.8, 0.31, 0.05),
-            vec4(3.0, 3.0, 0.0, 0.16));
+            vec4(2.0, 2.0, 0.0, 0.02), vec4(3.0, 1000.0, 0.0, 0.0), vec4(4.0, 4.0, 0.0, 0.08),
+            vec4(2.6, 1.9, 0.37, 0.06), vec4(2.0, 1.6, 0.5, 0.07), vec4(1.2, 0.6, 0.5, 0.05),
+            vec4(0.7, 0.7, 0.5, 0.06), vec4(3.0, 1.5, 0.5, 0.1), vec4(4.0, 0.8, 0.31, 0.05),
+            vec4(2.4, 2.4, 0.0, 0.12));
         const vec4 groundShading[10] = vec4[](
-            vec4(0.0, 0.07, 0.0, 0.08), vec4(0.0, 0.1, 0.0, 0.1), vec4(0.35, 0.0, 0.08, 0.06),
-            vec4(0.0, 0.0, 0.0, 0.28), vec4(0.45, 0.0, 0.22, 0.06), vec4(-0.25, 0.06, 0.06, 0.05),
-            vec4(0.0, 0.0, 0.14, 0.14), vec4(0.5, 0.0, 0.15, 0.1), vec4(0.5, 0.0, 0.14, 0.1),
-            vec4(0.55, 0.05, 0.12, 0.08));
-        const vec4 groundGrain[10] = vec4[](
-            vec4(0.9, 1.7, 1.7, 0.0), vec4(0.88, 0.35, 0.35, 0.0), vec4(0.92, 2.5, 2.5, 0.0),
-            vec4(0.82, 0.25, 0.25, 0.0), vec4(0.85, 3.0, 3.0, 0.0), vec4(0.9, 2.0, 2.0, 0.0),
-            vec4(0.82, 0.4, 0.4, 0.0), vec4(0.85, 1.2, 1.2, 0.0), vec4(0.88, 0.5, 6.0, 0.0),
-            vec4(0.85, 1.5, 1.5, 0.0));
+            vec4(0.0, 0.07, 0.04, 0.0), vec4(0.0, 0.09, 0.0, 0.0), vec4(0.4, 0.0, 0.1, 0.08),
+            vec4(0.2, 0.0, 0.12, 0.0), vec4(0.45, 0.0, 0.2, 0.07), vec4(0.35, 0.0, 0.14, 0.06),
+            vec4(0.5, 0.0, 0.3, 0.05), vec4(0.5, 0.0, 0.15, 0.07), vec4(0.5, 0.0, 0.14, 0.05),
+            vec4(0.55, 0.05, 0.14, 0.07));
+        const vec4 groundRelief[10] = vec4[](
+            vec4(0.96, 0.0, 0.0, 0.0), vec4(0.95, 0.0, 0.0, 0.0), vec4(0.95, 0.0, 0.0, 0.0),
+            vec4(0.92, 0.7, 0.5, 0.0), vec4(0.9, 0.35, 0.52, 0.0), vec4(0.93, 0.0, 0.0, 0.0),
+            vec4(0.9, 1.0, 0.4, 0.0), vec4(0.9, 0.0, 0.0, 0.0), vec4(0.92, 0.0, 0.0, 0.07),
+            vec4(0.9, 0.2, 0.5, 0.0));
 
         float hash(vec3 p)
         {
@@ -177,21 +178,33 @@ internal static class ShaderSource
             else if (kind == 5)
             {
                 // One formula lays every pattern, from its row of the table, so the program has no
-                // branch per pattern for a software rasteriser to run.
+                // branch per pattern for a software rasteriser to run. Every line is as sharp as one
+                // pixel allows and no wider; detail smaller than a few pixels fades out instead of
+                // shimmering, so a far floor stays calm.
                 int laying = clamp(int(surface.z + 0.5), 0, 9);
                 vec4 tiling = groundTiling[laying];
                 vec4 shading = groundShading[laying];
-                vec4 grainOf = groundGrain[laying];
+                vec4 relief = groundRelief[laying];
                 vec2 q = worldPosition.xz / tiling.xy;
                 q.x += tiling.z * floor(q.y);
                 vec2 cell = floor(q);
                 vec2 inCell = fract(q);
-                vec2 toJoint = min(inCell, 1.0 - inCell) * tiling.xy;
-                float joint = 1.0 - smoothstep(tiling.w * 0.5, tiling.w, min(toJoint.x, toJoint.y));
-                float checker = mod(cell.x + cell.y, 2.0);
                 float tone = hash(vec3(cell, 7.0));
-                float grain = noise(vec3(worldPosition.xz * grainOf.yz, 0.0));
-                albedo *= (grainOf.x + shading.y * checker + shading.z * tone + shading.w * grain) * (1.0 - shading.x * joint);
+                vec2 toEdges = min(inCell, 1.0 - inCell) * tiling.xy;
+                float square = min(toEdges.x, toEdges.y);
+                float radius = min(tiling.x, tiling.y) * (relief.z + 0.08 * tone);
+                float roundEdge = radius - length((inCell - 0.5) * tiling.xy);
+                float edge = mix(square, min(square, roundEdge), relief.y);
+                float px = max(fwidth(worldPosition.x), fwidth(worldPosition.z));
+                float halfJoint = tiling.w * 0.5;
+                float joint = 1.0 - smoothstep(halfJoint - px, halfJoint + px, edge);
+                float bevel = (1.0 - smoothstep(halfJoint + px, halfJoint + 2.0 * px + tiling.w, edge)) * (1.0 - joint);
+                float detail = 1.0 - smoothstep(0.08, 0.3, px / min(tiling.x, tiling.y));
+                float checker = mod(cell.x + cell.y, 2.0);
+                float streak = sin((q.y * 5.0 + tone * 9.0 + 0.4 * sin(q.x * 2.1 + tone * 5.0)) * 6.2832);
+                albedo *= relief.x + detail * (shading.y * checker + shading.z * (tone - 0.5) + relief.w * streak);
+                albedo *= 1.0 - shading.x * joint * (0.4 + 0.6 * detail);
+                albedo += albedo * shading.w * bevel * detail * 2.0;
                 color = albedo * (ambient + lightColor * diffuse);
             }
             else
