@@ -55,9 +55,9 @@ internal static class ShippedLayouts
     public static LevelLayout Savannah() => new()
     {
         Index = 3, Title = "Savannah", Half = (20, 17.5),
-        Look = new("#9fd0ea", "#fff1c8", [60, -50, 0], "#b0a058")
+        Look = new("#a6d4ec", "#ffe9b8", [64, -50, 0], "#b0a058")
         {
-            Ground = "#6e5a3a",
+            Intensity = 1.05, Ambient = "#8fa4b8", Ground = "#7a6040",
             Dress = new("#a08250", "Earth", "#b37850", "#d39c6c",
                 [new("model-acacia", 3.5, 8, 1.0, 1.4), new("model-grass-tuft", 2, 4, 1.0, 1.6), new("model-grass-tuft", 2, 5, 1.0, 1.6),
                  new("model-termite-mound", 2, 6, 0.8, 1.2)])
@@ -85,9 +85,9 @@ internal static class ShippedLayouts
         return new()
         {
             Index = 4, Title = "Stone Circle", Half = (19, 19),
-            Look = new("#a9c7dc", "#f4f0e8", [45, 30, 0], "#4f7f4a")
+            Look = new("#b4c8d6", "#eef0f4", [40, 30, 0], "#4f7f4a")
             {
-                Ambient = "#7c8aa0",
+                Intensity = 0.95, Ambient = "#8494ac",
                 Dress = new("#74876a", "Flagstones", "#6f7074", "#8c8d92",
                     [new("model-pine", 3.5, 8, 1.0, 1.5), new("model-standing-stone", 2, 4, 0.9, 1.3)]) { Spacing = 6, Corner = "model-trilithon" },
             },
@@ -146,10 +146,10 @@ internal static class ShippedLayouts
     public static LevelLayout SunsetRuins() => new()
     {
         Index = 7, Title = "Sunset Ruins", Half = (21, 20),
-        Look = new("#f0b889", "#ffc58c", [28, -70, 0], "#46703a")
+        Look = new("#f2a070", "#ff9a52", [17, -70, 0], "#56663a")
         {
-            Intensity = 0.95, Ambient = "#8a7a8c", Ground = "#5a4636",
-            Dress = new("#8e94a0", "Blocks", "#c49a74", "#ddb892",
+            Intensity = 1.15, Ambient = "#7a6894", Ground = "#5c3c34",
+            Dress = new("#a48c7c", "Blocks", "#c49a74", "#ddb892",
                 [new("model-broken-column", 2, 4.5, 0.9, 1.2), new("model-arch", 3, 6, 0.9, 1.1), new("model-tree", 4, 7, 1.3, 1.8)])
             {
                 Spacing = 6, Leaves = ["#6f7f34", "#86963f", "#5f6e2c"],
@@ -179,9 +179,9 @@ internal static class ShippedLayouts
         return new()
         {
             Index = 8, Title = "Autumn Depot", Half = (22, 19),
-            Look = new("#d8c8a8", "#ffd49a", [40, 40, 0], "#8a6a2e")
+            Look = new("#e2c898", "#ffc678", [30, 40, 0], "#8a6a2e")
             {
-                Ambient = "#8c7c74", Ground = "#5a4630",
+                Intensity = 1.05, Ambient = "#8a7670", Ground = "#5e4430",
                 Dress = new("#8f8272", "Boards", "#8e4a3a", "#b57a62",
                     [new("model-tree", 3.5, 7, 1.3, 1.9), new("model-tree", 4, 8, 1.4, 2.0), new("model-barrel", 2, 3, 0.9, 1.1),
                      new("model-pallet", 2, 3.5, 1.0, 1.3)])
@@ -201,10 +201,10 @@ internal static class ShippedLayouts
     public static LevelLayout DuskFortress() => new()
     {
         Index = 9, Title = "Dusk Fortress", Half = (23, 23),
-        Look = new("#7076ad", "#ffa878", [24, 60, 0], "#2f5a36")
+        Look = new("#3e4478", "#ff8a66", [12, 60, 0], "#2a4a3a")
         {
-            Intensity = 0.85, Ambient = "#6a6a98", Ground = "#3c3044",
-            Dress = new("#8a8078", "Flags", "#575366", "#726d84",
+            Intensity = 0.8, Ambient = "#6870a8", Ground = "#30283e",
+            Dress = new("#6e6a7c", "Flags", "#575366", "#726d84",
                 [new("model-torch", 2, 2, 1.0, 1.2), new("model-pine", 4, 8, 1.0, 1.5), new("model-pine", 3.5, 7, 1.2, 1.6)])
             {
                 Spacing = 5, Corner = "model-tower", Rock = ["#5f6070", "#4e4f5e", "#72738a", "#4a6a4a"],
