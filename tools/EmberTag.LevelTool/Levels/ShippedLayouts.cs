@@ -58,7 +58,7 @@ internal static class ShippedLayouts
         Look = new("#a6d4ec", "#ffe9b8", [64, -50, 0], "#b0a058")
         {
             Intensity = 1.05, Ambient = "#8fa4b8", Ground = "#7a6040",
-            Dress = new("#a08250", "Earth", "#b37850", "#d39c6c",
+            Dress = new("#917645", "Earth", "#b37850", "#d39c6c",
                 [new("model-acacia", 3.5, 8, 1.0, 1.4), new("model-grass-tuft", 2, 4, 1.0, 1.6), new("model-grass-tuft", 2, 5, 1.0, 1.6),
                  new("model-termite-mound", 2, 6, 0.8, 1.2)])
             {
@@ -204,7 +204,7 @@ internal static class ShippedLayouts
         Look = new("#3e4478", "#ff8a66", [12, 60, 0], "#2a4a3a")
         {
             Intensity = 0.8, Ambient = "#6870a8", Ground = "#30283e",
-            Dress = new("#6e6a7c", "Flags", "#575366", "#726d84",
+            Dress = new("#8e8aa0", "Flags", "#575366", "#726d84",
                 [new("model-torch", 2, 2, 1.0, 1.2), new("model-pine", 4, 8, 1.0, 1.5), new("model-pine", 3.5, 7, 1.2, 1.6)])
             {
                 Spacing = 5, Corner = "model-tower", Rock = ["#5f6070", "#4e4f5e", "#72738a", "#4a6a4a"],
