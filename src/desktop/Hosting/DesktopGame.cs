@@ -48,6 +48,7 @@ internal sealed class DesktopGame : IDisposable
     private readonly RoundMusic _music;
     private bool _paused;
     private bool _stickDrawn;
+    private System.Numerics.Vector2? _stickAvoids;
     private bool _wasFocused;
     private bool _captureFailed;
 
@@ -135,7 +136,10 @@ internal sealed class DesktopGame : IDisposable
         _round.DrawOverInterface(_ui.Fonts, width, height);
         _stickDrawn = _input.Stick is { } stick && _round.ShowsStick(stick, _paused, layout.TopmostButton() is not null);
         if (_stickDrawn)
-            JoystickOverlay.Draw(_input.Stick!, width, height);
+        {
+            _stickAvoids = PlayerOnScreen(width, height);
+            JoystickOverlay.Draw(_input.Stick!, width, height, _stickAvoids);
+        }
         _screen.TakePending(SaveDebugCapture);
     }
 
@@ -149,7 +153,16 @@ internal sealed class DesktopGame : IDisposable
             Raylib.ClearBackground(new Color(38, 28, 40, 255));
         _ui.DrawPrepared();
         if (_stickDrawn)
-            JoystickOverlay.Draw(_input.Stick!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            JoystickOverlay.Draw(_input.Stick!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _stickAvoids);
+    }
+
+    // The middle of the player's gorilla in screen pixels from the top left, for the stick to keep clear of.
+    private System.Numerics.Vector2? PlayerOnScreen(int width, int height)
+    {
+        if (!_monitor.PlayerShown)
+            return null;
+        var at = _scene.LastView.ToScreen(_monitor.PlayerPosition + new System.Numerics.Vector3(0, 0.8f, 0), new System.Numerics.Vector2(width, height));
+        return at.Z > 0 ? new System.Numerics.Vector2(at.X, height - at.Y) : null;
     }
 
     public void Dispose()
