@@ -20,7 +20,7 @@ internal static class ShippedLayouts
         Look = new("#86c5ee", "#fff4e1", [52, -35, 0], "#3e7d3c")
         {
             Dress = new("#579a3e", "Lawn", "#e9e2cf", "#c9b48e",
-                [new("model-tree", 3.5, 7, 1.3, 1.9), new("model-tree", 4, 8, 1.5, 2.1), new("model-flower-bush", 2, 3.5, 0.9, 1.3)]) { Spacing = 6 },
+                [new("model-tree", 3.5, 7, 1.3, 1.9), new("model-tree", 4, 8, 1.5, 2.1), new("model-flower-bush", 2, 3.5, 0.9, 1.3)]) { Spacing = 6, Crate = "model-hay-bale" },
         },
         Obstacles = [Crate(-8, -8), Crate(8, -8), Crate(-8, 8), Crate(8, 8)],
         Spawns = [P(0, -12), P(-12, 2), P(12, 2), P(0, 13), P(-4, -7), P(5, 6)],
@@ -62,7 +62,7 @@ internal static class ShippedLayouts
                 [new("model-acacia", 3.5, 8, 1.0, 1.4), new("model-grass-tuft", 2, 4, 1.0, 1.6), new("model-grass-tuft", 2, 5, 1.0, 1.6),
                  new("model-termite-mound", 2, 6, 0.8, 1.2)])
             {
-                Spacing = 5, Rock = ["#b0714e", "#955c3e", "#c4875f", "#a39a52"],
+                Spacing = 5, Rock = ["#b0714e", "#955c3e", "#c4875f", "#a39a52"], Crate = "model-mud-brick",
             },
         },
         Obstacles = [Wall(-8, 4, 1.5, 5), Wall(8, -4, 1.5, 5), Rock(-16, -10, 3), Rock(16, 10, 3),
@@ -89,7 +89,7 @@ internal static class ShippedLayouts
             {
                 Intensity = 0.95, Ambient = "#8494ac",
                 Dress = new("#74876a", "Flagstones", "#6f7074", "#8c8d92",
-                    [new("model-pine", 3.5, 8, 1.0, 1.5), new("model-standing-stone", 2, 4, 0.9, 1.3)]) { Spacing = 6, Corner = "model-trilithon" },
+                    [new("model-pine", 3.5, 8, 1.0, 1.5), new("model-standing-stone", 2, 4, 0.9, 1.3)]) { Spacing = 6, Corner = "model-trilithon", Crate = "model-stone-block" },
             },
             Obstacles = [.. ring, Crate(-14, -14, 2.5), Crate(14, 14, 2.5), Crate(-14, 14), Crate(14, -14)],
             Spawns = [P(0, -5), P(-15, -4), P(15, 4), P(-4, -1), P(4, -15), P(5, 15)],
@@ -108,7 +108,7 @@ internal static class ShippedLayouts
             Ambient = "#7890b8",
             Dress = new("#a8714f", "Pavers", "#eadfc6", "#c8b48e",
                 [new("model-hedge", 2, 2.5, 1.0, 1.2, Aligned: true), new("model-hedge", 2, 2.5, 1.0, 1.2, Aligned: true), new("model-column", 2.5, 4),
-                 new("model-tree", 4, 7, 1.3, 1.8)]) { Spacing = 5.5, Corner = "model-column" },
+                 new("model-tree", 4, 7, 1.3, 1.8)]) { Spacing = 5.5, Corner = "model-column", Crate = "model-planter" },
         },
         Obstacles = [Wall(-8, -5.75, 1.5, 6), Wall(-5.75, -8, 6, 1.5), Wall(8, 5.75, 1.5, 6), Wall(5.75, 8, 6, 1.5),
             Wall(8, -5.75, 1.5, 6), Wall(5.75, -8, 6, 1.5), Wall(-8, 5.75, 1.5, 6), Wall(-5.75, 8, 6, 1.5),
@@ -130,7 +130,7 @@ internal static class ShippedLayouts
                 [new("model-boulder", 2, 6, 0.8, 1.6), new("model-boulder", 2, 7, 1.2, 2.0), new("model-pine", 4, 8, 1.0, 1.4),
                  new("model-grass-tuft", 2, 4, 0.8, 1.2)])
             {
-                Spacing = 5.5, Rock = ["#857c72", "#716961", "#9a9186", "#7f8a4a"],
+                Spacing = 5.5, Rock = ["#857c72", "#716961", "#9a9186", "#7f8a4a"], Crate = "model-log-pile",
             },
         },
         Obstacles = [Rock(-11, 14, 3), Rock(-3, 18, 2.5), Rock(7, 13, 3.5), Rock(13, 4, 2.5), Rock(8, -6, 3),
@@ -152,7 +152,7 @@ internal static class ShippedLayouts
             Dress = new("#a48c7c", "Blocks", "#c49a74", "#ddb892",
                 [new("model-broken-column", 2, 4.5, 0.9, 1.2), new("model-arch", 3, 6, 0.9, 1.1), new("model-tree", 4, 7, 1.3, 1.8)])
             {
-                Spacing = 6, Leaves = ["#6f7f34", "#86963f", "#5f6e2c"],
+                Spacing = 6, Leaves = ["#6f7f34", "#86963f", "#5f6e2c"], Crate = "model-stone-block",
             },
         },
         Obstacles = [Wall(-7, -9, 14, 1.5), Wall(7, 0, 14, 1.5), Wall(-7, 9, 14, 1.5), Crate(15, -12), Crate(-10, 3),
@@ -207,7 +207,7 @@ internal static class ShippedLayouts
             Dress = new("#8e8aa0", "Flags", "#575366", "#726d84",
                 [new("model-torch", 2, 2, 1.0, 1.2), new("model-pine", 4, 8, 1.0, 1.5), new("model-pine", 3.5, 7, 1.2, 1.6)])
             {
-                Spacing = 5, Corner = "model-tower", Rock = ["#5f6070", "#4e4f5e", "#72738a", "#4a6a4a"],
+                Spacing = 5, Corner = "model-tower", Rock = ["#5f6070", "#4e4f5e", "#72738a", "#4a6a4a"], Crate = "model-iron-chest",
             },
         },
         Obstacles = [Wall(-4.5, 7, 5, 1.5), Wall(4.5, 7, 5, 1.5), Wall(-4.5, -7, 5, 1.5), Wall(4.5, -7, 5, 1.5),
