@@ -20,7 +20,7 @@ internal static class WindowHost
         var timeline = new StartupTimeline();
         timeline.Mark("host");
         ComposeTable.SkipForThisProcess();
-        var remembered = new DesktopSettings(settings.DataFolder, new StandardErrorLog(), readOnly: settings.ProgressInMemory);
+        var remembered = new DesktopSettings(settings.DataFolder, new StandardErrorLog(), readOnly: settings.ProgressInMemory || settings.DataFolderReadOnly, settings.DataFolderLock);
         var (width, height) = settings.Window ?? (remembered.WindowWidth, remembered.WindowHeight);
         RaylibLog.Route();
         // No multisampling: under a software GL driver 4x MSAA costs a close gameplay view a third of its frame rate.

@@ -14,8 +14,8 @@ public sealed class DataFolderLockTests : IDisposable
         var first = DataFolderLock.TryAcquire(_folder.FullName, out _, out _);
         Assert.NotNull(first);
 
-        Assert.Null(DataFolderLock.TryAcquire(_folder.FullName, out var refusal, out var inUse));
-        Assert.True(inUse);
+        Assert.Null(DataFolderLock.TryAcquire(_folder.FullName, out var refusal, out var access));
+        Assert.Equal(DataFolderAccess.InUse, access);
         Assert.Contains("another copy", refusal, StringComparison.Ordinal);
         Assert.Contains(_folder.FullName, refusal, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', refusal);
@@ -31,8 +31,8 @@ public sealed class DataFolderLockTests : IDisposable
         var file = Path.Combine(_folder.FullName, "not-a-folder");
         File.WriteAllText(file, "");
 
-        Assert.Null(DataFolderLock.TryAcquire(file, out var refusal, out var inUse));
-        Assert.False(inUse);
+        Assert.Null(DataFolderLock.TryAcquire(file, out var refusal, out var access));
+        Assert.Equal(DataFolderAccess.Unusable, access);
         Assert.Contains("cannot be used", refusal, StringComparison.Ordinal);
     }
 }
