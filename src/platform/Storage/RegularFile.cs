@@ -108,8 +108,8 @@ public static class RegularFile
     {
         2 => new FileNotFoundException($"Could not find file '{path}'.", path),
         20 => new DirectoryNotFoundException($"Could not find a part of the path '{path}'."),
-        // A named pipe opened for writing with nothing reading it.
-        6 => Special(path, "a named pipe"),
+        // A socket, or a named pipe opened for writing with nothing reading it.
+        6 => Special(path, SpecialKind(path) ?? "a device with nothing behind it"),
         21 => Special(path, "a folder"),
         1 or 13 => new UnauthorizedAccessException($"Access to the path '{path}' is denied."),
         _ => new IOException($"{System.Runtime.InteropServices.Marshal.GetPInvokeErrorMessage(error)} : '{path}'", error),
