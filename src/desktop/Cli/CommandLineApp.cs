@@ -66,10 +66,13 @@ internal static class CommandLineApp
             };
             if (settings.ProgressInMemory)
                 return Run(() => windowed ? WindowHost.Run(settings) : HeadlessHost.Run(settings));
-            using var held = StartChecks.HoldDataFolder(settings.DataFolder, Console.Error, out var refused);
-            if (held is null)
+            if (!StartChecks.HoldDataFolder(settings.DataFolder, Console.Error, out var held, out var readOnly, out var refused))
                 return refused;
-            return Run(() => windowed ? WindowHost.Run(settings) : HeadlessHost.Run(settings));
+            using (held)
+            {
+                var onFolder = settings with { DataFolderLock = held, DataFolderReadOnly = readOnly };
+                return Run(() => windowed ? WindowHost.Run(onFolder) : HeadlessHost.Run(onFolder));
+            }
         });
         root.Subcommands.Add(BuildSimulate());
         root.Subcommands.Add(BuildReplay());
@@ -116,11 +119,14 @@ internal static class CommandLineApp
             }
             var folder = parse.GetValue(dataDir) is { } chosen ? DataFolder.Resolve(chosen) : null;
             DataFolderLock? held = null;
-            if (folder is not null && (held = StartChecks.HoldDataFolder(folder, Console.Error, out var refused)) is null)
+            var readOnly = false;
+            if (folder is not null && !StartChecks.HoldDataFolder(folder, Console.Error, out held, out readOnly, out var refused))
                 return refused;
             using var release = held;
-            var world = Session.OpenForTools(folder, first);
-            new Simulator(world, parse.GetValue(idle), Console.Out).Run(count);
+            // Stopped between rounds by SIGTERM, SIGINT or SIGHUP, so a save in progress ends whole.
+            using var signals = new QuitSignals();
+            var world = Session.OpenForTools(folder, first, held, readOnly);
+            new Simulator(world, parse.GetValue(idle), Console.Out).Run(count, () => signals.Requested);
             return 0;
         }));
         return simulate;

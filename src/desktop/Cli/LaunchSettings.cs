@@ -1,3 +1,5 @@
+using EmberTag.Platform.Storage;
+
 namespace EmberTag.Desktop.Cli;
 
 /// <summary>What the command line asked for.</summary>
@@ -35,4 +37,10 @@ internal sealed record LaunchSettings(string DataFolder, int? Seed, bool Debug, 
 
     /// <summary>A file to record the game into, for <c>embertag replay</c>; or null.</summary>
     public string? Record { get; init; }
+
+    /// <summary>True when the data folder cannot be written: its files are read, and every change stays in memory.</summary>
+    public bool DataFolderReadOnly { get; init; }
+
+    /// <summary>The lock held on the data folder, confirmed before each save; null when none is held.</summary>
+    public DataFolderLock? DataFolderLock { get; init; }
 }

@@ -21,15 +21,25 @@ internal static class StartChecks
     }
 
     /// <summary>
-    /// Holds the data folder for this run, or writes one line and returns null with the exit code:
-    /// <see cref="MissingEnvironment"/> when another copy holds it, 2 when the folder cannot be used at all.
+    /// Holds the data folder for this run. False, after one line, with the exit code when the
+    /// start is refused: <see cref="MissingEnvironment"/> when another copy holds the folder, 2 when
+    /// it cannot be used at all. A folder that cannot be written is one warning and a run that keeps
+    /// its changes in memory (<paramref name="readOnly"/>), as a full disk is.
     /// </summary>
-    public static DataFolderLock? HoldDataFolder(string folder, TextWriter errors, out int exitCode)
+    public static bool HoldDataFolder(string folder, TextWriter errors, out DataFolderLock? held, out bool readOnly, out int exitCode)
     {
-        var held = DataFolderLock.TryAcquire(folder, out var refusal, out var inUse);
-        exitCode = held is not null ? 0 : inUse ? MissingEnvironment : CommandLineRun.BadInput;
-        if (held is null)
-            errors.WriteLine("embertag: " + refusal);
-        return held;
+        held = DataFolderLock.TryAcquire(folder, out var message, out var access);
+        readOnly = access == DataFolderAccess.ReadOnly;
+        exitCode = access switch
+        {
+            DataFolderAccess.InUse => MissingEnvironment,
+            DataFolderAccess.Unusable => CommandLineRun.BadInput,
+            _ => 0,
+        };
+        if (readOnly)
+            errors.WriteLine("warning: " + message);
+        else if (access != DataFolderAccess.Held)
+            errors.WriteLine("embertag: " + message);
+        return access is DataFolderAccess.Held or DataFolderAccess.ReadOnly;
     }
 }

@@ -20,7 +20,7 @@ internal static class WindowHost
         var timeline = new StartupTimeline();
         timeline.Mark("host");
         ComposeTable.SkipForThisProcess();
-        var remembered = new DesktopSettings(settings.DataFolder, new StandardErrorLog(), readOnly: settings.ProgressInMemory);
+        var remembered = new DesktopSettings(settings.DataFolder, new StandardErrorLog(), readOnly: settings.ProgressInMemory || settings.DataFolderReadOnly, settings.DataFolderLock);
         var (width, height) = settings.Window ?? (remembered.WindowWidth, remembered.WindowHeight);
         RaylibLog.Route();
         // The window itself has no samples: the scene is smoothed in a buffer of its own (SceneTarget),

@@ -3,9 +3,11 @@ using EmberTag.Desktop.Hosting;
 using EmberTag.Desktop.Input;
 using EmberTag.Desktop.Presentation;
 using EmberTag.Desktop.Rendering;
+using EmberTag.Desktop.Settings;
 using EmberTag.Desktop.Ui;
 using EmberTag.Game.Flow;
 using EmberTag.Platform.Diagnostics;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Storage;
 using EmberTag.Platform.Ui;
@@ -33,11 +35,23 @@ internal static class ReplayHost
         var world = GameWorld.Create(GameWorld.ShippedContent, store, new FileLog(null, Console.Error, echoLines: false), keyboard, header.Seed, header.Debug, screen);
         world.GetSystem<RoundWatch>();
         var player = new ReplayPlayer(world, keyboard, screen);
-        var frames = headless ? PlayHeadless(reader, player) : OpenWindowAndPlay(reader, player, screenshot, screenshotAt);
+        int frames;
+        try
+        {
+            frames = headless ? PlayHeadless(reader, player) : OpenWindowAndPlay(reader, player, screenshot, screenshotAt);
+        }
+        catch (LevelDataException e)
+        {
+            // The content loaded and played before this frame: it is the recording that led here.
+            throw reader.Bad($"holds a frame the game could not go on from ({e.Message})");
+        }
         var saved = ReplayJson.Progress(store);
-        var matches = reader.End is { } end && end.Saved.Count == saved.Count && end.Saved.All(p => saved.GetValueOrDefault(p.Key, p.Value + 1) == p.Value);
+        var framesAgree = reader.End is { } closing && closing.Frames == reader.FramesRead;
+        var matches = framesAgree && reader.End!.Saved.Count == saved.Count && reader.End.Saved.All(p => saved.GetValueOrDefault(p.Key, p.Value + 1) == p.Value);
         if (reader.End is null)
             Console.Error.WriteLine($"warning: {path} ends without its closing line (the recorded game was cut short); played its {frames} frames");
+        else if (!framesAgree)
+            Console.Error.WriteLine($"warning: the closing line of {path} counts {reader.End.Frames} frames, but the recording holds {reader.FramesRead}");
         else if (!matches)
             Console.Error.WriteLine($"warning: the replay of {path} ended with other saved counters than the recording");
         output.WriteLine(JsonSerializer.Serialize(new { frames, saved, matches }, ReplayJson.Options));
@@ -64,6 +78,7 @@ internal static class ReplayHost
             throw new InvalidOperationException("could not open a window");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
+        FitWindow(reader.Header.Width, reader.Header.Height);
         try
         {
             return PlayInWindow(reader, player, screenshot, screenshotAt);
@@ -72,6 +87,16 @@ internal static class ReplayHost
         {
             Raylib.CloseWindow();
         }
+    }
+
+    // The recorded size, as far as this monitor holds it, as the live game fits its window: the
+    // world still sees the recorded size, so the game plays the same.
+    private static void FitWindow(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (fitWidth, fitHeight) = DesktopSettings.FitToMonitor(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (Raylib.GetScreenWidth() != fitWidth || Raylib.GetScreenHeight() != fitHeight)
+            Raylib.SetWindowSize(fitWidth, fitHeight);
     }
 
     private static int PlayInWindow(ReplayReader reader, ReplayPlayer player, string? screenshot, float screenshotAt)
@@ -89,8 +114,7 @@ internal static class ReplayHost
         {
             if (Raylib.WindowShouldClose())
                 break;
-            if (Raylib.GetScreenWidth() != frame.W || Raylib.GetScreenHeight() != frame.H)
-                Raylib.SetWindowSize(frame.W, frame.H);
+            FitWindow(frame.W, frame.H);
             // The window asked the effects whether to hold on every frame it played; so does the
             // replay, and the recording says whether it held.
             if (!frame.Paused)

@@ -23,15 +23,18 @@ internal sealed class DesktopSettings
 
     // Larger than any monitor yet small enough for every window system and graphics driver to open,
     // so a damaged size cannot stop the window from opening before the monitor can be asked.
-    private const int LargestOpenedSize = 8192;
+    public const int LargestOpenedSize = 8192;
 
     private readonly JsonFileStore _store;
     private readonly bool _readOnly;
     private (int, int, bool, int, bool, int)? _written;
 
-    public DesktopSettings(string dataFolder, IDebugLog log, bool readOnly = false)
+    // The keys read here: they always load, however many other keys a damaged file holds.
+    private static readonly string[] Keys = [WidthKey, HeightKey, FullscreenKey, VolumeKey, MutedKey, MusicKey];
+
+    public DesktopSettings(string dataFolder, IDebugLog log, bool readOnly = false, DataFolderLock? folderLock = null)
     {
-        _store = new JsonFileStore(Path.Combine(dataFolder, FileName), log);
+        _store = new JsonFileStore(Path.Combine(dataFolder, FileName), log, options: new JsonFileStoreOptions { KnownKeys = Keys, ReadOnly = readOnly, FolderLock = folderLock });
         _readOnly = readOnly;
     }
 

@@ -24,7 +24,7 @@ public sealed class LevelCatalog
         ListFile = listFile;
         if (!File.Exists(listFile))
             throw new LevelDataException(listFile, "$", "a level list file; it is missing");
-        using var list = DefinitionReader.Parse(listFile, File.ReadAllBytes(listFile));
+        using var list = DefinitionReader.Parse(listFile, ContentFile.Read(listFile));
         if (!list.RootElement.TryGetProperty("levels", out var entries) || entries.ValueKind != JsonValueKind.Array || entries.GetArrayLength() == 0)
             throw new LevelDataException(listFile, "$.levels", "a non-empty array of level file names");
         var files = new List<string>();
@@ -84,7 +84,7 @@ public sealed class LevelCatalog
             return known;
         var file = _files[buildIndex];
         var reader = new DefinitionReader(file, _registry);
-        using var document = DefinitionReader.Parse(file, File.ReadAllBytes(file));
+        using var document = DefinitionReader.Parse(file, ContentFile.Read(file));
         var objects = reader.ReadList(document.RootElement, "objects", "$", reader.ReadObject);
         return _read[buildIndex] = new LevelDefinition(_names[buildIndex], file, objects);
     }
@@ -96,7 +96,7 @@ public sealed class LevelCatalog
 
     private static string ReadName(string file)
     {
-        using var document = DefinitionReader.Parse(file, File.ReadAllBytes(file));
+        using var document = DefinitionReader.Parse(file, ContentFile.Read(file));
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(name.GetString()))
             throw new LevelDataException(file, "$.name", "the level's name as a string");

@@ -2,6 +2,8 @@ using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using EmberTag.Platform.Levels;
+using EmberTag.Platform.Storage;
 
 namespace EmberTag.Platform.Navigation;
 
@@ -92,7 +94,7 @@ public static class NavMeshCache
             return null;
         try
         {
-            ReadOnlySpan<byte> data = File.ReadAllBytes(file);
+            ReadOnlySpan<byte> data = RegularFile.ReadAllBytes(file, LevelLimits.FileBytes);
             if (data.Length < 8 || BinaryPrimitives.ReadUInt32LittleEndian(data) != Magic)
                 return null;
             var keyLength = BinaryPrimitives.ReadInt32LittleEndian(data[4..]);

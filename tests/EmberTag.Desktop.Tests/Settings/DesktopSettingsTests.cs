@@ -29,6 +29,9 @@ public sealed class DesktopSettingsTests : IDisposable
     [InlineData("{\"WindowWidth\": -1, \"WindowHeight\": 0}", 320, 320)]
     [InlineData("{\"WindowWidth\": \"big\", \"WindowHeight\": 600}", 1280, 600)]
     [InlineData("not json", 1280, 720)]
+    // One bad key costs only itself, however deep it nests or however its name is broken.
+    [InlineData("{\"WindowWidth\": [[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[1]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]], \"WindowHeight\": 600}", 1280, 600)]
+    [InlineData("{\"\\udc00ZExtra\": 1, \"WindowWidth\": 900, \"WindowHeight\": 600}", 900, 600)]
     public void A_damaged_size_loads_as_one_any_window_can_open_at(string contents, int width, int height)
     {
         File.WriteAllText(FilePath, contents);
