@@ -71,6 +71,7 @@ internal static class ReplayHost
         Raylib.InitWindow(reader.Header.Width, reader.Header.Height, "EmberTag replay");
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("could not open a window");
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         try
