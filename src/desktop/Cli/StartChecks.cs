@@ -14,8 +14,13 @@ internal static class StartChecks
     /// <see cref="ReplayHeadless"/> or <see cref="NeedsAWindow"/>). Checked before the window
     /// library is touched at all: without a display it can crash the process before it reports anything.
     /// </summary>
-    public static string? NoDisplay(string instead, Func<string, string?>? environment = null)
+    /// <param name="instead">What to run instead.</param>
+    /// <param name="environment">Reads an environment variable (the process's by default).</param>
+    /// <param name="displayServer">Whether windows need an X11 or Wayland display, as on Linux; Windows and macOS always have their own.</param>
+    public static string? NoDisplay(string instead, Func<string, string?>? environment = null, bool? displayServer = null)
     {
+        if (!(displayServer ?? (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())))
+            return null;
         environment ??= Environment.GetEnvironmentVariable;
         if (!string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
             return null;

@@ -33,7 +33,7 @@ public sealed class NoDisplayHintTests
     public void The_game_a_replay_and_a_drawing_tool_each_say_what_to_run_instead()
     {
         const string command = "dotnet run --project src/desktop --";
-        string? NoDisplay(string instead) => StartChecks.NoDisplay(instead, _ => null);
+        string? NoDisplay(string instead) => StartChecks.NoDisplay(instead, _ => null, displayServer: true);
         const string missing = "embertag: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set); ";
 
         Assert.Equal(missing + "to play without a window run dotnet run --project src/desktop -- --headless --seconds S, or dotnet run --project src/desktop -- simulate --rounds N",
@@ -43,6 +43,8 @@ public sealed class NoDisplayHintTests
         Assert.Equal(missing + "tour draws in a window: run it on a desktop, or under a virtual display (xvfb-run -a dotnet run --project src/desktop -- dev tour ...)",
             NoDisplay(StartChecks.NeedsAWindow(command, "tour")));
         Assert.Null(StartChecks.NoDisplay("unused", name => name == "WAYLAND_DISPLAY" ? "wayland-0" : null));
+        // Windows has no DISPLAY and always a desktop to open a window on.
+        Assert.Null(StartChecks.NoDisplay("unused", _ => null, displayServer: false));
     }
 
     [Fact]
