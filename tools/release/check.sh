@@ -75,6 +75,13 @@ if "${bare[@]}" /bin/sh -c 'command -v dotnet' >/dev/null 2>&1; then
   fail "dotnet is still reachable in the bare environment"
 fi
 
+# Without a display the release names itself in its hint, as a player starts it.
+if (cd "$game" && "${bare[@]}" ./embertag --seconds 1 > /dev/null 2> "$play/nodisplay.err"); then
+  fail "the window started without a display"
+elif ! grep -qF 'to play without a window run ./embertag --headless --seconds S, or ./embertag simulate --rounds N' "$play/nodisplay.err"; then
+  fail "without a display the program said: $(head -c 300 "$play/nodisplay.err")"
+fi
+
 echo "playing 30 s headless with the autopilot..."
 if ! (cd "$game" && "${bare[@]}" ./embertag --headless --autoplay --seconds 30 > "$play/headless.out" 2> "$play/headless.err"); then
   fail "the headless autoplayed run failed: $(head -c 600 "$play/headless.err")"
