@@ -60,9 +60,27 @@ for runtime in "${runtimes[@]}"; do
   licenses=$stage/licenses
   mkdir -p "$licenses"
   dotnet_version=$(sed -n 's/.*"name": "Microsoft.NETCore.App",[^"]*"version": "\([^"]*\)".*/\1/p' <(tr -d '\n' < "$stage/embertag.runtimeconfig.json"))
-  runtime_pack=$packages/microsoft.netcore.app.runtime.$runtime/$dotnet_version
-  cp "$runtime_pack/LICENSE.TXT" "$licenses/dotnet-LICENSE.txt"
-  cp "$runtime_pack/THIRD-PARTY-NOTICES.TXT" "$licenses/dotnet-THIRD-PARTY-NOTICES.txt"
+  # The runtime pack restored from NuGet carries the runtime's licence and notices; an SDK that
+  # brings its own packs, or only its install folder, has the same texts under other names.
+  dotnet_root=$(dirname "$(readlink -f "$(command -v dotnet)")")
+  found=
+  for pack in "$packages/microsoft.netcore.app.runtime.$runtime/$dotnet_version" "$dotnet_root/packs/Microsoft.NETCore.App.Runtime.$runtime/$dotnet_version"; do
+    if [ -f "$pack/LICENSE.TXT" ] && [ -f "$pack/THIRD-PARTY-NOTICES.TXT" ]; then
+      cp "$pack/LICENSE.TXT" "$licenses/dotnet-LICENSE.txt"
+      cp "$pack/THIRD-PARTY-NOTICES.TXT" "$licenses/dotnet-THIRD-PARTY-NOTICES.txt"
+      found=1
+      break
+    fi
+  done
+  if [ -z "$found" ]; then
+    if [ -f "$dotnet_root/LICENSE.txt" ] && [ -f "$dotnet_root/ThirdPartyNotices.txt" ]; then
+      cp "$dotnet_root/LICENSE.txt" "$licenses/dotnet-LICENSE.txt"
+      cp "$dotnet_root/ThirdPartyNotices.txt" "$licenses/dotnet-THIRD-PARTY-NOTICES.txt"
+    else
+      echo "release.sh: found no licence of the .NET runtime $dotnet_version for $runtime to ship" >&2
+      exit 1
+    fi
+  fi
   jitter=$(sed -n 's/.*PackageReference Include="Jitter2" Version="\([^"]*\)".*/\1/p' "$root/src/platform/EmberTag.Platform.csproj")
   cp "$packages/jitter2/$jitter/LICENSE" "$licenses/jitter2-LICENSE.txt"
   cp "$packages/jitter2/$jitter/THIRD-PARTY-NOTICES.txt" "$licenses/jitter2-THIRD-PARTY-NOTICES.txt"
