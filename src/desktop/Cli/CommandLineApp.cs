@@ -43,7 +43,7 @@ internal static class CommandLineApp
         root.SetAction(parse =>
         {
             var windowed = !parse.GetValue(headless);
-            if (windowed && StartChecks.NoDisplay() is { } noDisplay)
+            if (windowed && StartChecks.NoDisplay(StartChecks.PlayHeadless(LaunchCommand.Current)) is { } noDisplay)
             {
                 Console.Error.WriteLine(noDisplay);
                 return StartChecks.MissingEnvironment;
@@ -160,7 +160,7 @@ internal static class CommandLineApp
         replay.SetAction(parse =>
         {
             var windowed = !parse.GetValue(headless);
-            if (windowed && StartChecks.NoDisplay() is { } noDisplay)
+            if (windowed && StartChecks.NoDisplay(StartChecks.ReplayHeadless(LaunchCommand.Current, parse.GetValue(file)!)) is { } noDisplay)
             {
                 Console.Error.WriteLine(noDisplay);
                 return StartChecks.MissingEnvironment;

@@ -38,7 +38,7 @@ internal static class DevCommands
             if ((result.ValueOrDefault(screenshot) is null) != (result.ValueOrDefault(at) is null))
                 result.AddError("--screenshot FILE and --at SECONDS go together.");
         });
-        command.SetAction(parse => InWindow(() => ShowcaseHost.Run(
+        command.SetAction(parse => InWindow("showcase", () => ShowcaseHost.Run(
             parse.GetValue(scene)!,
             parse.GetValue(seed),
             parse.GetValue(window) ?? DefaultWindow,
@@ -52,7 +52,7 @@ internal static class DevCommands
     {
         var folder = new Argument<string>("folder") { Description = "Where to save the screenshots" };
         var command = new Command("ui-showcase", "Draw sample interface screens and save a screenshot of each") { folder };
-        command.SetAction(parse => InWindow(() => UiShowcase.Run(parse.GetValue(folder)!)));
+        command.SetAction(parse => InWindow("ui-showcase", () => UiShowcase.Run(parse.GetValue(folder)!)));
         return command;
     }
 
@@ -74,7 +74,7 @@ internal static class DevCommands
                 // Without --data-dir the tour leaves the player's saves alone.
                 ProgressInMemory = parse.GetValue(dataDir) is null,
             };
-            return InWindow(() => WindowHost.Run(settings));
+            return InWindow("tour", () => WindowHost.Run(settings));
         });
         return command;
     }
@@ -105,7 +105,7 @@ internal static class DevCommands
                 FramesEvery = parse.GetValue(every) ?? 1f,
                 ProgressInMemory = parse.GetValue(dataDir) is null,
             };
-            return InWindow(() => WindowHost.Run(settings));
+            return InWindow("frames", () => WindowHost.Run(settings));
         });
         return command;
     }
@@ -121,7 +121,7 @@ internal static class DevCommands
         {
             var length = parse.GetValue(seconds) ?? 5f;
             var chosen = parse.GetValue(scene);
-            return InWindow(() => chosen is not null
+            return InWindow("render-benchmark", () => chosen is not null
                 ? RenderBenchmark.Run(chosen, length, parse.GetValue(seed), Console.Out)
                 : RenderBenchmark.RunLevel(1, length, parse.GetValue(seed) ?? 1, Console.Out));
         });
@@ -129,9 +129,9 @@ internal static class DevCommands
     }
 
     // A window tool with no display to open it on says so in one line, as the game does.
-    private static int InWindow(Func<int> tool)
+    private static int InWindow(string name, Func<int> tool)
     {
-        if (StartChecks.NoDisplay() is { } noDisplay)
+        if (StartChecks.NoDisplay(StartChecks.NeedsAWindow(LaunchCommand.Current, name)) is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
             return StartChecks.MissingEnvironment;

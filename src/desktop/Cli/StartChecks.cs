@@ -9,16 +9,35 @@ internal static class StartChecks
     public const int MissingEnvironment = 1;
 
     /// <summary>
-    /// One line when there is no display to open a window on, else null. Checked before the window
+    /// One line when there is no display to open a window on, else null: what is missing, then
+    /// <paramref name="instead"/> (what to run instead, from <see cref="PlayHeadless"/>,
+    /// <see cref="ReplayHeadless"/> or <see cref="NeedsAWindow"/>). Checked before the window
     /// library is touched at all: without a display it can crash the process before it reports anything.
     /// </summary>
-    public static string? NoDisplay(Func<string, string?>? environment = null)
+    /// <param name="instead">What to run instead.</param>
+    /// <param name="environment">Reads an environment variable (the process's by default).</param>
+    /// <param name="displayServer">Whether windows need an X11 or Wayland display, as on Linux; Windows and macOS always have their own.</param>
+    public static string? NoDisplay(string instead, Func<string, string?>? environment = null, bool? displayServer = null)
     {
+        if (!(displayServer ?? (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())))
+            return null;
         environment ??= Environment.GetEnvironmentVariable;
         if (!string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
             return null;
-        return "embertag: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set); to play without a window run embertag --headless --seconds S, or embertag simulate --rounds N";
+        return $"embertag: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set); {instead}";
     }
+
+    /// <summary>The game's way round a missing display, started as <paramref name="command"/> was (see <see cref="LaunchCommand"/>).</summary>
+    public static string PlayHeadless(string command) =>
+        $"to play without a window run {command} --headless --seconds S, or {command} simulate --rounds N";
+
+    /// <summary>A replay's way round a missing display.</summary>
+    public static string ReplayHeadless(string command, string recording) =>
+        $"to play the recording without a window run {command} replay {LaunchCommand.Quote(recording)} --headless";
+
+    /// <summary>What a developer tool that draws says: it has no headless form.</summary>
+    public static string NeedsAWindow(string command, string tool) =>
+        $"{tool} draws in a window: run it on a desktop, or under a virtual display (xvfb-run -a {command} dev {tool} ...)";
 
     /// <summary>
     /// Holds the data folder for this run. False, after one line, with the exit code when the

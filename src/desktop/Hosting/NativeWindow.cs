@@ -18,6 +18,7 @@ internal static class NativeWindow
             Console.Error.WriteLine("embertag: could not open a window (is there a display?)");
             return false;
         }
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(320, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);

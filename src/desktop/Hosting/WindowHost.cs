@@ -32,6 +32,7 @@ internal static class WindowHost
             Console.Error.WriteLine("embertag: could not open a window (is there a display?)");
             return 1;
         }
+        WindowIcon.Apply();
         timeline.Mark("window");
         Raylib.SetWindowMinSize(DesktopSettings.MinimumSize, DesktopSettings.MinimumSize);
         if (settings.Window is null)

@@ -18,7 +18,8 @@ namespace EmberTag.Desktop.Replays;
 /// <summary>
 /// Plays a recording again, in a window or headless, with its saves in memory, then prints one
 /// JSON line: the frames played, the saved counters they ended with, and whether those match the
-/// recording's.
+/// recording's (null when the replay stopped early, at its screenshot or its window closed, and
+/// so was not compared).
 /// </summary>
 internal static class ReplayHost
 {
@@ -35,28 +36,37 @@ internal static class ReplayHost
         var world = GameWorld.Create(GameWorld.ShippedContent, store, new FileLog(null, Console.Error, echoLines: false), keyboard, header.Seed, header.Debug, screen);
         world.GetSystem<RoundWatch>();
         var player = new ReplayPlayer(world, keyboard, screen);
-        int frames;
+        (int Played, int Unplayed, bool Shot) played;
         try
         {
-            frames = headless ? PlayHeadless(reader, player) : OpenWindowAndPlay(reader, player, screenshot, screenshotAt);
+            played = headless ? (PlayHeadless(reader, player), 0, false) : OpenWindowAndPlay(reader, player, screenshot, screenshotAt);
         }
         catch (LevelDataException e)
         {
             // The content loaded and played before this frame: it is the recording that led here.
             throw reader.Bad($"holds a frame the game could not go on from ({e.Message})");
         }
+        var (frames, unplayed, shot) = played;
         var saved = ReplayJson.Progress(store);
         var framesAgree = reader.End is { } closing && closing.Frames == reader.FramesRead;
-        var matches = framesAgree && reader.End!.Saved.Count == saved.Count && reader.End.Saved.All(p => saved.GetValueOrDefault(p.Key, p.Value + 1) == p.Value);
-        if (reader.End is null)
+        bool? matches = unplayed > 0 ? null
+            : framesAgree && reader.End!.Saved.Count == saved.Count && reader.End.Saved.All(p => saved.GetValueOrDefault(p.Key, p.Value + 1) == p.Value);
+        if (unplayed > 0)
+            Console.Error.WriteLine(StoppedEarly(path, frames, unplayed, shot));
+        else if (reader.End is null)
             Console.Error.WriteLine($"warning: {path} ends without its closing line (the recorded game was cut short); played its {frames} frames");
         else if (!framesAgree)
             Console.Error.WriteLine($"warning: the closing line of {path} counts {reader.End.Frames} frames, but the recording holds {reader.FramesRead}");
-        else if (!matches)
+        else if (matches is false)
             Console.Error.WriteLine($"warning: the replay of {path} ended with other saved counters than the recording");
         output.WriteLine(JsonSerializer.Serialize(new { frames, saved, matches }, ReplayJson.Options));
         return 0;
     }
+
+    /// <summary>What a replay that did not play all its frames says in place of comparing its counters.</summary>
+    public static string StoppedEarly(string path, int played, int unplayed, bool atScreenshot) =>
+        $"note: the replay of {path} stopped early, {(atScreenshot ? "at its screenshot" : "as its window closed")}, after {played} of its {played + unplayed} frames; "
+        + "its saved counters were not compared with the recording's";
 
     private static int PlayHeadless(ReplayReader reader, ReplayPlayer player)
     {
@@ -69,13 +79,14 @@ internal static class ReplayHost
         return frames;
     }
 
-    private static int OpenWindowAndPlay(ReplayReader reader, ReplayPlayer player, string? screenshot, float screenshotAt)
+    private static (int Played, int Unplayed, bool Shot) OpenWindowAndPlay(ReplayReader reader, ReplayPlayer player, string? screenshot, float screenshotAt)
     {
         RaylibLog.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(reader.Header.Width, reader.Header.Height, "EmberTag replay");
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("could not open a window");
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         FitWindow(reader.Header.Width, reader.Header.Height);
@@ -99,7 +110,7 @@ internal static class ReplayHost
             Raylib.SetWindowSize(fitWidth, fitHeight);
     }
 
-    private static int PlayInWindow(ReplayReader reader, ReplayPlayer player, string? screenshot, float screenshotAt)
+    private static (int Played, int Unplayed, bool Shot) PlayInWindow(ReplayReader reader, ReplayPlayer player, string? screenshot, float screenshotAt)
     {
         using var scene = new SceneRenderer();
         using var ui = UiRenderer.Load(GameWorld.ShippedContent);
@@ -110,6 +121,7 @@ internal static class ReplayHost
         using var monitor = new RoundMonitor(player.World);
         var round = new RoundPresenter(null, monitor);
         var frames = 0;
+        var shot = false;
         foreach (var frame in reader.Frames())
         {
             if (Raylib.WindowShouldClose())
@@ -137,12 +149,15 @@ internal static class ReplayHost
                 WindowCapture.Save(screenshot!);
             Raylib.EndDrawing();
             if (shoot)
+            {
+                shot = true;
                 break;
+            }
         }
-        // The recording goes on to its closing line; its saved counters are the ones to compare.
+        // The recording goes on to its closing line: every frame still in it was not played.
+        var unplayed = 0;
         foreach (var _ in reader.Frames())
-        {
-        }
-        return frames;
+            unplayed++;
+        return (frames, unplayed, shot);
     }
 }

@@ -41,6 +41,34 @@ public sealed class ReplayTests
         Assert.Equal(File.ReadAllBytes(original), File.ReadAllBytes(replayed));
     }
 
+    [SkippableFact]
+    public void A_replay_stopped_early_by_its_screenshot_says_so_in_place_of_a_mismatch()
+    {
+        using var data = new TempFolder();
+        var (wrapper, wrapperArguments) = Display.Wrapper(1280, 720);
+        var recording = Path.Combine(data.Path, "game.jsonl");
+        // Two seconds of an idle game whose closing line names counters the game never ends with.
+        File.WriteAllLines(recording, [Header, .. Enumerable.Repeat("{\"dt\":0.016666668,\"scale\":1,\"w\":480,\"h\":320,\"pointer\":[],\"keys\":[]}", 120),
+            "{\"kind\":\"end\",\"frames\":120,\"saved\":{\"CoinsCaunt\":12345}}"]);
+        var shot = Path.Combine(data.Path, "shot.png");
+
+        var whole = Embertag.Run(["replay", recording, "--headless"]);
+        var early = Embertag.Run(["replay", recording, "--screenshot", shot, "--at", "0.5"], wrapper, wrapperArguments);
+
+        Assert.Equal((0, $"warning: the replay of {recording} ended with other saved counters than the recording\n"), (whole.ExitCode, whole.Errors));
+        Assert.Contains("\"frames\":120,", whole.Output, StringComparison.Ordinal);
+        Assert.Contains("\"matches\":false", whole.Output, StringComparison.Ordinal);
+        Assert.True(early.ExitCode == 0, early.Errors);
+        using var report = JsonDocument.Parse(early.Output);
+        var played = report.RootElement.GetProperty("frames").GetInt32();
+        Assert.InRange(played, 30, 32);
+        Assert.Equal(JsonValueKind.Null, report.RootElement.GetProperty("matches").ValueKind);
+        Assert.Equal($"note: the replay of {recording} stopped early, at its screenshot, after {played} of its 120 frames; its saved counters were not compared with the recording's",
+            Assert.Single(early.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains(recording, StringComparison.Ordinal)));
+        Assert.DoesNotContain("warning", early.Errors, StringComparison.Ordinal);
+        Assert.True(File.Exists(shot));
+    }
+
     public static TheoryData<string, int> BadRecordings => new()
     {
         { "", 1 },
