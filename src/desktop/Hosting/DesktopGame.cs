@@ -71,7 +71,7 @@ internal sealed class DesktopGame : IDisposable
         _gameSounds = new GameSounds(sounds, _monitor);
         _round = new RoundPresenter(sounds, _monitor);
         _music = RoundMusic.Open(sounds, 0.6f);
-        _menus = new HostMenus(world, Options, _monitor, settings.Autoplay, new PauseScreen(world));
+        _menus = new HostMenus(world, Options, _monitor, _controls, settings.Autoplay, new PauseScreen(world));
         _menus.Clicked += () => _sounds.Play(SoundEffect.Button);
         if (settings.Tour is { } folder)
         {
@@ -205,7 +205,7 @@ internal sealed class DesktopGame : IDisposable
         if (!_settings.Autoplay && ((_wasFocused && !focused) || _controls.Pads.Lost))
             _menus.PauseGame();
         _wasFocused = focused;
-        _menus.Update(_controls, _devices, Press);
+        _menus.Update(_devices, Press);
     }
 
     // A level's button pressed by a key, a pad or the autopilot. The topmost one is clicked and

@@ -32,6 +32,19 @@ internal sealed class ControlReader
 
     public bool Pause { get; private set; }
 
+    /// <summary>
+    /// Lets the directions held now step the focus only once they are let go and pushed again: a
+    /// key still held from steering does not run through a menu that has just come up.
+    /// </summary>
+    public void HoldBack()
+    {
+        for (var i = 0; i < _held.Length; i++)
+        {
+            if (_held[i] > 0)
+                _held[i] = int.MinValue / 2;
+        }
+    }
+
     /// <summary>Reads this frame's commands; call once a frame after the devices have moved on.</summary>
     public void Read(IInputDevices devices, KeyBindings bindings)
     {

@@ -21,6 +21,7 @@ internal sealed class HostMenus
     private readonly World _world;
     private readonly GameOptions _options;
     private readonly RoundMonitor _monitor;
+    private readonly ControlReader _controls;
     private readonly bool _autoplay;
     private readonly HashSet<Canvas> _hostCanvases = [];
     private bool _optionsOverPause;
@@ -30,9 +31,11 @@ internal sealed class HostMenus
     private Button? _restore;
     private int _restoreFrames;
     private long _frame;
+    private bool _ownedKeys;
 
-    public HostMenus(World world, GameOptions options, RoundMonitor monitor, bool autoplay, PauseScreen pause)
+    public HostMenus(World world, GameOptions options, RoundMonitor monitor, ControlReader controls, bool autoplay, PauseScreen pause)
     {
+        _controls = controls;
         _world = world;
         _options = options;
         _monitor = monitor;
@@ -69,8 +72,9 @@ internal sealed class HostMenus
     /// pausing, moving the focus and pressing. <paramref name="press"/> presses a level's button
     /// the way the window records it; the window's own buttons are clicked here.
     /// </summary>
-    public void Update(ControlReader controls, IInputDevices devices, Func<Button, bool> press)
+    public void Update(IInputDevices devices, Func<Button, bool> press)
     {
+        var controls = _controls;
         ShowScreens(controls.LastDevice);
         var pointer = devices.PointerPosition;
         var moved = _pointer is { } before && before != pointer;
@@ -130,23 +134,32 @@ internal sealed class HostMenus
     }
 
     /// <summary>
-    /// Settles the focus on the interface as drawn this frame and draws its ring; call once the
-    /// interface is drawn. <paramref name="layout"/> is this frame's layout of the world.
+    /// Settles the focus on the interface as drawn this frame and draws its ring (unless the mouse
+    /// was used last, or the autopilot plays); call once the interface is drawn, with this frame's layout.
     /// </summary>
     public void Draw(UiLayout layout)
+    {
+        Settle(layout);
+        if (Focus.Focused is not null && !_mouseLast && !_autoplay)
+            FocusRing.Draw(Focus.FocusedRect, layout.Screen.Y, _frame);
+    }
+
+    /// <summary>Settles the focus on the buttons <paramref name="layout"/> offers: the screen's preferred one when it is new, else where it was.</summary>
+    public void Settle(UiLayout layout)
     {
         _frame++;
         var preferred = Options.IsShown ? Options.FirstControl : Pause.IsShown ? Pause.Preferred : LevelTopmost(layout);
         Focus.Refresh(layout, preferred);
-        // Back from the options, the focus goes to the button that opened them.
+        // Back from the options, the focus goes to the button that opened them
         // (the row under the start screen comes back a frame after the options go).
         if (_restore is { } opener && (Focus.Buttons.Contains(opener) || --_restoreFrames <= 0))
         {
             Focus.Focus(opener);
             _restore = null;
         }
-        if (Focus.Focused is not null && !_mouseLast && !_autoplay)
-            FocusRing.Draw(Focus.FocusedRect, layout.Screen.Y, _frame);
+        if (OwnsKeys && !_ownedKeys)
+            _controls.HoldBack();
+        _ownedKeys = OwnsKeys;
     }
 
     /// <summary>Lays the options card out for this screen and brings the sound card up to date; call before the interface is laid out.</summary>

@@ -66,7 +66,8 @@ internal sealed class FocusNavigator
     /// <summary>
     /// Moves the focus one step; false when no button lies that way. The nearest button straight
     /// that way wins (one overlapping the focused one across the step, as the next in a row or a
-    /// column does); when there is none, the nearest with sideways distance counted double.
+    /// column does). When there is none, a step left or right stays, and a step up or down goes to
+    /// the nearest that way with sideways distance counted double.
     /// </summary>
     public bool Move(FocusStep step)
     {
@@ -83,6 +84,10 @@ internal sealed class FocusNavigator
             if (_buttons[i] == Focused || !Ahead(from, to, step, out var along, out var across))
                 continue;
             var inLine = across <= 0;
+            // Left and right keep to the row: a row with nothing further that way keeps the focus
+            // rather than sending it up or down. Up and down may move sideways to reach a button.
+            if (!inLine && step is FocusStep.Left or FocusStep.Right)
+                continue;
             var cost = along + 2f * across;
             var distance = (to.Center - from.Center).LengthSquared();
             var better = inLine != bestInLine ? inLine
