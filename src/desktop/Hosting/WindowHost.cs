@@ -37,7 +37,8 @@ internal static class WindowHost
         if (settings.Window is null)
             FitToMonitor(width, height);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        // A script steps the game at 1/60 s a frame whatever the clock says: it may run as fast as it can draw.
+        Raylib.SetTargetFPS(devices is ScriptedDevices ? 0 : 60);
         if ((settings.Fullscreen || (remembered.Fullscreen && settings.Window is null)) && !IsFullscreen)
             ToggleFullscreen();
         using var sounds = SoundBank.Open(Console.Error);

@@ -67,6 +67,9 @@ internal sealed class HostMenus
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Raised when a key or pad clicked one of the window's own buttons, for its sound.</summary>
+    public event Action? Clicked;
+
     /// <summary>
     /// Reads this frame's commands: a key being chosen takes every press; otherwise backing out,
     /// pausing, moving the focus and pressing. <paramref name="press"/> presses a level's button
@@ -76,6 +79,7 @@ internal sealed class HostMenus
     {
         var controls = _controls;
         ShowScreens(controls.LastDevice);
+        // The ring follows the mouse's pointing, and hides while the mouse is what the player uses.
         var pointer = devices.PointerPosition;
         var moved = _pointer is { } before && before != pointer;
         if (devices.PointerPressed || moved)
@@ -209,9 +213,6 @@ internal sealed class HostMenus
         }
         press(button);
     }
-
-    /// <summary>Raised when a key or pad clicked one of the window's own buttons, for its sound.</summary>
-    public event Action? Clicked;
 
     private void Resume()
     {

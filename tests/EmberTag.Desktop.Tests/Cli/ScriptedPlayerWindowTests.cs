@@ -9,7 +9,7 @@ public sealed class ScriptedPlayerWindowTests
     private static readonly string[] Changed =
     [
         "\"VolumePercent\": 90", "\"MusicPercent\": 70", "\"EffectsPercent\": 90", "\"Muted\": 0", "\"Fullscreen\": 0",
-        "\"ScreenShake\": 0", "\"Flashes\": 0", "\"TextSize\": 2", "\"WindowWidth\": 1280",
+        "\"ScreenShake\": 0", "\"Flashes\": 0", "\"TextSize\": 2", "\"WindowWidth\": 640",
     ];
 
     [SkippableTheory]
@@ -21,7 +21,8 @@ public sealed class ScriptedPlayerWindowTests
         var (wrapper, wrapperArguments) = Display.Wrapper(1280, 720);
         var path = Path.Combine(AppContext.BaseDirectory, "Fixtures", "scripts", script);
 
-        var result = Embertag.Run(["dev", "play", path, "--window", "1280x720", "--data-dir", data.Path], wrapper, wrapperArguments);
+        // A small window draws quickly under a software renderer.
+        var result = Embertag.Run(["dev", "play", path, "--window", "640x360", "--data-dir", data.Path], wrapper, wrapperArguments);
 
         Assert.True(result.ExitCode == 0, result.Errors);
         // The game closed through its QUIT button, not because the script ran out.
@@ -38,6 +39,7 @@ public sealed class ScriptedPlayerWindowTests
         var path = Path.Combine(data.Path, "bad.script");
         File.WriteAllText(path, "1 key Enter\n2 pad 0 Jump\n");
 
+        // A small window draws quickly under a software renderer.
         var result = Embertag.Run(["dev", "play", path, "--data-dir", data.Path]);
 
         Assert.Equal(2, result.ExitCode);
