@@ -5,7 +5,17 @@ namespace EmberTag.Desktop.Input;
 /// <summary>What keys and pad buttons are called on screen.</summary>
 internal static class KeyNames
 {
-    public static string Name(KeyboardKey key) => key switch
+    // Named once each: the options screen asks every frame it shows.
+    private static readonly Dictionary<KeyboardKey, string> Named = [];
+
+    public static string Name(KeyboardKey key)
+    {
+        if (!Named.TryGetValue(key, out var name))
+            Named[key] = name = Describe(key);
+        return name;
+    }
+
+    private static string Describe(KeyboardKey key) => key switch
     {
         KeyboardKey.Null => "None",
         >= KeyboardKey.A and <= KeyboardKey.Z or >= KeyboardKey.Zero and <= KeyboardKey.Nine => ((char)key).ToString(),

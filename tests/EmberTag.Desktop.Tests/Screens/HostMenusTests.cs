@@ -90,19 +90,23 @@ public sealed class HostMenusTests
     }
 
     [Fact]
-    public void A_button_not_yet_interactable_takes_the_focus_and_stays_inert_until_it_is()
+    public void Continue_takes_the_focus_before_its_delay_and_stays_inert_until_it_is_ready()
     {
-        using var game = new MenuHarness(["0.1 key Enter", "0.3 key Space"]);
-        var play = game.World.FindFirst<StartPopup>()!.StartButton!;
-        play.Interactable = false;
-        game.Run(2);
-        Assert.Equal("Play", game.Focused);
+        using var game = new MenuHarness(["0.1 key Enter"]);
+        game.RunUntil(() => game.Monitor.Phase == RoundPhase.WinScreen);
+        var next = game.World.FindFirst<WinPopup>()!.ContinueButton!;
+        game.RunUntil(() => game.Focused == "Continue");
+        Assert.False(next.IsInteractive);
 
-        game.Run(10);
-        Assert.True(double.IsNaN(game.Monitor.StartedAt));
-        play.Interactable = true;
-        game.Run(10);
-        Assert.False(double.IsNaN(game.Monitor.StartedAt));
+        game.Play("0.1 key Enter", "0.2 pad 0 A");
+        game.Run(20);
+        Assert.False(next.IsInteractive);
+        Assert.Equal(RoundPhase.WinScreen, game.Monitor.Phase);
+
+        game.RunUntil(() => next.IsInteractive);
+        Assert.Equal("Continue", game.Focused);
+        game.Play("0.1 key Space");
+        game.RunUntil(() => game.World.ActiveLevelIndex == 2, seconds: 3);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ internal sealed class MenuHarness : IDisposable
 {
     private const float Frame = 1f / 60f;
     private readonly UiLayout _layout = new();
-    private readonly ScriptedDevices _devices;
+    private ScriptedDevices _devices;
     private readonly ControlReader _controls = new();
     private readonly FixedScreen _screen;
 
@@ -49,6 +49,20 @@ internal sealed class MenuHarness : IDisposable
 
     /// <summary>The name of the focused button's object, or null.</summary>
     public string? Focused => Menus.Focus.Focused?.Object.Name;
+
+    /// <summary>Plays a new script from the next frame on, in place of what was left of the last one.</summary>
+    public void Play(params string[] script) => _devices = new ScriptedDevices(InputScript.Parse(script, "test"));
+
+    /// <summary>Plays frames until <paramref name="done"/> holds, for at most <paramref name="seconds"/> of frames.</summary>
+    public void RunUntil(Func<bool> done, float seconds = 90)
+    {
+        for (var i = 0; !done(); i++)
+        {
+            if (i > seconds * 60)
+                throw new TimeoutException("the game never got there");
+            Step();
+        }
+    }
 
     /// <summary>Plays <paramref name="frames"/> frames.</summary>
     public void Run(int frames)
