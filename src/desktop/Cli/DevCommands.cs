@@ -1,6 +1,7 @@
 using System.CommandLine;
 using EmberTag.Automation.Worlds;
 using EmberTag.Desktop.Hosting;
+using EmberTag.Desktop.Input;
 using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Rendering.Showcase;
 using EmberTag.Desktop.Ui;
@@ -20,6 +21,7 @@ internal static class DevCommands
         UiSamples(),
         Tour(),
         Frames(),
+        Play(),
         Benchmark(),
     };
 
@@ -106,6 +108,55 @@ internal static class DevCommands
                 ProgressInMemory = parse.GetValue(dataDir) is null,
             };
             return InWindow("frames", () => WindowHost.Run(settings));
+        });
+        return command;
+    }
+
+    private static Command Play()
+    {
+        var script = new Argument<string>("script")
+        {
+            Description = "An input script: one key, pad button, stick, pad plug or screenshot a line (see src/desktop/Input/InputScript.cs)",
+            CustomParser = result =>
+            {
+                var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+                if (ValueParsers.InputFile(text) is (true, { } found))
+                    return found;
+                result.AddError($"dev play takes {Accepts.InputFile}, an input script, not {CommandLineText.Excerpt(text)}");
+                return "";
+            },
+        };
+        var dataDir = new ValueOption<string?>("--data-dir", Accepts.Folder, ValueParsers.Folder) { Description = "Folder for saved progress and settings (default: kept in memory, the settings read from the XDG data home)", HelpName = "DIR" };
+        var seed = SeedOption();
+        var window = CommandLineApp.WindowOption();
+        var command = new Command("play", "Play the game in a window with the keyboard and pads driven by a script, a frame at 1/60 s, until the game quits or the script has played out") { script, dataDir, seed, window };
+        command.SetAction(parse =>
+        {
+            List<ScriptEvent> events;
+            try
+            {
+                events = InputScript.Load(parse.GetValue(script)!);
+            }
+            catch (InvalidDataException e)
+            {
+                Console.Error.WriteLine($"embertag: {e.Message}");
+                return CommandLineRun.BadInput;
+            }
+            var settings = new LaunchSettings(DataFolder.Resolve(parse.GetValue(dataDir)), parse.GetValue(seed), Debug: false, Seconds: null)
+            {
+                Window = parse.GetValue(window),
+                FixedStep = true,
+                ProgressInMemory = parse.GetValue(dataDir) is null,
+            };
+            if (settings.ProgressInMemory)
+                return InWindow("play", () => WindowHost.Run(settings, new ScriptedDevices(events)));
+            if (!StartChecks.HoldDataFolder(settings.DataFolder, Console.Error, out var held, out var readOnly, out var refused))
+                return refused;
+            using (held)
+            {
+                var onFolder = settings with { DataFolderLock = held, DataFolderReadOnly = readOnly };
+                return InWindow("play", () => WindowHost.Run(onFolder, new ScriptedDevices(events)));
+            }
         });
         return command;
     }

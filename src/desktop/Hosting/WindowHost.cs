@@ -15,7 +15,8 @@ namespace EmberTag.Desktop.Hosting;
 /// <summary>Runs the game in a resizable native window.</summary>
 internal static class WindowHost
 {
-    public static int Run(LaunchSettings settings)
+    /// <summary>Runs the game; <paramref name="devices"/> stand in for the keyboard, pads and pointer when given (a script, for tests).</summary>
+    public static int Run(LaunchSettings settings, IInputDevices? devices = null)
     {
         var timeline = new StartupTimeline();
         timeline.Mark("host");
@@ -38,17 +39,17 @@ internal static class WindowHost
         if (settings.Window is null)
             FitToMonitor(width, height);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        // A script steps the game at 1/60 s a frame whatever the clock says: it may run as fast as it can draw.
+        Raylib.SetTargetFPS(devices is ScriptedDevices ? 0 : 60);
         if ((settings.Fullscreen || (remembered.Fullscreen && settings.Window is null)) && !IsFullscreen)
             ToggleFullscreen();
         using var sounds = SoundBank.Open(Console.Error);
-        sounds.Volume = remembered.Volume;
-        sounds.SetMuted(remembered.Muted);
         timeline.Mark("sounds");
         try
         {
             var screen = new WindowScreen();
-            return RunGame(Session.Open(settings, new RaylibKeyboard(), screen), screen, settings, remembered, sounds, timeline);
+            devices ??= new RaylibDevices();
+            return RunGame(Session.Open(settings, new DeviceKeyboard(devices), screen), screen, settings, remembered, sounds, timeline, devices);
         }
         finally
         {
@@ -56,12 +57,14 @@ internal static class WindowHost
         }
     }
 
-    private static int RunGame(World world, WindowScreen screen, LaunchSettings settings, DesktopSettings remembered, SoundBank sounds, StartupTimeline timeline)
+    private static int RunGame(World world, WindowScreen screen, LaunchSettings settings, DesktopSettings remembered, SoundBank sounds, StartupTimeline timeline, IInputDevices devices)
     {
         timeline.Mark("world");
         using var recorder = settings.Record is { } recording ? ReplayRecorder.Open(recording, world, settings.Seed ?? 0, settings.Debug, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null;
-        using var game = new DesktopGame(world, settings, sounds, screen, recorder);
-        game.MusicVolume = remembered.MusicVolume;
+        var options = remembered.Options;
+        options.Fullscreen = IsFullscreen;
+        using var game = new DesktopGame(world, settings, sounds, screen, recorder, devices, options);
+        var script = devices as ScriptedDevices;
         timeline.Mark("renderers");
         var clock = Stopwatch.StartNew();
         var frames = 0;
@@ -77,7 +80,7 @@ internal static class WindowHost
                 // Written as they change, not only at the end: a display that goes away can take
                 // the process with it before any closing code runs.
                 if (frames % SettingsCheckFrames == 0)
-                    remembered.Remember(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), IsFullscreen, sounds.Volume, sounds.IsMuted, game.MusicVolume);
+                    remembered.Remember(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), game.Options);
                 game.Frame();
                 var time = game.World.Clock.Time;
                 var shoot = settings.Screenshot is not null && time >= settings.ScreenshotAt;
@@ -88,6 +91,8 @@ internal static class WindowHost
                     WindowCapture.Save(settings.Screenshot!);
                 if (tourShot is not null)
                     WindowCapture.Save(tourShot);
+                foreach (var file in script?.TakeShots() ?? [])
+                    WindowCapture.Save(file);
                 if (settings.Frames is { } folder && time >= nextFrame)
                 {
                     WindowCapture.Save(Path.Combine(folder, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{nextFrame * 10:00000}.png")));
@@ -98,6 +103,11 @@ internal static class WindowHost
                     timeline.FirstFrame(Console.Error);
                 if (shoot || game.Tour is { IsDone: true } || (settings.Seconds is { } limit && time >= limit))
                     break;
+                if (script is { IsOver: true })
+                {
+                    Console.Error.WriteLine("embertag: the input script has played out; closing the window");
+                    break;
+                }
             }
         }
         catch (IOException e)
@@ -109,7 +119,7 @@ internal static class WindowHost
         {
             if (settings.Debug)
                 Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"frames per second: {frames / clock.Elapsed.TotalSeconds:0.0} over {frames} frames"));
-            remembered.Remember(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), IsFullscreen, sounds.Volume, sounds.IsMuted, game.MusicVolume);
+            remembered.Remember(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), game.Options);
         }
         return 0;
     }

@@ -38,6 +38,12 @@ internal sealed class RoundEffects(SoundBank? sounds)
     private float _shakeStrength;
     private int _heartbeatIn;
 
+    /// <summary>False to keep the camera still on a tag (the shake still runs its course unseen, so frames stay in step).</summary>
+    public bool Shake { get; set; } = true;
+
+    /// <summary>False to leave out the white flash on a tagged gorilla and the beat of the danger edge.</summary>
+    public bool Flashes { get; set; } = true;
+
     /// <summary>Frames the world's step is still held for.</summary>
     public int HitStop { get; private set; }
 
@@ -115,7 +121,8 @@ internal sealed class RoundEffects(SoundBank? sounds)
                 Bursts[i] = burst;
         }
 
-        renderer.EyeOffset = Shake();
+        var shake = NextShake();
+        renderer.EyeOffset = Shake ? shake : Vector3.Zero;
         var emphasis = renderer.Collector.Emphasis;
         emphasis.Clear();
         _expired.Clear();
@@ -147,14 +154,14 @@ internal sealed class RoundEffects(SoundBank? sounds)
             var t = age / (float)SquashFrames;
             var squash = MathF.Sin(t * MathF.PI * 2.5f) * (1f - t) * 0.35f;
             scale = new Vector3(1f + squash * 0.6f, 1f - squash, 1f + squash * 0.6f);
-            flash = age < FlashFrames ? 1f - age / (float)FlashFrames : 0f;
+            flash = age < FlashFrames && Flashes ? 1f - age / (float)FlashFrames : 0f;
         }
         var glow = gorilla.IsLava ? 0.55f + 0.2f * MathF.Sin(_frame * 0.09f) : 0f;
         if (glow > 0 || flash > 0 || scale != Vector3.One)
             into[gorilla.Object] = new Emphasis(scale, flash, glow);
     }
 
-    private Vector3 Shake()
+    private Vector3 NextShake()
     {
         if (_shakeAge >= ShakeFrames)
             return Vector3.Zero;

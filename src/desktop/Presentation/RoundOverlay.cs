@@ -64,7 +64,7 @@ internal sealed class RoundOverlay
     {
         if (effects.Danger <= 0)
             return;
-        var beat = 0.6f + 0.4f * MathF.Abs(MathF.Sin(effects.Frame * (0.08f + 0.07f * effects.Danger)));
+        var beat = effects.Flashes ? 0.6f + 0.4f * MathF.Abs(MathF.Sin(effects.Frame * (0.08f + 0.07f * effects.Danger))) : 0.8f;
         var alpha = (byte)((60 + 150 * effects.Danger) * beat);
         var edge = new Color((byte)200, (byte)30, (byte)10, alpha);
         var clear = new Color((byte)200, (byte)30, (byte)10, (byte)0);

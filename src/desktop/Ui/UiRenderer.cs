@@ -30,6 +30,9 @@ internal sealed class UiRenderer : IDisposable
         _textures = textures;
     }
 
+    /// <summary>The player's text size: every label is drawn this much larger than its own size (still shrunk to fit its box).</summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>The fonts the interface is drawn with, for the host's own overlays.</summary>
     public UiFonts Fonts => _fonts;
 
@@ -104,7 +107,7 @@ internal sealed class UiRenderer : IDisposable
         var colour = ScreenSpace.ToColor(label.DrawColour);
         if (colour.A == 0)
             return;
-        var size = label.FontSize * unit;
+        var size = label.FontSize * unit * TextScale;
         if (size < 1f)
             return;
         var fit = _layouts.Fit(label, size, box, _fonts);
@@ -125,7 +128,7 @@ internal sealed class UiRenderer : IDisposable
             var at = camera.WorldToScreenPoint(position, screen);
             if (at.Z <= camera.Near)
                 continue;
-            var pixels = MathF.Abs(camera.WorldToScreenPoint(position + up * label.WorldSize, screen).Y - at.Y);
+            var pixels = MathF.Abs(camera.WorldToScreenPoint(position + up * label.WorldSize, screen).Y - at.Y) * TextScale;
             if (pixels < 2f)
                 continue;
             // Nearer labels go over farther ones.
