@@ -155,6 +155,7 @@ internal sealed class DesktopGame : IDisposable
     public void Dispose()
     {
         _music.Dispose();
+        _round.Dispose();
         _monitor.Dispose();
         _ui.Dispose();
         _scene.Dispose();

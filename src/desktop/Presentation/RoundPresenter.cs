@@ -18,9 +18,10 @@ namespace EmberTag.Desktop.Presentation;
 /// interface, <see cref="DrawOverInterface"/> after it, and the stick when <see cref="ShowsStick"/>.
 /// It reads the game only through the monitor.
 /// </summary>
-internal sealed class RoundPresenter(SoundBank? sounds, RoundMonitor monitor)
+internal sealed class RoundPresenter(SoundBank? sounds, RoundMonitor monitor) : IDisposable
 {
     private readonly RoundOverlay _overlay = new();
+    private readonly HatPortrait _portrait = new();
     private bool _mouseLast;
 
     public RoundEffects Effects { get; } = new(sounds);
@@ -48,8 +49,14 @@ internal sealed class RoundPresenter(SoundBank? sounds, RoundMonitor monitor)
         return true;
     }
 
-    /// <summary>Draws what goes over the interface (the tag banner); call after the interface, before the stick.</summary>
-    public void DrawOverInterface(UiFonts fonts, int width, int height) => _overlay.DrawOverInterface(Effects, fonts, width, height);
+    /// <summary>Draws what goes over the interface (the tag banner, the gorilla in the hat reveal); call after the interface, before the stick.</summary>
+    public void DrawOverInterface(UiFonts fonts, int width, int height)
+    {
+        _portrait.Draw(monitor, height);
+        _overlay.DrawOverInterface(Effects, fonts, width, height);
+    }
+
+    public void Dispose() => _portrait.Dispose();
 
     /// <summary>
     /// True when the stick is drawn this frame: it is for play and for the mouse, so in a round, while

@@ -83,7 +83,7 @@ internal static class ReplayHost
         var stick = new StickFinder();
         // The same presentation as the window it was recorded in, so the pictures agree.
         using var monitor = new RoundMonitor(player.World);
-        var round = new RoundPresenter(null, monitor);
+        using var round = new RoundPresenter(null, monitor);
         var frames = 0;
         foreach (var frame in reader.Frames())
         {

@@ -105,7 +105,7 @@ internal static class WinPopup
     private static JsonMap RevealPicture(int level, int hat) =>
         Box($"Hat {hat}", [420, 420], [0, 20], id: $"reveal-hat-{level}", active: false, children:
         [
-            Node("Badge", [1, 0], [1, 0], [1, 0], [130, 130], [0, 0], id: $"reveal-badge-{level}",
+            Node("Badge", [1, 0], [1, 0], [0.5, 0.5], [130, 130], [-40, 64], id: $"reveal-badge-{level}",
                 components: [Image($"hat-{hat}", "#FFFFFF", fields: new JsonMap { ["preserveAspect"] = true })]),
             Node("Name", [0.5, 0], [0.5, 0], [0.5, 1], [600, 60], [0, -6],
                 components: [Text(HatNames[hat], 48, "#7A2E12")]),
