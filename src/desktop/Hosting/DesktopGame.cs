@@ -130,8 +130,9 @@ internal sealed class DesktopGame : IDisposable
         // Found and laid out once for the frame: the scene, the interface and the stick all read these.
         var camera = Camera.Main(World);
         var layout = _layout.Refresh(World, camera);
-        _round.DrawScene(World, _scene, camera, _ui.Fonts, width, height, _hudBand.Bottom(World, layout));
-        _ui.Draw(World, camera, layout);
+        var hudBottom = _hudBand.Bottom(World, layout);
+        _round.DrawScene(World, _scene, camera, _ui.Fonts, width, height, hudBottom);
+        _ui.Draw(World, camera, layout, _round.Labels(width, height, hudBottom));
         _round.DrawOverInterface(_ui.Fonts, width, height);
         _stickDrawn = _input.Stick is { } stick && _round.ShowsStick(stick, _paused, layout.TopmostButton() is not null);
         if (_stickDrawn)

@@ -10,7 +10,8 @@ namespace EmberTag.Desktop.Presentation;
 
 /// <summary>
 /// What the host draws over the 3D scene and under the interface: the danger vignette, the
-/// "YOU" marker, the edge arrows toward off-screen gorillas, the coin bursts and the banner.
+/// "YOU" marker, the edge arrows toward off-screen gorillas and the tags' rings and embers; the
+/// banner goes over the interface.
 /// </summary>
 internal sealed class RoundOverlay
 {
@@ -21,6 +22,12 @@ internal sealed class RoundOverlay
     private readonly List<int> _targets = [];
     private readonly List<Vector3> _points = [];
 
+    /// <summary>Where the last <see cref="Draw"/> put the "YOU" marker (pixels from the top-left), or null when it drew none.</summary>
+    public Rectangle? YouBox { get; private set; }
+
+    /// <summary>How far in front of the camera the player's gorilla stood in the last <see cref="Draw"/>; 0 without one.</summary>
+    public float PlayerDepth { get; private set; }
+
     public void Draw(RoundMonitor monitor, RoundEffects effects, in ViewProjection view, UiFonts fonts, int width, int height, float hudBottom)
     {
         var screen = new Vector2(width, height);
@@ -28,18 +35,21 @@ internal sealed class RoundOverlay
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         DrawDanger(effects, width, height);
+        YouBox = null;
+        PlayerDepth = 0;
         if (monitor.PlayerShown)
         {
             var feet = monitor.PlayerPosition;
+            PlayerDepth = MathF.Max(0, view.ToScreen(feet + new Vector3(0, 1f, 0), screen).Z);
             // Once the round is over nobody is chased: arrows would only clutter the win card.
             if (!monitor.IsRoundOver)
             {
                 DrawArrows(monitor.Others, view, screen, unit, monitor.PlayerIsLava, feet, hudBottom);
-                DrawYou(view.ToScreen(feet + new Vector3(0, 2.5f, 0), screen), height, unit, effects.Frame, !effects.CoinTextRising, fonts);
+                YouBox = DrawYou(view.ToScreen(feet + new Vector3(0, 2.5f, 0), screen), height, unit, effects.Frame, fonts);
             }
         }
         foreach (var burst in effects.Bursts)
-            DrawBurst(burst, view, screen, unit, fonts);
+            DrawTagBurst(burst, view, screen, unit);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -103,31 +113,103 @@ internal sealed class RoundOverlay
         Shapes.Circle(back - way * (size * 0.25f), size * 0.22f, colour);
     }
 
-    private static void DrawYou(Vector3 point, int height, float unit, long frame, bool word, UiFonts fonts)
+    private static Rectangle? DrawYou(Vector3 point, int height, float unit, long frame, UiFonts fonts)
     {
         if (point.Z <= 0)
-            return;
+            return null;
         var at = new Vector2(point.X, height - point.Y);
         var size = 16f * unit;
         var bob = MathF.Sin(frame * 0.07f) * 3f * unit;
         var tip = at + new Vector2(0, bob);
         Shapes.Triangle(tip + new Vector2(0, 3 * unit), tip + new Vector2(size * 0.8f, -size - 2 * unit), tip + new Vector2(-size * 0.8f, -size - 2 * unit), Outline);
         Shapes.Triangle(tip, tip + new Vector2(size * 0.6f, -size), tip + new Vector2(-size * 0.6f, -size), new Color(255, 255, 255, 245));
-        // The word gives way to the coin text rising through the same place; the arrow still marks the player.
-        if (word)
-            Label("YOU", tip - new Vector2(0, size + 16 * unit), 24f * unit, new Color(255, 255, 255, 255), fonts);
+        var word = tip - new Vector2(0, size + 16 * unit);
+        Label("YOU", word, 24f * unit, new Color(255, 255, 255, 255), fonts);
+        // The marker as it bobs: the word's box above the arrow, the arrow down to its tip.
+        var half = MathF.Max(size * 0.8f, 30f * unit);
+        var top = at.Y - size - 30f * unit - 3f * unit;
+        return new Rectangle(at.X - half, top, 2 * half, at.Y + 6f * unit - top);
     }
 
-    private static void DrawBurst(in Burst burst, in ViewProjection view, Vector2 screen, float unit, UiFonts fonts)
+    // A ring racing out over the ground from the contact, a flash at its heart, and embers flung up
+    // and falling back, all fading within the burst's half second.
+    private static void DrawTagBurst(in TagBurst burst, in ViewProjection view, Vector2 screen, float unit)
     {
-        var point = view.ToScreen(burst.At, screen);
-        if (point.Z <= 0)
-            return;
         var t = burst.Age / (float)RoundEffects.BurstFrames;
-        var at = new Vector2(point.X, screen.Y - point.Y - t * 70f * unit);
-        var alpha = (byte)(255 * Math.Clamp(1.6f - 1.6f * t, 0f, 1f));
-        var pop = 1f + 0.5f * MathF.Max(0, 1f - t * 5f);
-        Label(burst.Text, at, 34f * unit * pop, new Color((byte)255, (byte)214, (byte)60, alpha), fonts);
+        var ground = burst.At - new Vector3(0, 0.9f, 0);
+        var reach = burst.Player ? 2.8f : 2f;
+        var eased = 1f - (1f - t) * (1f - t) * (1f - t);
+        var fade = (1f - t) * (1f - t);
+        DrawGroundRing(ground, 0.3f + reach * eased, 0.12f + 0.3f * (1f - t), view, screen, new Color((byte)255, (byte)196, (byte)70, (byte)(235 * fade)));
+        if (burst.Age < 6)
+        {
+            var centre = view.ToScreen(burst.At, screen);
+            if (centre.Z > 0)
+            {
+                var radius = Pixels(view, burst.At, 0.9f * (1f - burst.Age / 6f) + 0.2f, screen);
+                Shapes.Circle(new Vector2(centre.X, screen.Y - centre.Y), radius, new Color((byte)255, (byte)246, (byte)200, (byte)(220 * (1f - burst.Age / 6f))));
+            }
+        }
+        var embers = burst.Player ? 22 : 14;
+        var seconds = burst.Age / 60f;
+        for (var i = 0; i < embers; i++)
+        {
+            var life = 0.32f + 0.2f * Hash(burst.Seed, i, 3);
+            if (seconds >= life)
+                continue;
+            var angle = MathF.Tau * (i + Hash(burst.Seed, i, 0)) / embers;
+            var speed = (burst.Player ? 4f : 3f) + 3f * Hash(burst.Seed, i, 1);
+            var rise = 2.5f + 4f * Hash(burst.Seed, i, 2);
+            var at = burst.At + new Vector3(MathF.Cos(angle) * speed * seconds, rise * seconds - 6f * seconds * seconds, MathF.Sin(angle) * speed * seconds);
+            var point = view.ToScreen(at, screen);
+            if (point.Z <= 0)
+                continue;
+            var left = 1f - seconds / life;
+            var size = MathF.Max(1.5f * unit, Pixels(view, at, 0.11f, screen) * (0.5f + 0.5f * left));
+            var colour = new Color((byte)255, (byte)(90 + 150 * left), (byte)(20 + 120 * left * left), (byte)(255 * MathF.Min(1f, left * 1.6f)));
+            Shapes.Circle(new Vector2(point.X, screen.Y - point.Y), size, colour);
+        }
+    }
+
+    private static void DrawGroundRing(Vector3 centre, float radius, float width, in ViewProjection view, Vector2 screen, Color colour)
+    {
+        const int Segments = 40;
+        Vector2 lastInner = default, lastOuter = default;
+        for (var i = 0; i <= Segments; i++)
+        {
+            var a = i * MathF.Tau / Segments;
+            var along = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+            var inner = view.ToScreen(centre + along * MathF.Max(0, radius - width), screen);
+            var outer = view.ToScreen(centre + along * radius, screen);
+            if (inner.Z <= 0 || outer.Z <= 0)
+                return;
+            var innerAt = new Vector2(inner.X, screen.Y - inner.Y);
+            var outerAt = new Vector2(outer.X, screen.Y - outer.Y);
+            if (i > 0)
+            {
+                Shapes.Triangle(lastInner, lastOuter, outerAt, colour);
+                Shapes.Triangle(lastInner, outerAt, innerAt, colour);
+            }
+            (lastInner, lastOuter) = (innerAt, outerAt);
+        }
+    }
+
+    // How many pixels a length at a world point covers on screen.
+    private static float Pixels(in ViewProjection view, Vector3 at, float length, Vector2 screen)
+    {
+        var a = view.ToScreen(at, screen);
+        var b = view.ToScreen(at + new Vector3(0, length, 0), screen);
+        return MathF.Abs(b.Y - a.Y);
+    }
+
+    // A fixed number in [0, 1) for each burst, ember and property, so every run draws the same sparks.
+    private static float Hash(int seed, int index, int property)
+    {
+        var h = unchecked((uint)(seed * 73856093) ^ (uint)(index * 19349663) ^ (uint)(property * 83492791));
+        h ^= h >> 13;
+        h *= 0x5bd1e995;
+        h ^= h >> 15;
+        return (h & 0xFFFFFF) / (float)0x1000000;
     }
 
     private static void DrawBanner(int age, int width, int height, float unit, UiFonts fonts)

@@ -49,6 +49,10 @@ internal sealed class RoundPresenter(SoundBank? sounds, RoundMonitor monitor) : 
         return true;
     }
 
+    /// <summary>What the labels over the gorillas keep clear of this frame: the "YOU" marker, the HUD, and the player's distance for fading; call after <see cref="DrawScene"/>.</summary>
+    public LabelRules Labels(int width, int height, float hudBottom) =>
+        new(_overlay.YouBox, hudBottom, _overlay.PlayerDepth, Math.Clamp(MathF.Min(width, height) / 720f, 0.6f, 2.5f));
+
     /// <summary>Draws what goes over the interface (the tag banner, the gorilla in the hat reveal); call after the interface, before the stick.</summary>
     public void DrawOverInterface(UiFonts fonts, int width, int height)
     {

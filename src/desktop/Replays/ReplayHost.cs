@@ -104,8 +104,9 @@ internal static class ReplayHost
             Raylib.BeginDrawing();
             var camera = Camera.Main(world);
             var layout = uiLayout.Refresh(world, camera);
-            round.DrawScene(world, scene, camera, ui.Fonts, frame.W, frame.H, hudBand.Bottom(world, layout));
-            ui.Draw(world, camera, layout);
+            var hudBottom = hudBand.Bottom(world, layout);
+            round.DrawScene(world, scene, camera, ui.Fonts, frame.W, frame.H, hudBottom);
+            ui.Draw(world, camera, layout, round.Labels(frame.W, frame.H, hudBottom));
             round.DrawOverInterface(ui.Fonts, frame.W, frame.H);
             if (stick.Find(world) is { } joystick && round.ShowsStick(joystick.Input, frame.Paused, world.GetSystem<UiInput>().TopmostButton() is not null))
                 JoystickOverlay.Draw(joystick.Input, frame.W, frame.H);
