@@ -132,11 +132,12 @@ internal sealed class DesktopGame : IDisposable
         var layout = _layout.Refresh(World, camera);
         var hudBottom = _hudBand.Bottom(World, layout);
         _round.DrawScene(World, _scene, camera, _ui.Fonts, width, height, hudBottom);
-        _ui.Draw(World, camera, layout, _round.Labels(width, height, hudBottom));
+        _ui.Draw(World, camera, layout, _round.Labels(_ui.Fonts, width, height, hudBottom));
         _round.DrawOverInterface(_ui.Fonts, width, height);
         _stickDrawn = _input.Stick is { } stick && _round.ShowsStick(stick, _paused, layout.TopmostButton() is not null);
         if (_stickDrawn)
             JoystickOverlay.Draw(_input.Stick!, width, height);
+        _round.DrawCurtain(_ui.Fonts, width, height);
         _screen.TakePending(SaveDebugCapture);
     }
 

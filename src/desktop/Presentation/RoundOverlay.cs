@@ -15,7 +15,6 @@ namespace EmberTag.Desktop.Presentation;
 /// </summary>
 internal sealed class RoundOverlay
 {
-    private const string Banner = "YOU'RE LAVA!";
     private static readonly Color LavaArrow = new(255, 110, 20, 235);
     private static readonly Color CommonArrow = new(90, 220, 255, 235);
     private static readonly Color Outline = new(30, 14, 24, 230);
@@ -55,14 +54,13 @@ internal sealed class RoundOverlay
     }
 
     /// <summary>What goes over the interface too: the "YOU'RE LAVA!" banner, which the gorillas' name labels would otherwise cross.</summary>
-    public void DrawOverInterface(RoundEffects effects, UiFonts fonts, int width, int height)
+    public void DrawOverInterface(RoundEffects effects, RoundBanners banners, UiFonts fonts, int width, int height)
     {
-        if (effects.BannerAge >= RoundEffects.BannerFrames)
+        if (effects.BannerAge >= RoundEffects.BannerFrames || banners.Alpha <= 0)
             return;
-        var unit = Unit(width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        DrawBanner(effects.BannerAge, width, height, unit, fonts);
+        DrawBanner(effects.BannerAge, banners, fonts);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -124,7 +122,7 @@ internal sealed class RoundOverlay
         Shapes.Triangle(tip + new Vector2(0, 3 * unit), tip + new Vector2(size * 0.8f, -size - 2 * unit), tip + new Vector2(-size * 0.8f, -size - 2 * unit), Outline);
         Shapes.Triangle(tip, tip + new Vector2(size * 0.6f, -size), tip + new Vector2(-size * 0.6f, -size), new Color(255, 255, 255, 245));
         var word = tip - new Vector2(0, size + 16 * unit);
-        Label("YOU", word, 24f * unit, new Color(255, 255, 255, 255), fonts);
+        Lettering.Draw(fonts, "YOU", word, 24f * unit, new Color(255, 255, 255, 255));
         // The marker as it bobs: the word's box above the arrow, the arrow down to its tip.
         var half = MathF.Max(size * 0.8f, 30f * unit);
         var top = at.Y - size - 30f * unit - 3f * unit;
@@ -140,7 +138,7 @@ internal sealed class RoundOverlay
         var reach = burst.Player ? 2.8f : 2f;
         var eased = 1f - (1f - t) * (1f - t) * (1f - t);
         var fade = (1f - t) * (1f - t);
-        DrawGroundRing(ground, 0.3f + reach * eased, 0.12f + 0.3f * (1f - t), view, screen, new Color((byte)255, (byte)196, (byte)70, (byte)(235 * fade)));
+        DrawGroundRing(ground, 0.3f + reach * eased, 0.18f + 0.4f * (1f - t), view, screen, new Color((byte)255, (byte)196, (byte)70, (byte)(235 * fade)));
         if (burst.Age < 6)
         {
             var centre = view.ToScreen(burst.At, screen);
@@ -165,7 +163,7 @@ internal sealed class RoundOverlay
             if (point.Z <= 0)
                 continue;
             var left = 1f - seconds / life;
-            var size = MathF.Max(1.5f * unit, Pixels(view, at, 0.11f, screen) * (0.5f + 0.5f * left));
+            var size = MathF.Max(2.5f * unit, Pixels(view, at, 0.17f, screen) * (0.5f + 0.5f * left));
             var colour = new Color((byte)255, (byte)(90 + 150 * left), (byte)(20 + 120 * left * left), (byte)(255 * MathF.Min(1f, left * 1.6f)));
             Shapes.Circle(new Vector2(point.X, screen.Y - point.Y), size, colour);
         }
@@ -212,38 +210,22 @@ internal sealed class RoundOverlay
         return (h & 0xFFFFFF) / (float)0x1000000;
     }
 
-    private static void DrawBanner(int age, int width, int height, float unit, UiFonts fonts)
+    // Pops in from small past full size, settles, and shrinks away at the end; a pill of ember
+    // red behind bright letters, where the banners' arrangement put it.
+    private static void DrawBanner(int age, RoundBanners banners, UiFonts fonts)
     {
-        var t = age / (float)RoundEffects.BannerFrames;
-        var pop = age < 8 ? 0.6f + 0.6f * age / 8f : 1.2f - 0.2f * MathF.Min(1f, (age - 8) / 6f);
-        var alpha = (byte)(255 * Math.Clamp((1f - t) * 4f, 0f, 1f));
-        var size = MathF.Min(64f * unit, width / 8f) * pop;
-        var centre = new Vector2(width * 0.5f, height * 0.3f);
-        var plate = new Rectangle(centre.X - width * 0.5f, centre.Y - size * 0.8f, width, size * 1.6f);
-        Raylib.DrawRectangleRec(plate, new Color((byte)120, (byte)20, (byte)6, (byte)(alpha * 0.6f)));
-        Label(Banner, centre, size, new Color((byte)255, (byte)226, (byte)90, alpha), fonts);
-    }
-
-    private static void Label(string text, Vector2 centre, float size, Color colour, UiFonts fonts)
-    {
-        var font = fonts.Pick(size, bold: true);
-        // Glyph by glyph, as the interface draws text: nothing is allocated a frame.
-        var at = centre - new Vector2(TextPainter.Width(font, text, size), size) * 0.5f;
-        var shadow = new Color((byte)30, (byte)14, (byte)24, colour.A);
-        var o = MathF.Max(1.5f, size * 0.06f);
-        Run(font, text, at + new Vector2(o, o), size, shadow);
-        Run(font, text, at + new Vector2(-o * 0.5f, -o * 0.5f), size, shadow);
-        Run(font, text, at, size, colour);
-    }
-
-    private static void Run(Font font, string text, Vector2 at, float size, Color colour)
-    {
-        var x = at.X;
-        foreach (var c in text)
-        {
-            if (c != ' ')
-                Raylib.DrawTextCodepoint(font, c, new Vector2(x, at.Y), size, colour);
-            x += TextPainter.Width(font, [c], size);
-        }
+        const int In = 8;
+        const int Out = 12;
+        var left = RoundEffects.BannerFrames - age;
+        var pop = age < In ? 0.3f + 0.9f * age / In
+            : left < Out ? 0.6f + 0.4f * left / Out
+            : 1f + 0.2f * MathF.Exp(-(age - In) / 4f) * MathF.Cos((age - In) * 0.6f);
+        var fade = Math.Clamp(left / (float)Out, 0f, 1f) * banners.Alpha;
+        var box = banners.LavaBox;
+        var centre = new Vector2(box.X + box.Width * 0.5f, box.Y + box.Height * 0.5f);
+        var plate = new Rectangle(centre.X - box.Width * 0.5f * pop, centre.Y - box.Height * 0.5f * pop, box.Width * pop, box.Height * pop);
+        Shapes.Rounded(plate, plate.Height * 0.5f, new Color((byte)150, (byte)30, (byte)8, (byte)(220 * fade)));
+        Shapes.Rounded(new Rectangle(plate.X + 3, plate.Y + 3, plate.Width - 6, plate.Height * 0.45f), plate.Height * 0.3f, new Color((byte)255, (byte)120, (byte)40, (byte)(70 * fade)));
+        Lettering.Draw(fonts, RoundBanners.LavaText, centre, banners.LavaSize * pop, new Color((byte)255, (byte)232, (byte)110, (byte)(255 * fade)));
     }
 }

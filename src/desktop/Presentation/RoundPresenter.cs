@@ -22,6 +22,9 @@ internal sealed class RoundPresenter(SoundBank? sounds, RoundMonitor monitor) : 
 {
     private readonly RoundOverlay _overlay = new();
     private readonly HatPortrait _portrait = new();
+    private readonly RoundBanners _banners = new();
+    private readonly Curtain _curtain = new(monitor);
+    private ViewProjection _view;
     private bool _mouseLast;
 
     public RoundEffects Effects { get; } = new(sounds);
@@ -30,7 +33,11 @@ internal sealed class RoundPresenter(SoundBank? sounds, RoundMonitor monitor) : 
     public bool HoldStep() => Effects.HoldStep();
 
     /// <summary>Takes in what the monitor saw in the step just run; call after its <see cref="RoundMonitor.Observe"/>.</summary>
-    public void AfterStep() => Effects.OnTags(monitor);
+    public void AfterStep()
+    {
+        Effects.OnTags(monitor);
+        _curtain.AfterStep();
+    }
 
     /// <summary>
     /// Draws the scene with the round's emphasis and what goes over it, keeping the arrows below
@@ -45,20 +52,36 @@ internal sealed class RoundPresenter(SoundBank? sounds, RoundMonitor monitor) : 
             Raylib.ClearBackground(new Color(38, 28, 40, 255));
             return false;
         }
-        _overlay.Draw(monitor, Effects, scene.LastView, fonts, width, height, hudBottom);
+        _view = scene.LastView;
+        _overlay.Draw(monitor, Effects, _view, fonts, width, height, hudBottom);
         return true;
     }
 
-    /// <summary>What the labels over the gorillas keep clear of this frame: the "YOU" marker, the HUD, and the player's distance for fading; call after <see cref="DrawScene"/>.</summary>
-    public LabelRules Labels(int width, int height, float hudBottom) =>
-        new(_overlay.YouBox, hudBottom, _overlay.PlayerDepth, Math.Clamp(MathF.Min(width, height) / 720f, 0.6f, 2.5f));
+    /// <summary>
+    /// Places the round's banners and says what the labels over the gorillas keep clear of this
+    /// frame (the "YOU" marker, the HUD, the player's distance for fading) and how the countdown
+    /// banner moves; call after <see cref="DrawScene"/>, before the interface.
+    /// </summary>
+    public LabelRules Labels(UiFonts fonts, int width, int height, float hudBottom)
+    {
+        _banners.Arrange(monitor, Effects, _view, _overlay.YouBox, fonts, width, height, hudBottom);
+        return new LabelRules(_overlay.YouBox, hudBottom, _overlay.PlayerDepth, Math.Clamp(MathF.Min(width, height) / 720f, 0.6f, 2.5f))
+        {
+            Banner = _banners.Countdown,
+            BannerOffset = _banners.CountdownOffset,
+            BannerAlpha = _banners.Alpha,
+        };
+    }
 
     /// <summary>Draws what goes over the interface (the tag banner, the gorilla in the hat reveal); call after the interface, before the stick.</summary>
     public void DrawOverInterface(UiFonts fonts, int width, int height)
     {
         _portrait.Draw(monitor, height);
-        _overlay.DrawOverInterface(Effects, fonts, width, height);
+        _overlay.DrawOverInterface(Effects, _banners, fonts, width, height);
     }
+
+    /// <summary>Draws the cover between levels and the title at the start, over everything; call last in the frame.</summary>
+    public void DrawCurtain(UiFonts fonts, int width, int height) => _curtain.Draw(fonts, width, height);
 
     public void Dispose() => _portrait.Dispose();
 

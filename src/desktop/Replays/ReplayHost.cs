@@ -106,10 +106,11 @@ internal static class ReplayHost
             var layout = uiLayout.Refresh(world, camera);
             var hudBottom = hudBand.Bottom(world, layout);
             round.DrawScene(world, scene, camera, ui.Fonts, frame.W, frame.H, hudBottom);
-            ui.Draw(world, camera, layout, round.Labels(frame.W, frame.H, hudBottom));
+            ui.Draw(world, camera, layout, round.Labels(ui.Fonts, frame.W, frame.H, hudBottom));
             round.DrawOverInterface(ui.Fonts, frame.W, frame.H);
             if (stick.Find(world) is { } joystick && round.ShowsStick(joystick.Input, frame.Paused, world.GetSystem<UiInput>().TopmostButton() is not null))
                 JoystickOverlay.Draw(joystick.Input, frame.W, frame.H);
+            round.DrawCurtain(ui.Fonts, frame.W, frame.H);
             if (shoot)
                 WindowCapture.Save(screenshot!);
             Raylib.EndDrawing();

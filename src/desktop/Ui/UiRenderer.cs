@@ -95,6 +95,14 @@ internal sealed class UiRenderer : IDisposable
             CollectWorldCanvases(layout, camera);
         PlaceLabels(rules);
         ForgetGone();
+        if (rules.Banner is { } banner && SceneObject.IsValid(banner))
+        {
+            for (var i = 0; i < _drawn.Count; i++)
+            {
+                if (_drawn[i].Element.Transform.IsChildOf(banner.Transform))
+                    _drawnSpots[i] = (rules.BannerOffset, rules.BannerAlpha);
+            }
+        }
     }
 
     /// <summary>Draws what the last <see cref="Prepare"/> decided; drawing it again draws the same interface.</summary>
