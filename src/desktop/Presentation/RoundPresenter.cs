@@ -47,6 +47,8 @@ internal sealed class RoundPresenter(SoundBank? sounds, RoundMonitor monitor) : 
     {
         Effects.Advance(monitor, scene);
         scene.KeepInSight = monitor.PlayerShown ? monitor.PlayerPosition : null;
+        // The player's own gorilla wears the same outline whatever look the round gave it.
+        scene.Collector.Outlined = monitor.PlayerShown ? monitor.Player?.Object : null;
         if (!scene.Draw(world, camera, width, height))
         {
             Raylib.ClearBackground(new Color(38, 28, 40, 255));
