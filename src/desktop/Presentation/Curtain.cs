@@ -62,6 +62,14 @@ internal sealed class Curtain(RoundMonitor monitor)
     /// <summary>Moves the cover on by the game time since the last frame and draws it.</summary>
     public void Draw(UiFonts fonts, int width, int height)
     {
+        Advance();
+        if (_cover > 0f)
+            DrawCover(fonts, width, height);
+    }
+
+    /// <summary>Moves the cover on by the game time since the last drawn frame; call once a drawn frame.</summary>
+    public void Advance()
+    {
         _frames++;
         var now = monitor.World.Clock.TimeAsDouble;
         var elapsed = double.IsNaN(_lastTime) ? 0f : (float)Math.Max(0, now - _lastTime);
@@ -76,9 +84,6 @@ internal sealed class Curtain(RoundMonitor monitor)
         // The title belongs to the opening only; a level change shows the backdrop alone.
         if (phase != RoundPhase.Launch && _cover <= 0f)
             _title = 0f;
-        if (_cover <= 0f)
-            return;
-        DrawCover(fonts, width, height);
     }
 
     private void DrawCover(UiFonts fonts, int width, int height)
