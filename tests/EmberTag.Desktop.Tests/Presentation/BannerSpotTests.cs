@@ -36,7 +36,8 @@ public sealed class BannerSpotTests
     [Fact]
     public void With_no_clear_height_it_covers_as_little_as_it_can()
     {
-        Rectangle[] clear = [new(600, 158, 80, 554)];
+        // A gorilla tall across the whole screen, and another filling the top.
+        Rectangle[] clear = [new(600, 158, 80, 554), new(300, 158, 700, 200)];
 
         var spot = BannerSpot.Choose(Banner, clear, Area);
 
