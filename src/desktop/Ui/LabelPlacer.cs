@@ -96,7 +96,7 @@ internal sealed class LabelPlacer
             _shown.Add(box);
             return new LabelSpot(Offset(label.Box, box), alpha, shift);
         }
-        return hidden;
+        return hidden with { Blocked = true };
     }
 
     private static Vector2 Offset(Rectangle from, Rectangle to) => new(to.X - from.X, to.Y - from.Y);

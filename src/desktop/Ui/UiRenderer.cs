@@ -232,8 +232,8 @@ internal sealed class UiRenderer : IDisposable
             var (owner, start, end) = _owners[i];
             var spot = _spots[i];
             var state = State(owner);
-            // A name eases in and out; a reward text shows as it is placed.
-            state.Alpha = start < 0 ? spot.Alpha : state.Alpha + Math.Clamp(spot.Alpha - state.Alpha, -FadeOutStep, FadeInStep);
+            // A name eases in and out, but goes at once when it has no room; a reward text shows as it is placed.
+            state.Alpha = start < 0 || spot.Blocked ? spot.Alpha : state.Alpha + Math.Clamp(spot.Alpha - state.Alpha, -FadeOutStep, FadeInStep);
             state.Shift = spot.Shift;
             _states[owner] = state;
             for (var k = start; k < end; k++)

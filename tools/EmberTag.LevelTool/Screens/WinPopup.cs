@@ -12,6 +12,9 @@ internal static class WinPopup
     /// <summary>The hats by number, as the player wears them (hat k is the template model-hat-k).</summary>
     private static readonly string[] HatNames = ["", "Red Cap", "Gold Crown", "Top Hat", "Cowboy Hat", "Green Beanie"];
 
+    /// <summary>How dark the reveal's own dim gets over the win card.</summary>
+    public const double RevealDim = 0.8;
+
     // The crown stands for winning wherever the card shows a prize.
     private const string Crown = "hat-2";
 
@@ -97,7 +100,8 @@ internal static class WinPopup
         ]);
         return Full("Reveal", id: "reveal", components: [Animator("hat-reveal")], children:
         [
-            Full("Dim", id: "reveal-dim", components: [Image("square", Palette.Dim, fields: new JsonMap { ["raycastTarget"] = true })]),
+            // Darker than a popup's dim: the win card behind is only a backdrop now.
+            Full("Dim", id: "reveal-dim", components: [Image("square", new object[] { 0.05, 0.02, 0.08, RevealDim }, fields: new JsonMap { ["raycastTarget"] = true })]),
             panel,
         ]);
     }
