@@ -92,7 +92,7 @@ internal sealed class Curtain(RoundMonitor monitor)
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Raylib.DrawRectangle(0, 0, width, height, Fade(Backdrop, alpha));
-        var unit = Math.Clamp(MathF.Min(width, height) / 720f, 0.6f, 2.5f);
+        var unit = RoundOverlay.Unit(width, height);
         var centre = new Vector2(width * 0.5f, height * 0.5f);
         Raylib.DrawCircleGradient((int)centre.X, (int)(centre.Y + 40 * unit), 320 * unit, Fade(Glow, alpha * 0.8f), Fade(Backdrop, 0));
         DrawEmbers(centre, unit, alpha);

@@ -53,7 +53,7 @@ internal sealed class RoundBanners
             Find(world);
         _overFor = monitor.IsRoundOver ? _overFor + 1 : 0;
         var screen = new Vector2(width, height);
-        var unit = Math.Clamp(MathF.Min(width, height) / 720f, 0.6f, 2.5f);
+        var unit = RoundOverlay.Unit(width, height);
         _clear.Clear();
         if (monitor.PlayerShown)
         {

@@ -65,8 +65,8 @@ internal sealed class RoundOverlay
         Rlgl.EnableBackfaceCulling();
     }
 
-    // Effects scale with the window's shorter side, as the interface does, within readable bounds.
-    private static float Unit(int width, int height) => Math.Clamp(MathF.Min(width, height) / 720f, 0.6f, 2.5f);
+    /// <summary>The host's drawings scale with the window's shorter side, as the interface does, within readable bounds.</summary>
+    public static float Unit(int width, int height) => Math.Clamp(MathF.Min(width, height) / 720f, 0.6f, 2.5f);
 
     private static void DrawDanger(RoundEffects effects, int width, int height)
     {

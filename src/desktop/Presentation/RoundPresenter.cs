@@ -67,7 +67,7 @@ internal sealed class RoundPresenter(SoundBank? sounds, RoundMonitor monitor) : 
     public LabelRules Labels(UiFonts fonts, int width, int height, float hudBottom)
     {
         _banners.Arrange(monitor, Effects, _view, _overlay.YouBox, fonts, width, height, hudBottom);
-        return new LabelRules(_overlay.YouBox, hudBottom, _overlay.PlayerDepth, Math.Clamp(MathF.Min(width, height) / 720f, 0.6f, 2.5f))
+        return new LabelRules(_overlay.YouBox, hudBottom, _overlay.PlayerDepth, RoundOverlay.Unit(width, height))
         {
             Banner = _banners.Countdown,
             BannerOffset = _banners.CountdownOffset,
