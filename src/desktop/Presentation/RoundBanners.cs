@@ -46,7 +46,7 @@ internal sealed class RoundBanners
     public float LavaSize { get; private set; }
 
     /// <summary>Chooses this frame's spots; call once a frame after the scene is drawn, with its view.</summary>
-    public void Arrange(RoundMonitor monitor, RoundEffects effects, in ViewProjection view, Rectangle? you, UiFonts fonts, int width, int height, float hudBottom)
+    public void Arrange(RoundMonitor monitor, RoundEffects effects, in ViewProjection view, Rectangle? player, UiFonts fonts, int width, int height, float hudBottom)
     {
         var world = monitor.World;
         if (world.LevelLoads != _loads)
@@ -55,12 +55,11 @@ internal sealed class RoundBanners
         var screen = new Vector2(width, height);
         var unit = RoundOverlay.Unit(width, height);
         _clear.Clear();
-        if (monitor.PlayerShown)
+        if (player is { } box)
         {
-            var body = Body(view, monitor.PlayerPosition, screen);
-            _clear.Add(you is { } marker ? Union(body, marker) : body);
+            _clear.Add(box);
             if (Threats.Nearest(false, monitor.PlayerPosition, monitor.Others, out _) is >= 0 and var chaser)
-                _clear.Add(Body(view, monitor.Others[chaser].Position, screen));
+                _clear.Add(RoundOverlay.Body(view, monitor.Others[chaser].Position, screen));
         }
         var margin = 8f * unit;
         var area = new Rectangle(0, hudBottom + margin, width, MathF.Max(0, height - hudBottom - 2 * margin));
@@ -111,23 +110,5 @@ internal sealed class RoundBanners
                 return countdown;
         }
         return null;
-    }
-
-    // A gorilla on screen: from its feet to a little above its head, about as wide as it is tall.
-    private static Rectangle Body(in ViewProjection view, Vector3 feet, Vector2 screen)
-    {
-        var low = view.ToScreen(feet, screen);
-        var high = view.ToScreen(feet + new Vector3(0, 2f, 0), screen);
-        var tall = MathF.Max(1f, MathF.Abs(high.Y - low.Y));
-        var top = screen.Y - MathF.Max(low.Y, high.Y);
-        var x = (low.X + high.X) * 0.5f;
-        return new Rectangle(x - tall * 0.45f, top, tall * 0.9f, tall);
-    }
-
-    private static Rectangle Union(Rectangle a, Rectangle b)
-    {
-        var left = MathF.Min(a.X, b.X);
-        var top = MathF.Min(a.Y, b.Y);
-        return new Rectangle(left, top, MathF.Max(a.X + a.Width, b.X + b.Width) - left, MathF.Max(a.Y + a.Height, b.Y + b.Height) - top);
     }
 }

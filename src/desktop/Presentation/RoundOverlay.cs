@@ -24,6 +24,9 @@ internal sealed class RoundOverlay
     /// <summary>Where the last <see cref="Draw"/> put the "YOU" marker (pixels from the top-left), or null when it drew none.</summary>
     public Rectangle? YouBox { get; private set; }
 
+    /// <summary>The player's gorilla with its marker, as the last <see cref="Draw"/> saw it (pixels from the top-left), or null without one.</summary>
+    public Rectangle? PlayerBox { get; private set; }
+
     /// <summary>How far in front of the camera the player's gorilla stood in the last <see cref="Draw"/>; 0 without one.</summary>
     public float PlayerDepth { get; private set; }
 
@@ -35,6 +38,7 @@ internal sealed class RoundOverlay
         Rlgl.DisableBackfaceCulling();
         DrawDanger(effects, width, height);
         YouBox = null;
+        PlayerBox = null;
         PlayerDepth = 0;
         if (monitor.PlayerShown)
         {
@@ -46,6 +50,8 @@ internal sealed class RoundOverlay
                 DrawArrows(monitor.Others, view, screen, unit, monitor.PlayerIsLava, feet, hudBottom);
                 YouBox = DrawYou(view.ToScreen(feet + new Vector3(0, 2.5f, 0), screen), height, unit, effects.Frame, fonts);
             }
+            var body = Body(view, feet, screen);
+            PlayerBox = YouBox is { } you ? Union(body, you) : body;
         }
         foreach (var burst in effects.Bursts)
             DrawTagBurst(burst, view, screen, unit);
@@ -63,6 +69,24 @@ internal sealed class RoundOverlay
         DrawBanner(effects.BannerAge, banners, fonts);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>A gorilla on screen (pixels from the top-left): from its feet to a little above its head, about as wide as it is tall.</summary>
+    public static Rectangle Body(in ViewProjection view, Vector3 feet, Vector2 screen)
+    {
+        var low = view.ToScreen(feet, screen);
+        var high = view.ToScreen(feet + new Vector3(0, 2f, 0), screen);
+        var tall = MathF.Max(1f, MathF.Abs(high.Y - low.Y));
+        var top = screen.Y - MathF.Max(low.Y, high.Y);
+        var x = (low.X + high.X) * 0.5f;
+        return new Rectangle(x - tall * 0.45f, top, tall * 0.9f, tall);
+    }
+
+    private static Rectangle Union(Rectangle a, Rectangle b)
+    {
+        var left = MathF.Min(a.X, b.X);
+        var top = MathF.Min(a.Y, b.Y);
+        return new Rectangle(left, top, MathF.Max(a.X + a.Width, b.X + b.Width) - left, MathF.Max(a.Y + a.Height, b.Y + b.Height) - top);
     }
 
     /// <summary>The host's drawings scale with the window's shorter side, as the interface does, within readable bounds.</summary>

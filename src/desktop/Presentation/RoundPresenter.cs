@@ -61,13 +61,13 @@ internal sealed class RoundPresenter(SoundBank? sounds, RoundMonitor monitor) : 
 
     /// <summary>
     /// Places the round's banners and says what the labels over the gorillas keep clear of this
-    /// frame (the "YOU" marker, the HUD, the player's distance for fading) and how the countdown
+    /// frame (the player's gorilla and its "YOU" marker, the HUD, the player's distance for fading) and how the countdown
     /// banner moves; call after <see cref="DrawScene"/>, before the interface.
     /// </summary>
     public LabelRules Labels(UiFonts fonts, int width, int height, float hudBottom)
     {
-        _banners.Arrange(monitor, Effects, _view, _overlay.YouBox, fonts, width, height, hudBottom);
-        return new LabelRules(_overlay.YouBox, hudBottom, _overlay.PlayerDepth, RoundOverlay.Unit(width, height))
+        _banners.Arrange(monitor, Effects, _view, _overlay.PlayerBox, fonts, width, height, hudBottom);
+        return new LabelRules(_overlay.PlayerBox, hudBottom, _overlay.PlayerDepth, RoundOverlay.Unit(width, height))
         {
             Banner = _banners.Countdown,
             BannerOffset = _banners.CountdownOffset,

@@ -6,10 +6,11 @@ namespace EmberTag.Desktop.Ui;
 /// <summary>
 /// Decides where the labels over the gorillas go this frame and how strongly they show, in screen
 /// pixels from the top-left. Reward texts come first, in their places or pushed up until they
-/// clear the player's marker; then names, nearest first: each fades out with its gorilla's
-/// distance, keeps inside the screen and below the HUD, and takes the first of a few nearby spots
-/// (the one it had last frame tried first) that overlaps neither the marker nor a label already
-/// shown. A name with no such spot, as in a pile-up, is not shown. It keeps its storage between frames.
+/// clear the player (its gorilla and "YOU" marker) and each other; then names, nearest first: each
+/// fades out with its gorilla's distance, keeps inside the screen and below the HUD, and takes the
+/// first of a few nearby spots (the one it had last frame tried first) that overlaps neither the
+/// player nor a label already shown. A name with no such spot, as in a pile-up, is not shown. It
+/// keeps its storage between frames.
 /// </summary>
 internal sealed class LabelPlacer
 {
@@ -55,7 +56,7 @@ internal sealed class LabelPlacer
         }
     }
 
-    // Always shown: pushed up above the marker and above the reward texts placed before it, so
+    // Always shown: pushed up above the player and above the reward texts placed before it, so
     // two awards at once read one over the other.
     private LabelSpot PlaceReward(in LabelCandidate label, in LabelRules rules, Rectangle bounds)
     {

@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace EmberTag.Desktop.Ui;
 
 /// <summary>
-/// What the labels over the gorillas must keep clear of this frame: the player's marker (screen
-/// pixels from the top-left; none when it is not drawn), the HUD's lower edge in pixels from the top,
+/// What the labels over the gorillas must keep clear of this frame: the player's gorilla with its
+/// marker (screen pixels from the top-left; none without one), the HUD's lower edge in pixels from the top,
 /// the player's distance from the camera that names fade against (0: no fading), and the interface
 /// unit. A round banner of the interface (a countdown) may be moved by an offset and faded as well.
 /// </summary>
