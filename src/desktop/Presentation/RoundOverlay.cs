@@ -30,7 +30,12 @@ internal sealed class RoundOverlay
     /// <summary>How far in front of the camera the player's gorilla stood in the last <see cref="Draw"/>; 0 without one.</summary>
     public float PlayerDepth { get; private set; }
 
-    public void Draw(RoundMonitor monitor, RoundEffects effects, in ViewProjection view, UiFonts fonts, int width, int height, float hudBottom)
+    /// <summary>
+    /// Draws over the scene. The bursts follow the world as the scene was drawn, shake and all
+    /// (<paramref name="view"/>); the marker and the arrows belong with the interface, which the
+    /// shake does not move (<paramref name="steady"/>), so the labels keep clear of them exactly.
+    /// </summary>
+    public void Draw(RoundMonitor monitor, RoundEffects effects, in ViewProjection view, in ViewProjection steady, UiFonts fonts, int width, int height, float hudBottom)
     {
         var screen = new Vector2(width, height);
         var unit = Unit(width, height);
@@ -43,14 +48,14 @@ internal sealed class RoundOverlay
         if (monitor.PlayerShown)
         {
             var feet = monitor.PlayerPosition;
-            PlayerDepth = MathF.Max(0, view.ToScreen(feet + new Vector3(0, 1f, 0), screen).Z);
+            PlayerDepth = MathF.Max(0, steady.ToScreen(feet + new Vector3(0, 1f, 0), screen).Z);
             // Once the round is over nobody is chased: arrows would only clutter the win card.
             if (!monitor.IsRoundOver)
             {
-                DrawArrows(monitor.Others, view, screen, unit, monitor.PlayerIsLava, feet, hudBottom);
-                YouBox = DrawYou(view.ToScreen(feet + new Vector3(0, 2.5f, 0), screen), height, unit, effects.Frame, fonts);
+                DrawArrows(monitor.Others, steady, screen, unit, monitor.PlayerIsLava, feet, hudBottom);
+                YouBox = DrawYou(steady.ToScreen(feet + new Vector3(0, 2.5f, 0), screen), height, unit, effects.Frame, fonts);
             }
-            var body = Body(view, feet, screen);
+            var body = Body(steady, feet, screen);
             PlayerBox = YouBox is { } you ? Union(body, you) : body;
         }
         foreach (var burst in effects.Bursts)
@@ -71,15 +76,21 @@ internal sealed class RoundOverlay
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>A gorilla on screen (pixels from the top-left): from its feet to a little above its head, about as wide as it is tall.</summary>
+    /// <summary>
+    /// A gorilla on screen (pixels from the top-left): the box round its head and the ring on the
+    /// ground round its feet.
+    /// </summary>
     public static Rectangle Body(in ViewProjection view, Vector3 feet, Vector2 screen)
     {
-        var low = view.ToScreen(feet, screen);
-        var high = view.ToScreen(feet + new Vector3(0, 2f, 0), screen);
-        var tall = MathF.Max(1f, MathF.Abs(high.Y - low.Y));
-        var top = screen.Y - MathF.Max(low.Y, high.Y);
-        var x = (low.X + high.X) * 0.5f;
-        return new Rectangle(x - tall * 0.45f, top, tall * 0.9f, tall);
+        const float Ring = 0.8f;
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        foreach (var corner in (ReadOnlySpan<Vector3>)[new(-Ring, 0, -Ring), new(Ring, 0, -Ring), new(-Ring, 0, Ring), new(Ring, 0, Ring), new(-0.5f, 2f, 0), new(0.5f, 2f, 0)])
+        {
+            var p = view.ToScreen(feet + corner, screen);
+            var y = screen.Y - p.Y;
+            (left, top, right, bottom) = (MathF.Min(left, p.X), MathF.Min(top, y), MathF.Max(right, p.X), MathF.Max(bottom, y));
+        }
+        return new Rectangle(left, top, right - left, bottom - top);
     }
 
     private static Rectangle Union(Rectangle a, Rectangle b)

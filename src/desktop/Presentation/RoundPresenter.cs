@@ -54,8 +54,10 @@ internal sealed class RoundPresenter(SoundBank? sounds, RoundMonitor monitor) : 
             Raylib.ClearBackground(new Color(38, 28, 40, 255));
             return false;
         }
-        _view = scene.LastView;
-        _overlay.Draw(monitor, Effects, _view, fonts, width, height, hudBottom);
+        // The interface is laid out through the camera as it is, without the shake.
+        var eye = camera!.Transform;
+        _view = ViewProjection.For(eye.Position, eye.Rotation, camera.FieldOfView, width / (float)Math.Max(1, height), camera.Near, camera.Far);
+        _overlay.Draw(monitor, Effects, scene.LastView, _view, fonts, width, height, hudBottom);
         return true;
     }
 
