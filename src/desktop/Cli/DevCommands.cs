@@ -83,13 +83,15 @@ internal static class DevCommands
 
     private static Command Frames()
     {
-        var folder = new Argument<string>("folder") { Description = "Where to save the frames (named by tenths of a second of game time)" };
+        var folder = new Argument<string>("folder") { Description = "Where to save the frames (named by tenths of a second of game time, or hundredths when --every is finer)" };
         var dataDir = new ValueOption<string?>("--data-dir", Accepts.Folder, ValueParsers.Folder) { Description = "Folder for saved progress (default: kept in memory)", HelpName = "DIR" };
         var seed = SeedOption();
         var window = CommandLineApp.WindowOption();
         var every = new ValueOption<float?>("--every", Accepts.Seconds, ValueParsers.Seconds) { Description = "Seconds of game time between frames (default 1)", HelpName = "S" };
         var seconds = new ValueOption<float?>("--seconds", Accepts.Seconds, ValueParsers.Seconds) { Description = "Close after this many seconds of game time (default 70)", HelpName = "S" };
-        var command = new Command("frames", "Autoplay and save a screenshot every --every seconds, for contact sheets (tools/contact_sheet.py)") { folder, dataDir, seed, window, every, seconds };
+        var from = new ValueOption<float?>("--from", Accepts.Seconds, ValueParsers.Seconds) { Description = "Save no frame before this many seconds (default 0)", HelpName = "S" };
+        var drawn = new Option<bool>("--drawn") { Description = "Count the seconds by frames drawn (1/60 s each), so the frames a tag holds the world still for show" };
+        var command = new Command("frames", "Autoplay and save a screenshot every --every seconds, for contact sheets (tools/contact_sheet.py)") { folder, dataDir, seed, window, every, seconds, from, drawn };
         command.Validators.Add(result =>
         {
             if (result.ValueOrDefault(every) is <= 0)
@@ -105,6 +107,8 @@ internal static class DevCommands
                 FixedStep = true,
                 Frames = target,
                 FramesEvery = parse.GetValue(every) ?? 1f,
+                FramesFrom = parse.GetValue(from) ?? 0f,
+                FramesByDrawing = parse.GetValue(drawn),
                 ProgressInMemory = parse.GetValue(dataDir) is null,
             };
             return InWindow("frames", () => WindowHost.Run(settings));

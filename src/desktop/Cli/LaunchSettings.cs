@@ -29,6 +29,15 @@ internal sealed record LaunchSettings(string DataFolder, int? Seed, bool Debug, 
     /// <summary>How often to save to <see cref="Frames"/>, in seconds of game time.</summary>
     public float FramesEvery { get; init; } = 1f;
 
+    /// <summary>When the first of the <see cref="Frames"/> is saved, in seconds.</summary>
+    public float FramesFrom { get; init; }
+
+    /// <summary>
+    /// True to count the <see cref="Frames"/>' seconds by frames drawn (at 1/60 s each) rather than by
+    /// game time, so that the frames a tag holds the world still for show as a player sees them.
+    /// </summary>
+    public bool FramesByDrawing { get; init; }
+
     /// <summary>True to keep saved progress in memory only: a run for a tool or a picture, with no --data-dir, leaves the player's saves alone.</summary>
     public bool ProgressInMemory { get; init; }
 

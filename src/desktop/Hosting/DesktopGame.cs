@@ -149,8 +149,9 @@ internal sealed class DesktopGame : IDisposable
         var camera = Camera.Main(World);
         _menus.BeforeLayout(new System.Numerics.Vector2(width, height));
         var layout = _layout.Refresh(World, camera);
-        _round.DrawScene(World, _scene, camera, _ui.Fonts, width, height, _hudBand.Bottom(World, layout));
-        _ui.Draw(World, camera, layout);
+        var hudBottom = _hudBand.Bottom(World, layout);
+        _round.DrawScene(World, _scene, camera, _ui.Fonts, width, height, hudBottom);
+        _ui.Draw(World, camera, layout, _round.Labels(_ui.Fonts, width, height, hudBottom));
         // The tag banner goes over the level's screens, not over the window's own.
         if (!_frozen)
             _round.DrawOverInterface(_ui.Fonts, width, height);
@@ -161,6 +162,7 @@ internal sealed class DesktopGame : IDisposable
             _stickAvoids = PlayerOnScreen(width, height);
             JoystickOverlay.Draw(_input.Stick!, width, height, _stickAvoids);
         }
+        _round.DrawCurtain(_ui.Fonts, width, height);
         _screen.TakePending(SaveDebugCapture);
     }
 
@@ -189,6 +191,7 @@ internal sealed class DesktopGame : IDisposable
     public void Dispose()
     {
         _music.Dispose();
+        _round.Dispose();
         _monitor.Dispose();
         _ui.Dispose();
         _scene.Dispose();

@@ -68,7 +68,7 @@ internal static class WindowHost
         timeline.Mark("renderers");
         var clock = Stopwatch.StartNew();
         var frames = 0;
-        var nextFrame = 0f;
+        var nextFrame = settings.FramesFrom;
         if (settings.Frames is { } framesFolder)
             Directory.CreateDirectory(framesFolder);
         using var signals = new QuitSignals();
@@ -93,9 +93,10 @@ internal static class WindowHost
                     WindowCapture.Save(tourShot);
                 foreach (var file in script?.TakeShots() ?? [])
                     WindowCapture.Save(file);
-                if (settings.Frames is { } folder && time >= nextFrame)
+                var frameTime = settings.FramesByDrawing ? frames * HeadlessHost.FrameDuration : time;
+                if (settings.Frames is { } folder && frameTime >= nextFrame - 1e-4f)
                 {
-                    WindowCapture.Save(Path.Combine(folder, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{nextFrame * 10:00000}.png")));
+                    WindowCapture.Save(Path.Combine(folder, FrameName(nextFrame, settings.FramesEvery)));
                     nextFrame += settings.FramesEvery;
                 }
                 Raylib.EndDrawing();
@@ -125,6 +126,15 @@ internal static class WindowHost
     }
 
     private const int SettingsCheckFrames = 30;
+
+    // Tenths of a second (00105.png is 10.5 s), or hundredths (010550.png) when the frames come closer together.
+    private static string FrameName(float seconds, float every)
+    {
+        var tenths = MathF.Abs(every * 10 - MathF.Round(every * 10)) < 1e-3f;
+        return tenths
+            ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{MathF.Round(seconds * 10):00000}.png")
+            : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{MathF.Round(seconds * 100):000000}.png");
+    }
 
     private static void FitToMonitor(int width, int height)
     {

@@ -26,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RenderPass _decals = new(new LitShader((int)MaterialKind.Zone));
     private readonly RenderPass _shadows = new(new LitShader(LitShader.BlobShadowKind));
     private readonly RenderPass _translucent = new(new LitShader(LitShader.AnyKind));
+    private readonly RenderPass _outlines = new(new LitShader((int)MaterialKind.Standard));
     private readonly ParticleRenderer _particles = new();
     private readonly SceneCollector _collector = new();
     private readonly SceneTarget _target = new();
@@ -92,11 +93,12 @@ internal sealed class SceneRenderer : IDisposable
         _packer.Pack(CollectionsMarshal.AsSpan(_collector.Decals), _decals.Batch, eye, focal);
         _packer.Pack(CollectionsMarshal.AsSpan(_collector.Shadows), _shadows.Batch, eye, focal);
         _packer.Pack(CollectionsMarshal.AsSpan(_collector.Translucent), _translucent.Batch, eye, focal);
+        _packer.Pack(CollectionsMarshal.AsSpan(_collector.Outlines), _outlines.Batch, eye, focal);
         foreach (var pass in Passes())
             pass.Batch.Upload();
 
         _last = new LastFrame(view, new Color(background.R, background.G, background.B, (byte)255), camera.Transform.Right, camera.Transform.Up, eye, world.FindSystem<ParticleSystem>());
-        LastDrawCount = _collector.Opaque.Count + _collector.Decals.Count + _collector.Shadows.Count + _collector.Translucent.Count;
+        LastDrawCount = _collector.Opaque.Count + _collector.Decals.Count + _collector.Shadows.Count + _collector.Translucent.Count + _collector.Outlines.Count;
         LastWrittenCount = 0;
         foreach (var pass in Passes())
             LastWrittenCount += pass.Batch.WrittenCount;
@@ -157,13 +159,17 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private RenderPassList Passes() => new(_opaque, _decals, _shadows, _translucent);
+    private RenderPassList Passes() => new(_opaque, _decals, _shadows, _translucent, _outlines);
 
     private void DrawBatches()
     {
         Rlgl.SetCullFace(CullFront);
         foreach (var pass in _opaque)
             pass.Draw();
+        // Outline shells inside out: only their far side shows, round the edge of what they enclose.
+        Rlgl.SetCullFace(CullBack);
+        _outlines.Draw();
+        Rlgl.SetCullFace(CullFront);
         Rlgl.DisableDepthMask();
         _decals.Draw();
         _shadows.Draw();

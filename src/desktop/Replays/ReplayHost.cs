@@ -119,7 +119,7 @@ internal static class ReplayHost
         var stick = new StickFinder();
         // The same presentation as the window it was recorded in, so the pictures agree.
         using var monitor = new RoundMonitor(player.World);
-        var round = new RoundPresenter(null, monitor);
+        using var round = new RoundPresenter(null, monitor);
         var frames = 0;
         var shot = false;
         foreach (var frame in reader.Frames())
@@ -140,11 +140,13 @@ internal static class ReplayHost
             Raylib.BeginDrawing();
             var camera = Camera.Main(world);
             var layout = uiLayout.Refresh(world, camera);
-            round.DrawScene(world, scene, camera, ui.Fonts, frame.W, frame.H, hudBand.Bottom(world, layout));
-            ui.Draw(world, camera, layout);
+            var hudBottom = hudBand.Bottom(world, layout);
+            round.DrawScene(world, scene, camera, ui.Fonts, frame.W, frame.H, hudBottom);
+            ui.Draw(world, camera, layout, round.Labels(ui.Fonts, frame.W, frame.H, hudBottom));
             round.DrawOverInterface(ui.Fonts, frame.W, frame.H);
             if (stick.Find(world) is { } joystick && round.ShowsStick(joystick.Input, frame.Paused, world.GetSystem<UiInput>().TopmostButton() is not null))
                 JoystickOverlay.Draw(joystick.Input, frame.W, frame.H);
+            round.DrawCurtain(ui.Fonts, frame.W, frame.H);
             if (shoot)
                 WindowCapture.Save(screenshot!);
             Raylib.EndDrawing();

@@ -36,6 +36,7 @@ public sealed class RoundMonitor : IDisposable
     private readonly List<Gorilla> _others = [];
     private readonly List<int> _momentOf = [];
     private readonly List<int> _paidBefore = [];
+    private readonly List<HatActivator> _playerHats = [];
     private List<TagMoment> _tags = [];
     private List<TagMoment> _incomingTags = [];
     private int _playerIndex = -1;
@@ -124,6 +125,37 @@ public sealed class RoundMonitor : IDisposable
 
     /// <summary>True when this level's win screen plays the hat reveal.</summary>
     public bool RevealsHat => _skinActivator is { } activator && SceneObject.IsValid(activator.Object) && activator.RevealsHat;
+
+    /// <summary>The hat reveal's picture on show (its object active), or null when this level reveals no hat.</summary>
+    public SceneObject? RevealPicture
+    {
+        get
+        {
+            if (!RevealsHat)
+                return null;
+            var pictures = _skinActivator!.HatImages;
+            for (var i = 0; i < pictures.Count; i++)
+            {
+                if (SceneObject.IsValid(pictures[i]) && pictures[i].ActiveSelf)
+                    return pictures[i];
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The hats of the player's gorilla in the look it shows, entry i worn at hat level i; empty without one.</summary>
+    public IReadOnlyList<SceneObject> PlayerHats
+    {
+        get
+        {
+            foreach (var hats in _playerHats)
+            {
+                if (SceneObject.IsValid(hats.Object) && hats.Object.ActiveInHierarchy)
+                    return hats.Hats;
+            }
+            return [];
+        }
+    }
 
     /// <summary>Gorillas the player has tagged in this level's round.</summary>
     public int TagsByPlayer { get; private set; }
@@ -274,6 +306,7 @@ public sealed class RoundMonitor : IDisposable
         _coins.Clear();
         _picked.Clear();
         _player = null;
+        _playerHats.Clear();
         StartedAt = double.NaN;
         _finishing = false;
         _arriving = _manager?.IsChangingLevel ?? false;
@@ -299,6 +332,7 @@ public sealed class RoundMonitor : IDisposable
             {
                 _player = status;
                 _playerIndex = _gorillas.Count - 1;
+                FindHats(obj.Transform);
             }
             else
             {
@@ -313,6 +347,14 @@ public sealed class RoundMonitor : IDisposable
         }
         // Some coins are removed as their level starts; the rest are counted from the next frame.
         _coinsPending = true;
+    }
+
+    private void FindHats(Platform.Scene.Transform under)
+    {
+        if (under.Object.GetComponent<HatActivator>() is { } hats)
+            _playerHats.Add(hats);
+        foreach (var child in under.Children)
+            FindHats(child);
     }
 
     private void CollectCoins()

@@ -49,6 +49,9 @@ public sealed class UiLayout
         return this;
     }
 
+    /// <summary>Canvas number <paramref name="index"/> of those laid out, in draw order.</summary>
+    public Canvas CanvasAt(int index) => _laidOut[index];
+
     /// <summary>The range of <see cref="Items"/> that canvas number <paramref name="index"/> (in draw order) holds.</summary>
     public (int Start, int End) CanvasRange(int index) => (index == 0 ? 0 : _canvasEnds[index - 1], _canvasEnds[index]);
 
