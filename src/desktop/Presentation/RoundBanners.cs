@@ -23,8 +23,10 @@ internal sealed class RoundBanners
     // Frames a banner takes to fade out once the round is over, well before the win card opens.
     private const int ExitFrames = 8;
     private static readonly string[] Countdowns = ["Start Countdown", "Finish Countdown"];
+    private const string Hint = "Hint";
 
     private readonly List<SceneObject> _countdowns = [];
+    private SceneObject? _hint;
     private readonly List<Rectangle> _clear = [];
     private int _loads = -1;
     private float _countdownShift;
@@ -61,6 +63,9 @@ internal sealed class RoundBanners
             if (Threats.Nearest(false, monitor.PlayerPosition, monitor.Others, out _) is >= 0 and var chaser)
                 _clear.Add(RoundOverlay.Body(view, monitor.Others[chaser].Position, screen));
         }
+        // The goal hint is a line of the level's own to read: a banner moved off the player does not land on it.
+        if (IsShowing(_hint) && _hint!.GetComponent<RectTransform>() is { } hintRect)
+            _clear.Add(ScreenSpace.ToTopLeft(hintRect.ScreenRect, height));
         var margin = 8f * unit;
         var area = new Rectangle(0, hudBottom + margin, width, MathF.Max(0, height - hudBottom - 2 * margin));
 
@@ -94,19 +99,27 @@ internal sealed class RoundBanners
     {
         _loads = world.LevelLoads;
         _countdowns.Clear();
+        _hint = null;
         _countdownShift = 0;
         foreach (var obj in world.Objects)
         {
-            if (Array.IndexOf(Countdowns, obj.Name) >= 0 && obj.GetComponent<TextLabel>() is not null)
+            if (obj.GetComponent<TextLabel>() is null)
+                continue;
+            if (Array.IndexOf(Countdowns, obj.Name) >= 0)
                 _countdowns.Add(obj);
+            else if (obj.Name == Hint)
+                _hint = obj;
         }
     }
+
+    private static bool IsShowing(SceneObject? label) =>
+        SceneObject.IsValid(label) && label!.ActiveInHierarchy && label.GetComponent<TextLabel>()!.Text.Length > 0;
 
     private SceneObject? Showing()
     {
         foreach (var countdown in _countdowns)
         {
-            if (SceneObject.IsValid(countdown) && countdown.ActiveInHierarchy && countdown.GetComponent<TextLabel>()!.Text.Length > 0)
+            if (IsShowing(countdown))
                 return countdown;
         }
         return null;
