@@ -268,7 +268,7 @@ internal sealed class DesktopGame : IDisposable
         }
         _round.Effects.Shake = Options.ScreenShake;
         _round.Effects.Flashes = Options.Flashes;
-        _ui.TextScale = Options.TextSize.Scale();
+        _ui.TextScale = _round.TextScale = Options.TextSize.Scale();
     }
 
     private void SaveDebugCapture(string relativePath)

@@ -44,6 +44,9 @@ internal sealed class RoundBanners
     /// <summary>Where "YOU'RE LAVA!" goes this frame, plate included (pixels from the top-left).</summary>
     public Rectangle LavaBox { get; private set; }
 
+    /// <summary>The player's text size, as a factor of the banner's letters.</summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>The banner's letter size in pixels.</summary>
     public float LavaSize { get; private set; }
 
@@ -87,7 +90,7 @@ internal sealed class RoundBanners
             _lavaY = null;
             return;
         }
-        LavaSize = MathF.Min(56f * unit, width / 9f);
+        LavaSize = MathF.Min(56f * unit * TextScale, width / 9f);
         var plateWidth = Lettering.Width(fonts, LavaText, LavaSize) + LavaSize * 1.2f;
         var plateHeight = LavaSize * 1.5f;
         var home = new Rectangle((width - plateWidth) * 0.5f, area.Y, plateWidth, plateHeight);

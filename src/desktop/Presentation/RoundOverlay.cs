@@ -35,6 +35,9 @@ internal sealed class RoundOverlay
     /// (<paramref name="view"/>); the marker and the arrows belong with the interface, which the
     /// shake does not move (<paramref name="steady"/>), so the labels keep clear of them exactly.
     /// </summary>
+    /// <summary>The player's text size: the "YOU" marker and the banner's letters grow and shrink with the interface's.</summary>
+    public float TextScale { get; set; } = 1f;
+
     public void Draw(RoundMonitor monitor, RoundEffects effects, in ViewProjection view, in ViewProjection steady, UiFonts fonts, int width, int height, float hudBottom)
     {
         var screen = new Vector2(width, height);
@@ -53,7 +56,7 @@ internal sealed class RoundOverlay
             if (!monitor.IsRoundOver)
             {
                 DrawArrows(monitor.Others, steady, screen, unit, monitor.PlayerIsLava, feet, hudBottom);
-                YouBox = DrawYou(steady.ToScreen(feet + new Vector3(0, 2.5f, 0), screen), height, unit, effects.Frame, fonts);
+                YouBox = DrawYou(steady.ToScreen(feet + new Vector3(0, 2.5f, 0), screen), height, unit, TextScale, effects.Frame, fonts);
             }
             var body = Body(steady, feet, screen);
             PlayerBox = YouBox is { } you ? Union(body, you) : body;
@@ -146,7 +149,7 @@ internal sealed class RoundOverlay
         Shapes.Circle(back - way * (size * 0.25f), size * 0.22f, colour);
     }
 
-    private static Rectangle? DrawYou(Vector3 point, int height, float unit, long frame, UiFonts fonts)
+    private static Rectangle? DrawYou(Vector3 point, int height, float unit, float textScale, long frame, UiFonts fonts)
     {
         if (point.Z <= 0)
             return null;
@@ -156,11 +159,12 @@ internal sealed class RoundOverlay
         var tip = at + new Vector2(0, bob);
         Shapes.Triangle(tip + new Vector2(0, 3 * unit), tip + new Vector2(size * 0.8f, -size - 2 * unit), tip + new Vector2(-size * 0.8f, -size - 2 * unit), Outline);
         Shapes.Triangle(tip, tip + new Vector2(size * 0.6f, -size), tip + new Vector2(-size * 0.6f, -size), new Color(255, 255, 255, 245));
-        var word = tip - new Vector2(0, size + 16 * unit);
-        Lettering.Draw(fonts, "YOU", word, 24f * unit, new Color(255, 255, 255, 255));
+        var letters = 24f * unit * textScale;
+        var word = tip - new Vector2(0, size + 4 * unit + letters * 0.5f);
+        Lettering.Draw(fonts, "YOU", word, letters, new Color(255, 255, 255, 255));
         // The marker as it bobs: the word's box above the arrow, the arrow down to its tip.
-        var half = MathF.Max(size * 0.8f, 30f * unit);
-        var top = at.Y - size - 30f * unit - 3f * unit;
+        var half = MathF.Max(size * 0.8f, 30f * unit * textScale);
+        var top = at.Y - size - 6f * unit - letters - 3f * unit;
         return new Rectangle(at.X - half, top, 2 * half, at.Y + 6f * unit - top);
     }
 

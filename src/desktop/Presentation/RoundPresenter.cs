@@ -29,6 +29,13 @@ internal sealed class RoundPresenter(SoundBank? sounds, RoundMonitor monitor) : 
 
     public RoundEffects Effects { get; } = new(sounds);
 
+    /// <summary>The player's text size for what the host writes over the round ("YOU", "YOU'RE LAVA!"), as the interface's.</summary>
+    public float TextScale
+    {
+        get => _overlay.TextScale;
+        set => _overlay.TextScale = _banners.TextScale = value;
+    }
+
     /// <summary>True while a tag holds the world still: the host skips this frame's step.</summary>
     public bool HoldStep() => Effects.HoldStep();
 
