@@ -15,7 +15,7 @@ from PIL import Image, ImageDraw
 
 def main():
     parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
-    parser.add_argument("frames", help="folder of frames named by tenths of a second (00010.png is 1 s)")
+    parser.add_argument("frames", help="folder of frames named by tenths of a second (00010.png is 1 s) or hundredths (000100.png)")
     parser.add_argument("sheet", help="the PNG to write")
     parser.add_argument("--title", default="")
     parser.add_argument("--every", type=float, default=1.0, help="seconds between thumbnails")
@@ -24,7 +24,9 @@ def main():
     args = parser.parse_args()
 
     names = sorted(n for n in os.listdir(args.frames) if n.endswith(".png"))
-    step = max(1, round(args.every * 10))
+    # Five digits name tenths of a second, six hundredths (frames taken closer than 0.1 s apart).
+    per_second = 100 if names and len(names[0]) == 10 else 10
+    step = max(1, round(args.every * per_second))
     frames = [n for n in names if int(n[:-4]) % step == 0]
     if not frames:
         raise SystemExit(f"contact_sheet: no frames in {args.frames}")
@@ -43,7 +45,7 @@ def main():
         image = Image.open(os.path.join(args.frames, name)).convert("RGB").resize((thumb_w - 2, thumb_h - 2), Image.LANCZOS)
         x, y = (i % columns) * thumb_w + 1, header + (i // columns) * thumb_h + 1
         sheet.paste(image, (x, y))
-        label = f"{int(name[:-4]) / 10:g} s"
+        label = f"{int(name[:-4]) / per_second:g} s"
         draw.rectangle((x, y, x + 8 + 7 * len(label), y + 14), fill=(24, 18, 28))
         draw.text((x + 4, y + 2), label, fill=(255, 210, 58))
     sheet.save(args.sheet, optimize=True)

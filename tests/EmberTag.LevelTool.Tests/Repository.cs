@@ -5,7 +5,7 @@ internal static class Repository
 {
     public static string Content { get; } = Find();
 
-    /// <summary>A copy of the content folder's JSON files that the test may change; deleted on dispose.</summary>
+    /// <summary>A copy of the content folder's JSON files and navmeshes that the test may change; deleted on dispose.</summary>
     public static TempContent Copy() => new(Content);
 
     private static string Find()

@@ -34,6 +34,33 @@ public sealed class ShippedContentTests
         Assert.Equal(File.ReadAllText(Path.Combine(Repository.Content, "levels/level-4.json")), File.ReadAllText(level));
     }
 
+    [Fact]
+    public void A_missing_or_damaged_navmesh_is_baked_again_and_one_no_level_uses_is_removed()
+    {
+        using var copy = Repository.Copy();
+        var shipped = Directory.GetFiles(copy.PathOf("navmeshes"), "*.navmesh").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
+        var (missing, damaged) = (shipped[0], shipped[1]);
+        var original = copy.Snapshot();
+        File.Delete(copy.PathOf($"navmeshes/{missing}"));
+        using (var file = File.OpenWrite(copy.PathOf($"navmeshes/{damaged}")))
+        {
+            file.Position = file.Length / 2;
+            file.WriteByte(0x7f);
+        }
+        // A mesh baked for a layout that has changed since.
+        File.WriteAllBytes(copy.PathOf("navmeshes/00000000000000ff.navmesh"), [1, 2, 3]);
+
+        var problems = ContentTool.Check(copy.Root);
+
+        Assert.Equivalent(
+            new[] { $"content/navmeshes/{damaged}: differs from the mesh the tool bakes",
+                    $"content/navmeshes/{missing}: missing; the tool writes it",
+                    "content/navmeshes/00000000000000ff.navmesh: no level uses it; the tool removes it" },
+            problems, strict: true);
+        Assert.Equivalent(new[] { $"navmeshes/{damaged}", $"navmeshes/{missing}", "navmeshes/00000000000000ff.navmesh" }, ContentTool.Write(copy.Root), strict: true);
+        Assert.Equal(original, copy.Snapshot());
+    }
+
     [Theory]
     [InlineData("same\ntext\n", "same\ntext\n", null)]
     [InlineData("a\nb\nc\n", "a\nB\nc\n", "line 2 has b where the tool writes B")]

@@ -1,12 +1,12 @@
 namespace EmberTag.LevelTool.Tests;
 
-/// <summary>A copy of a content folder's JSON files in a temporary folder.</summary>
+/// <summary>A copy of a content folder's JSON files and baked navmeshes in a temporary folder.</summary>
 internal sealed class TempContent : IDisposable
 {
     public TempContent(string from)
     {
         Root = Directory.CreateTempSubdirectory("embertag-content-").FullName;
-        foreach (var file in Directory.EnumerateFiles(from, "*.json", SearchOption.AllDirectories))
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories).Where(f => f.EndsWith(".json", StringComparison.Ordinal) || f.EndsWith(".navmesh", StringComparison.Ordinal)))
         {
             var target = Path.Combine(Root, Path.GetRelativePath(from, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
@@ -18,10 +18,10 @@ internal sealed class TempContent : IDisposable
 
     public string PathOf(string relative) => Path.Combine(Root, relative);
 
-    /// <summary>Every file's text by relative path, to compare before and after.</summary>
+    /// <summary>Every file's bytes (as base 64) by relative path, to compare before and after.</summary>
     public Dictionary<string, string> Snapshot() =>
         Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories)
-            .ToDictionary(f => Path.GetRelativePath(Root, f), File.ReadAllText);
+            .ToDictionary(f => Path.GetRelativePath(Root, f), f => Convert.ToBase64String(File.ReadAllBytes(f)));
 
     public void Dispose() => Directory.Delete(Root, true);
 }

@@ -33,6 +33,8 @@ internal static class ContentFiles
                 "A rival's name and flag over a gorilla, facing the camera."),
             Commented("animations/fade.json", AnimationGraphs.Fade(),
                 "A dimmed backdrop fading in and out with \"IsOpen\"."),
+            Commented("animations/count-pop.json", AnimationGraphs.CountPop(),
+                "A countdown's number popping in and shrinking away once a second."),
             Commented("animations/row-up.json", AnimationGraphs.Row(1),
                 "A leaderboard row moving up one place on \"ChangePlace\"."),
             Commented("animations/row-down.json", AnimationGraphs.Row(-1),

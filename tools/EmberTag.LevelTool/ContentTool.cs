@@ -1,15 +1,22 @@
 using EmberTag.LevelTool.Checking;
 using EmberTag.LevelTool.Levels;
+using EmberTag.LevelTool.Navigation;
 using EmberTag.Platform.Levels;
+using EmberTag.Platform.Navigation;
 
 namespace EmberTag.LevelTool;
 
 /// <summary>
-/// Lays out the content, checks every level on the navigation mesh the game bakes from it, and
-/// then writes it or compares it with what is on disk. Nothing is written unless every level passes.
+/// Lays out the content, bakes every level's navigation mesh and checks the level on it, and then
+/// writes the levels, their meshes (<c>navmeshes/</c>, which the game reads and never bakes) and
+/// the interface, or compares them with what is on disk. Nothing is written unless every level passes.
 /// </summary>
 internal static class ContentTool
 {
+    private static readonly string NavMeshes = NavigationSystem.NavMeshFolder;
+
+    static ContentTool() => NavMeshCache.Baker = NavMeshBaker.Bake;
+
     /// <summary>Builds and checks everything; the files are returned, not written.</summary>
     /// <exception cref="LayoutException">A layout is refused.</exception>
     /// <exception cref="LevelDataException">The written data does not load.</exception>
@@ -22,7 +29,8 @@ internal static class ContentTool
         var stage = Directory.CreateTempSubdirectory("embertag-levels-");
         try
         {
-            // The levels load against the rest of the content as it stands, with the new files over it.
+            // The levels load against the rest of the content as it stands, with the new files over
+            // it, and with no baked meshes: each is baked afresh from what the level holds now.
             CopyTree(contentRoot, stage.FullName);
             foreach (var file in files)
                 WriteFile(stage.FullName, file);
@@ -32,7 +40,9 @@ internal static class ContentTool
                 var buildIndex = catalog.IndexOf($"Level {layout.Index}");
                 if (buildIndex < 0)
                     throw new LayoutException(layout.Index, "is not in levels/levels.json");
-                FloorCheck.Check(stage.FullName, buildIndex, layout);
+                var mesh = FloorCheck.Check(stage.FullName, buildIndex, layout);
+                if (files.TrueForAll(f => f.Path != mesh.Path))
+                    files.Add(mesh);
             }
         }
         finally
@@ -42,17 +52,32 @@ internal static class ContentTool
         return files;
     }
 
-    /// <summary>Builds, checks and writes everything; returns the paths that changed.</summary>
-    public static List<string> Write(string contentRoot) => Write(contentRoot, ShippedLayouts.All);
+    /// <summary>
+    /// Builds, checks and writes everything, and removes the baked meshes no level uses any more;
+    /// returns the paths that changed (a removed one no longer exists).
+    /// </summary>
+    public static List<string> Write(string contentRoot)
+    {
+        var files = Build(contentRoot);
+        var changed = Write(contentRoot, files);
+        foreach (var path in Unused(contentRoot, files))
+        {
+            File.Delete(Path.Combine(contentRoot, path));
+            changed.Add(path);
+        }
+        return changed;
+    }
 
-    /// <summary>Builds, checks and writes the given layouts and the interface; returns the paths that changed.</summary>
-    public static List<string> Write(string contentRoot, IReadOnlyList<LevelLayout> layouts)
+    /// <summary>Builds, checks and writes the given layouts, their meshes and the interface; returns the paths that changed.</summary>
+    public static List<string> Write(string contentRoot, IReadOnlyList<LevelLayout> layouts) => Write(contentRoot, Build(contentRoot, layouts));
+
+    private static List<string> Write(string contentRoot, List<GeneratedFile> files)
     {
         var changed = new List<string>();
-        foreach (var file in Build(contentRoot, layouts))
+        foreach (var file in files)
         {
             var target = Path.Combine(contentRoot, file.Path);
-            if (File.Exists(target) && File.ReadAllText(target) == file.Text)
+            if (File.Exists(target) && File.ReadAllBytes(target).AsSpan().SequenceEqual(file.Bytes))
                 continue;
             WriteFile(contentRoot, file);
             changed.Add(file.Path);
@@ -60,8 +85,18 @@ internal static class ContentTool
         return changed;
     }
 
-    /// <summary>Builds and checks everything, then names each file on disk that differs, with its first differing line.</summary>
-    public static List<string> Check(string contentRoot) => Differences(contentRoot, Build(contentRoot));
+    /// <summary>
+    /// Builds and checks everything, then names each file on disk that differs, with its first
+    /// differing line, and each baked mesh that no level uses.
+    /// </summary>
+    public static List<string> Check(string contentRoot)
+    {
+        var files = Build(contentRoot);
+        var problems = Differences(contentRoot, files);
+        foreach (var path in Unused(contentRoot, files))
+            problems.Add($"content/{path}: no level uses it; the tool removes it");
+        return problems;
+    }
 
     public static List<string> Differences(string contentRoot, IEnumerable<GeneratedFile> files)
     {
@@ -74,11 +109,27 @@ internal static class ContentTool
                 problems.Add($"content/{file.Path}: missing; the tool writes it");
                 continue;
             }
-            var difference = FirstDifference(File.ReadAllText(target), file.Text);
+            var difference = file.Text is { } text
+                ? FirstDifference(File.ReadAllText(target), text)
+                : File.ReadAllBytes(target).AsSpan().SequenceEqual(file.Bytes) ? null : "differs from the mesh the tool bakes";
             if (difference is not null)
                 problems.Add($"content/{file.Path}: {difference}");
         }
         return problems;
+    }
+
+    // Meshes of layouts that were changed or dropped since: nothing reads them.
+    private static IEnumerable<string> Unused(string contentRoot, List<GeneratedFile> files)
+    {
+        var folder = Path.Combine(contentRoot, NavMeshes);
+        if (!Directory.Exists(folder))
+            return [];
+        var written = files.Select(f => f.Path).ToHashSet(StringComparer.Ordinal);
+        return Directory.EnumerateFiles(folder, "*.navmesh")
+            .Select(f => $"{NavMeshes}/{Path.GetFileName(f)}")
+            .Where(p => !written.Contains(p))
+            .Order(StringComparer.Ordinal)
+            .ToList();
     }
 
     /// <summary>Where two texts first differ, as "line N: ...", or null when they are the same.</summary>
@@ -115,7 +166,7 @@ internal static class ContentTool
         var target = Path.Combine(root, file.Path);
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         var partial = target + ".partial";
-        File.WriteAllText(partial, file.Text);
+        File.WriteAllBytes(partial, file.Bytes);
         File.Move(partial, target, overwrite: true);
     }
 

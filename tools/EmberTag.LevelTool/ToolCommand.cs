@@ -5,8 +5,9 @@ using EmberTag.Platform.Levels;
 namespace EmberTag.LevelTool;
 
 /// <summary>
-/// The command line: with no options it lays out and writes every level and interface file; with
-/// --check it only verifies that the content folder holds exactly what it would write. Exit codes:
+/// The command line: with no options it lays out and writes every level, its baked navmesh and the
+/// interface files, and removes navmeshes no level uses; with --check it only verifies that the
+/// content folder holds exactly what it would write. Exit codes:
 /// 0 all good, 2 a refused layout, bad data, a bad option or content that differs, 1 no
 /// repository to find the content folder in.
 /// </summary>
@@ -16,7 +17,7 @@ internal static class ToolCommand
     {
         var check = new Option<bool>("--check") { Description = "Write nothing: fail if content/ differs from what the tool writes" };
         var content = new Option<string?>("--content") { Description = "The content folder (default: content/ of this repository)", HelpName = "DIR" };
-        var root = new RootCommand("Lays out the arenas and the interface templates, checks them on the game's navigation mesh, and writes content/.")
+        var root = new RootCommand("Lays out the arenas and the interface templates, bakes each arena's navigation mesh and checks the arena on it, and writes content/ (levels, navmeshes, templates, animations).")
         {
             check, content,
         };
@@ -54,7 +55,7 @@ internal static class ToolCommand
             }
             var changed = ContentTool.Write(contentRoot);
             foreach (var path in changed)
-                output.WriteLine($"wrote content/{path}");
+                output.WriteLine($"{(File.Exists(Path.Combine(contentRoot, path)) ? "wrote" : "removed")} content/{path}");
             output.WriteLine(changed.Count == 0 ? "content already up to date" : $"wrote {changed.Count} file(s)");
             return 0;
         }

@@ -61,13 +61,18 @@ public sealed class Simulator
     /// <summary>The round as the simulator reads it.</summary>
     public RoundMonitor Monitor => _monitor;
 
-    /// <summary>Plays <paramref name="rounds"/> rounds, each continued into the next level, and prints one line each.</summary>
-    public void Run(int rounds)
+    /// <summary>
+    /// Plays <paramref name="rounds"/> rounds, each continued into the next level, and prints one
+    /// line each; stops after a round once <paramref name="stop"/> says so.
+    /// </summary>
+    public void Run(int rounds, Func<bool>? stop = null)
     {
         foreach (var report in Play(rounds))
         {
             _output.WriteLine(JsonSerializer.Serialize(report, RoundReportContext.Default.RoundReport));
             _output.Flush();
+            if (stop?.Invoke() == true)
+                return;
         }
     }
 

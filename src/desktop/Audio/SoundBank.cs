@@ -10,6 +10,7 @@ internal sealed unsafe class SoundBank : IDisposable
 {
     private readonly Sound[] _sounds = new Sound[Enum.GetValues<SoundEffect>().Length];
     private float _volume = 0.8f;
+    private float _effects = 1f;
 
     private SoundBank(bool ready) => IsReady = ready;
 
@@ -24,6 +25,20 @@ internal sealed unsafe class SoundBank : IDisposable
         {
             _volume = Math.Clamp(value, 0f, 1f);
             Apply();
+        }
+    }
+
+    /// <summary>The sound effects' own volume under the master volume, 0 to 1.</summary>
+    public float EffectsVolume
+    {
+        get => _effects;
+        set
+        {
+            _effects = Math.Clamp(value, 0f, 1f);
+            if (!IsReady)
+                return;
+            foreach (var sound in _sounds)
+                Raylib.SetSoundVolume(sound, _effects);
         }
     }
 

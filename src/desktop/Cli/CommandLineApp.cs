@@ -45,7 +45,7 @@ internal static class CommandLineApp
         root.SetAction(parse =>
         {
             var windowed = !parse.GetValue(headless);
-            if (windowed && StartChecks.NoDisplay() is { } noDisplay)
+            if (windowed && StartChecks.NoDisplay(StartChecks.PlayHeadless(LaunchCommand.Current)) is { } noDisplay)
             {
                 Console.Error.WriteLine(noDisplay);
                 return StartChecks.MissingEnvironment;
@@ -68,10 +68,13 @@ internal static class CommandLineApp
             };
             if (settings.ProgressInMemory)
                 return Run(() => windowed ? WindowHost.Run(settings) : HeadlessHost.Run(settings));
-            using var held = StartChecks.HoldDataFolder(settings.DataFolder, Console.Error, out var refused);
-            if (held is null)
+            if (!StartChecks.HoldDataFolder(settings.DataFolder, Console.Error, out var held, out var readOnly, out var refused))
                 return refused;
-            return Run(() => windowed ? WindowHost.Run(settings) : HeadlessHost.Run(settings));
+            using (held)
+            {
+                var onFolder = settings with { DataFolderLock = held, DataFolderReadOnly = readOnly };
+                return Run(() => windowed ? WindowHost.Run(onFolder) : HeadlessHost.Run(onFolder));
+            }
         });
         root.Subcommands.Add(BuildSimulate());
         root.Subcommands.Add(BuildReplay());
@@ -145,12 +148,15 @@ internal static class CommandLineApp
             }
             var folder = parse.GetValue(dataDir) is { } chosenFolder ? DataFolder.Resolve(chosenFolder) : null;
             DataFolderLock? held = null;
-            if (folder is not null && (held = StartChecks.HoldDataFolder(folder, Console.Error, out var refused)) is null)
+            var readOnly = false;
+            if (folder is not null && !StartChecks.HoldDataFolder(folder, Console.Error, out held, out readOnly, out var refused))
                 return refused;
             using var release = held;
-            var world = Session.OpenForTools(folder, first);
+            // Stopped between rounds by SIGTERM, SIGINT or SIGHUP, so a save in progress ends whole.
+            using var signals = new QuitSignals();
+            var world = Session.OpenForTools(folder, first, held, readOnly);
             var simulator = style is null ? new Simulator(world, idle: false, Console.Out) : new Simulator(world, PlayerStyles.Create(style, first), Console.Out);
-            simulator.Run(count);
+            simulator.Run(count, () => signals.Requested);
             return 0;
         }));
         return simulate;
@@ -184,7 +190,7 @@ internal static class CommandLineApp
         replay.SetAction(parse =>
         {
             var windowed = !parse.GetValue(headless);
-            if (windowed && StartChecks.NoDisplay() is { } noDisplay)
+            if (windowed && StartChecks.NoDisplay(StartChecks.ReplayHeadless(LaunchCommand.Current, parse.GetValue(file)!)) is { } noDisplay)
             {
                 Console.Error.WriteLine(noDisplay);
                 return StartChecks.MissingEnvironment;

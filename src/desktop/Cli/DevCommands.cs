@@ -1,6 +1,7 @@
 using System.CommandLine;
 using EmberTag.Automation.Worlds;
 using EmberTag.Desktop.Hosting;
+using EmberTag.Desktop.Input;
 using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Rendering.Showcase;
 using EmberTag.Desktop.Ui;
@@ -20,6 +21,7 @@ internal static class DevCommands
         UiSamples(),
         Tour(),
         Frames(),
+        Play(),
         Benchmark(),
     };
 
@@ -38,7 +40,7 @@ internal static class DevCommands
             if ((result.ValueOrDefault(screenshot) is null) != (result.ValueOrDefault(at) is null))
                 result.AddError("--screenshot FILE and --at SECONDS go together.");
         });
-        command.SetAction(parse => InWindow(() => ShowcaseHost.Run(
+        command.SetAction(parse => InWindow("showcase", () => ShowcaseHost.Run(
             parse.GetValue(scene)!,
             parse.GetValue(seed),
             parse.GetValue(window) ?? DefaultWindow,
@@ -52,7 +54,7 @@ internal static class DevCommands
     {
         var folder = new Argument<string>("folder") { Description = "Where to save the screenshots" };
         var command = new Command("ui-showcase", "Draw sample interface screens and save a screenshot of each") { folder };
-        command.SetAction(parse => InWindow(() => UiShowcase.Run(parse.GetValue(folder)!)));
+        command.SetAction(parse => InWindow("ui-showcase", () => UiShowcase.Run(parse.GetValue(folder)!)));
         return command;
     }
 
@@ -74,20 +76,22 @@ internal static class DevCommands
                 // Without --data-dir the tour leaves the player's saves alone.
                 ProgressInMemory = parse.GetValue(dataDir) is null,
             };
-            return InWindow(() => WindowHost.Run(settings));
+            return InWindow("tour", () => WindowHost.Run(settings));
         });
         return command;
     }
 
     private static Command Frames()
     {
-        var folder = new Argument<string>("folder") { Description = "Where to save the frames (named by tenths of a second of game time)" };
+        var folder = new Argument<string>("folder") { Description = "Where to save the frames (named by tenths of a second of game time, or hundredths when --every is finer)" };
         var dataDir = new ValueOption<string?>("--data-dir", Accepts.Folder, ValueParsers.Folder) { Description = "Folder for saved progress (default: kept in memory)", HelpName = "DIR" };
         var seed = SeedOption();
         var window = CommandLineApp.WindowOption();
         var every = new ValueOption<float?>("--every", Accepts.Seconds, ValueParsers.Seconds) { Description = "Seconds of game time between frames (default 1)", HelpName = "S" };
         var seconds = new ValueOption<float?>("--seconds", Accepts.Seconds, ValueParsers.Seconds) { Description = "Close after this many seconds of game time (default 70)", HelpName = "S" };
-        var command = new Command("frames", "Autoplay and save a screenshot every --every seconds, for contact sheets (tools/contact_sheet.py)") { folder, dataDir, seed, window, every, seconds };
+        var from = new ValueOption<float?>("--from", Accepts.Seconds, ValueParsers.Seconds) { Description = "Save no frame before this many seconds (default 0)", HelpName = "S" };
+        var drawn = new Option<bool>("--drawn") { Description = "Count the seconds by frames drawn (1/60 s each), so the frames a tag holds the world still for show" };
+        var command = new Command("frames", "Autoplay and save a screenshot every --every seconds, for contact sheets (tools/contact_sheet.py)") { folder, dataDir, seed, window, every, seconds, from, drawn };
         command.Validators.Add(result =>
         {
             if (result.ValueOrDefault(every) is <= 0)
@@ -103,9 +107,60 @@ internal static class DevCommands
                 FixedStep = true,
                 Frames = target,
                 FramesEvery = parse.GetValue(every) ?? 1f,
+                FramesFrom = parse.GetValue(from) ?? 0f,
+                FramesByDrawing = parse.GetValue(drawn),
                 ProgressInMemory = parse.GetValue(dataDir) is null,
             };
-            return InWindow(() => WindowHost.Run(settings));
+            return InWindow("frames", () => WindowHost.Run(settings));
+        });
+        return command;
+    }
+
+    private static Command Play()
+    {
+        var script = new Argument<string>("script")
+        {
+            Description = "An input script: one key, pad button, stick, pad plug or screenshot a line (see src/desktop/Input/InputScript.cs)",
+            CustomParser = result =>
+            {
+                var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+                if (ValueParsers.InputFile(text) is (true, { } found))
+                    return found;
+                result.AddError($"dev play takes {Accepts.InputFile}, an input script, not {CommandLineText.Excerpt(text)}");
+                return "";
+            },
+        };
+        var dataDir = new ValueOption<string?>("--data-dir", Accepts.Folder, ValueParsers.Folder) { Description = "Folder for saved progress and settings (default: kept in memory, the settings read from the XDG data home)", HelpName = "DIR" };
+        var seed = SeedOption();
+        var window = CommandLineApp.WindowOption();
+        var command = new Command("play", "Play the game in a window with the keyboard and pads driven by a script, a frame at 1/60 s, until the game quits or the script has played out") { script, dataDir, seed, window };
+        command.SetAction(parse =>
+        {
+            List<ScriptEvent> events;
+            try
+            {
+                events = InputScript.Load(parse.GetValue(script)!);
+            }
+            catch (InvalidDataException e)
+            {
+                Console.Error.WriteLine($"embertag: {e.Message}");
+                return CommandLineRun.BadInput;
+            }
+            var settings = new LaunchSettings(DataFolder.Resolve(parse.GetValue(dataDir)), parse.GetValue(seed), Debug: false, Seconds: null)
+            {
+                Window = parse.GetValue(window),
+                FixedStep = true,
+                ProgressInMemory = parse.GetValue(dataDir) is null,
+            };
+            if (settings.ProgressInMemory)
+                return InWindow("play", () => WindowHost.Run(settings, new ScriptedDevices(events)));
+            if (!StartChecks.HoldDataFolder(settings.DataFolder, Console.Error, out var held, out var readOnly, out var refused))
+                return refused;
+            using (held)
+            {
+                var onFolder = settings with { DataFolderLock = held, DataFolderReadOnly = readOnly };
+                return InWindow("play", () => WindowHost.Run(onFolder, new ScriptedDevices(events)));
+            }
         });
         return command;
     }
@@ -121,7 +176,7 @@ internal static class DevCommands
         {
             var length = parse.GetValue(seconds) ?? 5f;
             var chosen = parse.GetValue(scene);
-            return InWindow(() => chosen is not null
+            return InWindow("render-benchmark", () => chosen is not null
                 ? RenderBenchmark.Run(chosen, length, parse.GetValue(seed), Console.Out)
                 : RenderBenchmark.RunLevel(1, length, parse.GetValue(seed) ?? 1, Console.Out));
         });
@@ -129,9 +184,9 @@ internal static class DevCommands
     }
 
     // A window tool with no display to open it on says so in one line, as the game does.
-    private static int InWindow(Func<int> tool)
+    private static int InWindow(string name, Func<int> tool)
     {
-        if (StartChecks.NoDisplay() is { } noDisplay)
+        if (StartChecks.NoDisplay(StartChecks.NeedsAWindow(LaunchCommand.Current, name)) is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
             return StartChecks.MissingEnvironment;

@@ -1,3 +1,5 @@
+using EmberTag.Platform.Storage;
+
 namespace EmberTag.Desktop.Cli;
 
 /// <summary>What the command line asked for.</summary>
@@ -27,6 +29,15 @@ internal sealed record LaunchSettings(string DataFolder, int? Seed, bool Debug, 
     /// <summary>How often to save to <see cref="Frames"/>, in seconds of game time.</summary>
     public float FramesEvery { get; init; } = 1f;
 
+    /// <summary>When the first of the <see cref="Frames"/> is saved, in seconds.</summary>
+    public float FramesFrom { get; init; }
+
+    /// <summary>
+    /// True to count the <see cref="Frames"/>' seconds by frames drawn (at 1/60 s each) rather than by
+    /// game time, so that the frames a tag holds the world still for show as a player sees them.
+    /// </summary>
+    public bool FramesByDrawing { get; init; }
+
     /// <summary>True to keep saved progress in memory only: a run for a tool or a picture, with no --data-dir, leaves the player's saves alone.</summary>
     public bool ProgressInMemory { get; init; }
 
@@ -35,4 +46,10 @@ internal sealed record LaunchSettings(string DataFolder, int? Seed, bool Debug, 
 
     /// <summary>A file to record the game into, for <c>embertag replay</c>; or null.</summary>
     public string? Record { get; init; }
+
+    /// <summary>True when the data folder cannot be written: its files are read, and every change stays in memory.</summary>
+    public bool DataFolderReadOnly { get; init; }
+
+    /// <summary>The lock held on the data folder, confirmed before each save; null when none is held.</summary>
+    public DataFolderLock? DataFolderLock { get; init; }
 }

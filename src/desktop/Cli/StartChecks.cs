@@ -9,27 +9,56 @@ internal static class StartChecks
     public const int MissingEnvironment = 1;
 
     /// <summary>
-    /// One line when there is no display to open a window on, else null. Checked before the window
+    /// One line when there is no display to open a window on, else null: what is missing, then
+    /// <paramref name="instead"/> (what to run instead, from <see cref="PlayHeadless"/>,
+    /// <see cref="ReplayHeadless"/> or <see cref="NeedsAWindow"/>). Checked before the window
     /// library is touched at all: without a display it can crash the process before it reports anything.
     /// </summary>
-    public static string? NoDisplay(Func<string, string?>? environment = null)
+    /// <param name="instead">What to run instead.</param>
+    /// <param name="environment">Reads an environment variable (the process's by default).</param>
+    /// <param name="displayServer">Whether windows need an X11 or Wayland display, as on Linux; Windows and macOS always have their own.</param>
+    public static string? NoDisplay(string instead, Func<string, string?>? environment = null, bool? displayServer = null)
     {
+        if (!(displayServer ?? (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())))
+            return null;
         environment ??= Environment.GetEnvironmentVariable;
         if (!string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
             return null;
-        return "embertag: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set); to play without a window run embertag --headless --seconds S, or embertag simulate --rounds N";
+        return $"embertag: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set); {instead}";
     }
 
+    /// <summary>The game's way round a missing display, started as <paramref name="command"/> was (see <see cref="LaunchCommand"/>).</summary>
+    public static string PlayHeadless(string command) =>
+        $"to play without a window run {command} --headless --seconds S, or {command} simulate --rounds N";
+
+    /// <summary>A replay's way round a missing display.</summary>
+    public static string ReplayHeadless(string command, string recording) =>
+        $"to play the recording without a window run {command} replay {LaunchCommand.Quote(recording)} --headless";
+
+    /// <summary>What a developer tool that draws says: it has no headless form.</summary>
+    public static string NeedsAWindow(string command, string tool) =>
+        $"{tool} draws in a window: run it on a desktop, or under a virtual display (xvfb-run -a {command} dev {tool} ...)";
+
     /// <summary>
-    /// Holds the data folder for this run, or writes one line and returns null with the exit code:
-    /// <see cref="MissingEnvironment"/> when another copy holds it, 2 when the folder cannot be used at all.
+    /// Holds the data folder for this run. False, after one line, with the exit code when the
+    /// start is refused: <see cref="MissingEnvironment"/> when another copy holds the folder, 2 when
+    /// it cannot be used at all. A folder that cannot be written is one warning and a run that keeps
+    /// its changes in memory (<paramref name="readOnly"/>), as a full disk is.
     /// </summary>
-    public static DataFolderLock? HoldDataFolder(string folder, TextWriter errors, out int exitCode)
+    public static bool HoldDataFolder(string folder, TextWriter errors, out DataFolderLock? held, out bool readOnly, out int exitCode)
     {
-        var held = DataFolderLock.TryAcquire(folder, out var refusal, out var inUse);
-        exitCode = held is not null ? 0 : inUse ? MissingEnvironment : CommandLineRun.BadInput;
-        if (held is null)
-            errors.WriteLine("embertag: " + refusal);
-        return held;
+        held = DataFolderLock.TryAcquire(folder, out var message, out var access);
+        readOnly = access == DataFolderAccess.ReadOnly;
+        exitCode = access switch
+        {
+            DataFolderAccess.InUse => MissingEnvironment,
+            DataFolderAccess.Unusable => CommandLineRun.BadInput,
+            _ => 0,
+        };
+        if (readOnly)
+            errors.WriteLine("warning: " + message);
+        else if (access != DataFolderAccess.Held)
+            errors.WriteLine("embertag: " + message);
+        return access is DataFolderAccess.Held or DataFolderAccess.ReadOnly;
     }
 }

@@ -5,6 +5,7 @@ using EmberTag.Desktop.Presentation;
 using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Replays;
 using EmberTag.Desktop.Screens;
+using EmberTag.Desktop.Settings;
 using EmberTag.Automation.Simulation;
 using EmberTag.Automation.Piloting;
 using EmberTag.Desktop.Ui;
@@ -17,21 +18,24 @@ using Raylib_cs;
 namespace EmberTag.Desktop.Hosting;
 
 /// <summary>
-/// One frame of the game in the window, in order: window keys, devices, the world's step, the
-/// pause panel and sounds, then the 3D scene, the interface and the joystick on top. The level's
-/// own screens are level content; the keyboard and the pad press their buttons.
+/// One frame of the game in the window, in order: devices, window keys and the menus, the world's
+/// step, the window's screens and sounds, then the 3D scene, the interface, the focus ring and the
+/// joystick on top. The level's own screens are level content; the keyboard and the pads move a
+/// focus over their buttons and press them, beside the window's own screens (<see cref="HostMenus"/>).
+/// The player's choices (<see cref="Options"/>) are applied every frame.
 /// </summary>
 internal sealed class DesktopGame : IDisposable
 {
     // The autopilot reads a screen for a moment before pressing its button, as a player would.
     private const float AutoStartDelay = 1f;
     private const float AutoContinueDelay = 2.5f;
-    private const float VolumeStep = 0.1f;
     private readonly LaunchSettings _settings;
     private readonly SceneRenderer _scene = new();
     private readonly UiRenderer _ui = UiRenderer.Load(GameWorld.ShippedContent);
-    private readonly RaylibPointer _pointer = new();
     private readonly UiLayout _layout = new();
+    private readonly UiLayout _pressLayout = new();
+    private readonly IInputDevices _devices;
+    private readonly ControlReader _controls = new();
     private readonly HudBand _hudBand = new();
     private readonly DesktopInput _input = new();
     private readonly Autopilot _autopilot = new();
@@ -41,18 +45,24 @@ internal sealed class DesktopGame : IDisposable
     private readonly Func<Button, bool> _pressTopmost;
     private readonly SoundBank _sounds;
     private readonly GameSounds _gameSounds;
-    private readonly PauseScreen _pause;
+    private readonly HostMenus _menus;
     private readonly WindowScreen _screen;
     private readonly ReplayRecorder? _recorder;
     private readonly RoundPresenter _round;
     private readonly RoundMusic _music;
-    private bool _paused;
+    private bool _frozen;
     private bool _stickDrawn;
+    private System.Numerics.Vector2? _stickAvoids;
     private bool _wasFocused;
     private bool _captureFailed;
+    private bool _fullscreenApplied;
+    private (int, int, int, bool)? _soundApplied;
 
-    public DesktopGame(World world, LaunchSettings settings, SoundBank sounds, WindowScreen screen, ReplayRecorder? recorder = null)
+    public DesktopGame(World world, LaunchSettings settings, SoundBank sounds, WindowScreen screen, ReplayRecorder? recorder = null, IInputDevices? devices = null, GameOptions? options = null)
     {
+        _devices = devices ?? new RaylibDevices();
+        Options = options ?? new GameOptions();
+        _fullscreenApplied = Options.Fullscreen;
         _screen = screen;
         World = world;
         _recorder = recorder;
@@ -62,7 +72,8 @@ internal sealed class DesktopGame : IDisposable
         _gameSounds = new GameSounds(sounds, _monitor);
         _round = new RoundPresenter(sounds, _monitor);
         _music = RoundMusic.Open(sounds, 0.6f);
-        _pause = new PauseScreen(world);
+        _menus = new HostMenus(world, Options, _monitor, _controls, settings.Autoplay, new PauseScreen(world));
+        _menus.Clicked += () => _sounds.Play(SoundEffect.Button);
         if (settings.Tour is { } folder)
         {
             Directory.CreateDirectory(folder);
@@ -73,7 +84,8 @@ internal sealed class DesktopGame : IDisposable
             StartDelay = AutoStartDelay,
             ContinueDelay = Tour is not null ? ScreenTour.ContinueDelay : AutoContinueDelay,
         };
-        _pressTopmost = _ => Press(World.GetSystem<UiInput>().TopmostButton());
+        _pressTopmost = _ => Press(_menus.LevelTopmost(_pressLayout.Refresh(World, Camera.Main(World))));
+        ApplyOptions();
     }
 
     /// <summary>The screenshot tour being taken, if any.</summary>
@@ -86,41 +98,47 @@ internal sealed class DesktopGame : IDisposable
 
     public bool QuitRequested { get; private set; }
 
-    /// <summary>The music's own volume, 0 to 1; [ and ] turn it down and up.</summary>
-    public float MusicVolume { get => _music.Volume; set => _music.Volume = value; }
+    /// <summary>The player's choices, as the options screen and the window keys leave them.</summary>
+    public GameOptions Options { get; }
 
     public void Frame()
     {
         _recorder?.BeginFrame();
+        _devices.BeginFrame();
+        _controls.Read(_devices, Options.Bindings);
         HandleWindowKeys();
-        _pointer.Feed(World);
+        DevicePointer.Feed(World, _devices);
         var ui = World.GetSystem<UiInput>();
         if (ui.WasReleasedThisFrame && ui.Pressed is null && ui.Hovered is not null)
             _sounds.Play(SoundEffect.Button);
 
-        if (_paused)
+        _frozen = _menus.Freezes;
+        var screen = World.Screen.Size;
+        if (_frozen)
             _input.Release();
         else if (_settings.Autoplay)
             _input.Steer(_monitor, _autopilot);
         else
-            _input.Feed(World, pointerFree: !ui.IsPressOnUi);
+            _input.Feed(World, _devices, Options.Bindings, _controls.Pads.Active, pointerFree: !ui.IsPressOnUi, menus: _menus.OwnsKeys, screen.X, screen.Y);
 
-        World.Clock.TimeScale = _paused ? 0 : 1;
+        World.Clock.TimeScale = _frozen ? 0 : 1;
         var elapsed = _settings.FixedStep ? HeadlessHost.FrameDuration : Raylib.GetFrameTime();
         // A tag holds the world still for a few drawn frames: its clock simply does not step. The
         // recording marks those frames, so a replay steps the same world and draws the same frames.
-        var held = !_paused && _round.HoldStep();
-        _recorder?.BeforeStep(elapsed, _paused, held);
+        var held = !_frozen && _round.HoldStep();
+        _recorder?.BeforeStep(elapsed, _frozen, held);
         if (!held)
             World.StepRealTime(elapsed);
         _monitor.Observe();
         _round.AfterStep();
-        _music.Update(_monitor, _paused);
-        // The autopilot presses as a key would (the topmost button), so a recording replays the same press.
-        if (_settings.Autoplay && !_paused)
+        _music.Update(_monitor, _frozen);
+        // The autopilot presses as a key would (the level's topmost button), so a recording replays the same press.
+        if (_settings.Autoplay && !_frozen)
             _presser.Update(_pressTopmost);
-        HandlePauseRequests();
+        _menus.AfterStep();
+        QuitRequested |= _menus.QuitRequested;
         _gameSounds.Update(World);
+        ApplyOptions();
     }
 
     public void Draw()
@@ -129,13 +147,22 @@ internal sealed class DesktopGame : IDisposable
         var height = Raylib.GetScreenHeight();
         // Found and laid out once for the frame: the scene, the interface and the stick all read these.
         var camera = Camera.Main(World);
+        _menus.BeforeLayout(new System.Numerics.Vector2(width, height));
         var layout = _layout.Refresh(World, camera);
-        _round.DrawScene(World, _scene, camera, _ui.Fonts, width, height, _hudBand.Bottom(World, layout));
-        _ui.Draw(World, camera, layout);
-        _round.DrawOverInterface(_ui.Fonts, width, height);
-        _stickDrawn = _input.Stick is { } stick && _round.ShowsStick(stick, _paused, layout.TopmostButton() is not null);
+        var hudBottom = _hudBand.Bottom(World, layout);
+        _round.DrawScene(World, _scene, camera, _ui.Fonts, width, height, hudBottom);
+        _ui.Draw(World, camera, layout, _round.Labels(_ui.Fonts, width, height, hudBottom));
+        // The tag banner goes over the level's screens, not over the window's own.
+        if (!_frozen)
+            _round.DrawOverInterface(_ui.Fonts, width, height);
+        _menus.Draw(layout);
+        _stickDrawn = _input.Stick is { } stick && _round.ShowsStick(stick, _frozen, layout.TopmostButton() is not null);
         if (_stickDrawn)
-            JoystickOverlay.Draw(_input.Stick!, width, height);
+        {
+            _stickAvoids = PlayerOnScreen(width, height);
+            JoystickOverlay.Draw(_input.Stick!, width, height, _stickAvoids);
+        }
+        _round.DrawCurtain(_ui.Fonts, width, height);
         _screen.TakePending(SaveDebugCapture);
     }
 
@@ -149,12 +176,22 @@ internal sealed class DesktopGame : IDisposable
             Raylib.ClearBackground(new Color(38, 28, 40, 255));
         _ui.DrawPrepared();
         if (_stickDrawn)
-            JoystickOverlay.Draw(_input.Stick!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            JoystickOverlay.Draw(_input.Stick!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _stickAvoids);
+    }
+
+    // The middle of the player's gorilla in screen pixels from the top left, for the stick to keep clear of.
+    private System.Numerics.Vector2? PlayerOnScreen(int width, int height)
+    {
+        if (!_monitor.PlayerShown)
+            return null;
+        var at = _scene.LastView.ToScreen(_monitor.PlayerPosition + new System.Numerics.Vector3(0, 0.8f, 0), new System.Numerics.Vector2(width, height));
+        return at.Z > 0 ? new System.Numerics.Vector2(at.X, height - at.Y) : null;
     }
 
     public void Dispose()
     {
         _music.Dispose();
+        _round.Dispose();
         _monitor.Dispose();
         _ui.Dispose();
         _scene.Dispose();
@@ -162,61 +199,76 @@ internal sealed class DesktopGame : IDisposable
 
     private void HandleWindowKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            WindowHost.ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.M))
-            _sounds.ToggleMute();
-        if (Raylib.IsKeyPressed(KeyboardKey.Minus) || Raylib.IsKeyPressed(KeyboardKey.KpSubtract))
-            _sounds.Volume -= VolumeStep;
-        if (Raylib.IsKeyPressed(KeyboardKey.Equal) || Raylib.IsKeyPressed(KeyboardKey.KpAdd))
-            _sounds.Volume += VolumeStep;
-        if (Raylib.IsKeyPressed(KeyboardKey.LeftBracket))
-            MusicVolume -= VolumeStep;
-        if (Raylib.IsKeyPressed(KeyboardKey.RightBracket))
-            MusicVolume += VolumeStep;
-        var pausePressed = Raylib.IsKeyPressed(KeyboardKey.Escape)
-            || (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight));
-        if (pausePressed && World.ActiveLevelIndex > 0)
-            SetPaused(!_paused);
-        // Switching to another window pauses the round rather than leaving the gorilla to its fate.
+        // While a key is being chosen for an action, every key goes to that choice.
+        if (_menus.Options.Capturing is null)
+        {
+            if (_devices.IsKeyPressed(KeyboardKey.F11))
+                Options.Fullscreen = !Options.Fullscreen;
+            if (_devices.IsKeyPressed(KeyboardKey.M))
+                Options.Muted = !Options.Muted;
+            if (_devices.IsKeyPressed(KeyboardKey.Minus) || _devices.IsKeyPressed(KeyboardKey.KpSubtract))
+                Options.VolumePercent -= GameOptions.VolumeStep;
+            if (_devices.IsKeyPressed(KeyboardKey.Equal) || _devices.IsKeyPressed(KeyboardKey.KpAdd))
+                Options.VolumePercent += GameOptions.VolumeStep;
+            if (_devices.IsKeyPressed(KeyboardKey.LeftBracket))
+                Options.MusicPercent -= GameOptions.VolumeStep;
+            if (_devices.IsKeyPressed(KeyboardKey.RightBracket))
+                Options.MusicPercent += GameOptions.VolumeStep;
+        }
+        // Switching to another window, or pulling out the pad that steers, pauses the round rather
+        // than leaving the gorilla to its fate.
         var focused = Raylib.IsWindowFocused();
-        if (_wasFocused && !focused && World.ActiveLevelIndex > 0 && !_settings.Autoplay)
-            SetPaused(true);
+        if (!_settings.Autoplay && ((_wasFocused && !focused) || _controls.Pads.Lost))
+            _menus.PauseGame();
         _wasFocused = focused;
-        var press = Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.Enter)
-            || (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown));
-        if (!press)
-            return;
-        if (_paused)
-            SetPaused(false);
-        else
-            Press(World.GetSystem<UiInput>().TopmostButton());
+        _menus.Update(_devices, Press);
     }
 
+    // A level's button pressed by a key, a pad or the autopilot. The topmost one is clicked and
+    // counted, as a recording replays it; any other is pressed as the pointer would press it, so
+    // the recording keeps it with the pointer.
     private bool Press(Button? button)
     {
-        _recorder?.Press();
-        if (button is null || !button.Click())
+        if (button is null)
             return false;
+        if (button == _menus.LevelTopmost(_pressLayout.Refresh(World, Camera.Main(World))))
+        {
+            _recorder?.Press();
+            if (!button.Click())
+                return false;
+        }
+        else
+        {
+            if (!button.IsInteractive || button.Object.GetComponent<RectTransform>() is not { } rect)
+                return false;
+            var ui = World.GetSystem<UiInput>();
+            ui.Feed(rect.ScreenRect.Center, true);
+            ui.Feed(rect.ScreenRect.Center, false);
+        }
         _sounds.Play(SoundEffect.Button);
         return true;
     }
 
-    private void HandlePauseRequests()
+    private void ApplyOptions()
     {
-        if (_pause.ResumeRequested)
+        if (Options.Fullscreen != _fullscreenApplied)
         {
-            _pause.ResumeRequested = false;
-            SetPaused(false);
+            if (WindowHost.IsFullscreen != Options.Fullscreen)
+                WindowHost.ToggleFullscreen();
+            _fullscreenApplied = Options.Fullscreen;
         }
-        if (_pause.QuitRequested)
-            QuitRequested = true;
-    }
-
-    private void SetPaused(bool paused)
-    {
-        _paused = paused;
-        _pause.Show(paused);
+        var sound = (Options.VolumePercent, Options.MusicPercent, Options.EffectsPercent, Options.Muted);
+        if (_soundApplied != sound)
+        {
+            _soundApplied = sound;
+            _sounds.Volume = Options.VolumePercent / 100f;
+            _sounds.EffectsVolume = Options.EffectsPercent / 100f;
+            _sounds.SetMuted(Options.Muted);
+            _music.Volume = Options.MusicPercent / 100f;
+        }
+        _round.Effects.Shake = Options.ScreenShake;
+        _round.Effects.Flashes = Options.Flashes;
+        _ui.TextScale = _round.TextScale = Options.TextSize.Scale();
     }
 
     private void SaveDebugCapture(string relativePath)

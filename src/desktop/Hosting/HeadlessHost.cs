@@ -4,7 +4,11 @@ using EmberTag.Game.Flow;
 
 namespace EmberTag.Desktop.Hosting;
 
-/// <summary>Runs the game with no window, at a fixed 60 frames per second of game time, played by the autopilot when asked.</summary>
+/// <summary>
+/// Runs the game with no window, at a fixed 60 frames per second of game time, played by the
+/// autopilot when asked. SIGTERM, SIGINT and SIGHUP stop it between frames, so a save in progress
+/// always ends whole.
+/// </summary>
 internal static class HeadlessHost
 {
     public const float FrameDuration = 1f / 60f;
@@ -12,17 +16,19 @@ internal static class HeadlessHost
 
     public static int Run(LaunchSettings settings)
     {
+        using var signals = new QuitSignals();
         var world = Session.Open(settings);
+        var frames = (int)Math.Ceiling((settings.Seconds ?? 0) / FrameDuration - 1e-4);
         if (!settings.Autoplay)
         {
-            world.RunFor(settings.Seconds ?? 0, FrameDuration);
+            for (var i = 0; i < frames && !signals.Requested; i++)
+                world.Step(FrameDuration);
             return 0;
         }
         using var monitor = new RoundMonitor(world);
         var presser = new ButtonPresser(monitor) { StartDelay = StartDelay };
         var autopilot = new Autopilot();
-        var frames = (int)Math.Ceiling((settings.Seconds ?? 0) / FrameDuration - 1e-4);
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < frames && !signals.Requested; i++)
         {
             presser.Update();
             autopilot.Steer(monitor);

@@ -9,7 +9,8 @@ internal static class NativeWindow
     public static bool Open(int width, int height, string title)
     {
         RaylibLog.Route();
-        // No multisampling: under a software GL driver 4x MSAA costs a close gameplay view a third of its frame rate.
+        // The window itself has no samples: the scene is smoothed in a buffer of its own (SceneTarget),
+        // by multisampling or a pass, whichever the driver can afford, and the interface keeps its crisp text.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
@@ -17,6 +18,7 @@ internal static class NativeWindow
             Console.Error.WriteLine("embertag: could not open a window (is there a display?)");
             return false;
         }
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(320, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);

@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace EmberTag.Desktop.Hosting;
 
 /// <summary>
-/// Turns SIGTERM and SIGINT into a request to quit at the end of the frame, so the window closes
-/// the way its close button does and the settings are written, instead of the process ending mid-frame.
+/// Turns SIGTERM, SIGINT and SIGHUP into a request to quit at the end of the frame, so the game
+/// stops the way its close button does (the last save finished, the settings written) instead of
+/// the process ending in the middle of a write.
 /// </summary>
 internal sealed class QuitSignals : IDisposable
 {
@@ -12,7 +13,12 @@ internal sealed class QuitSignals : IDisposable
     private volatile bool _requested;
 
     public QuitSignals() =>
-        _registrations = [PosixSignalRegistration.Create(PosixSignal.SIGTERM, Request), PosixSignalRegistration.Create(PosixSignal.SIGINT, Request)];
+        _registrations =
+        [
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, Request),
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, Request),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, Request),
+        ];
 
     /// <summary>True once a signal asked the game to quit.</summary>
     public bool Requested => _requested;

@@ -15,15 +15,17 @@ namespace EmberTag.Desktop.Hosting;
 /// <summary>Runs the game in a resizable native window.</summary>
 internal static class WindowHost
 {
-    public static int Run(LaunchSettings settings)
+    /// <summary>Runs the game; <paramref name="devices"/> stand in for the keyboard, pads and pointer when given (a script, for tests).</summary>
+    public static int Run(LaunchSettings settings, IInputDevices? devices = null)
     {
         var timeline = new StartupTimeline();
         timeline.Mark("host");
         ComposeTable.SkipForThisProcess();
-        var remembered = new DesktopSettings(settings.DataFolder, new StandardErrorLog(), readOnly: settings.ProgressInMemory);
+        var remembered = new DesktopSettings(settings.DataFolder, new StandardErrorLog(), readOnly: settings.ProgressInMemory || settings.DataFolderReadOnly, settings.DataFolderLock);
         var (width, height) = settings.Window ?? (remembered.WindowWidth, remembered.WindowHeight);
         RaylibLog.Route();
-        // No multisampling: under a software GL driver 4x MSAA costs a close gameplay view a third of its frame rate.
+        // The window itself has no samples: the scene is smoothed in a buffer of its own (SceneTarget),
+        // by multisampling or a pass, whichever the driver can afford, and the interface keeps its crisp text.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, "EmberTag");
         if (!Raylib.IsWindowReady())
@@ -31,22 +33,23 @@ internal static class WindowHost
             Console.Error.WriteLine("embertag: could not open a window (is there a display?)");
             return 1;
         }
+        WindowIcon.Apply();
         timeline.Mark("window");
         Raylib.SetWindowMinSize(DesktopSettings.MinimumSize, DesktopSettings.MinimumSize);
         if (settings.Window is null)
             FitToMonitor(width, height);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        // A script steps the game at 1/60 s a frame whatever the clock says: it may run as fast as it can draw.
+        Raylib.SetTargetFPS(devices is ScriptedDevices ? 0 : 60);
         if ((settings.Fullscreen || (remembered.Fullscreen && settings.Window is null)) && !IsFullscreen)
             ToggleFullscreen();
         using var sounds = SoundBank.Open(Console.Error);
-        sounds.Volume = remembered.Volume;
-        sounds.SetMuted(remembered.Muted);
         timeline.Mark("sounds");
         try
         {
             var screen = new WindowScreen();
-            return RunGame(Session.Open(settings, new RaylibKeyboard(), screen), screen, settings, remembered, sounds, timeline);
+            devices ??= new RaylibDevices();
+            return RunGame(Session.Open(settings, new DeviceKeyboard(devices), screen), screen, settings, remembered, sounds, timeline, devices);
         }
         finally
         {
@@ -54,16 +57,18 @@ internal static class WindowHost
         }
     }
 
-    private static int RunGame(World world, WindowScreen screen, LaunchSettings settings, DesktopSettings remembered, SoundBank sounds, StartupTimeline timeline)
+    private static int RunGame(World world, WindowScreen screen, LaunchSettings settings, DesktopSettings remembered, SoundBank sounds, StartupTimeline timeline, IInputDevices devices)
     {
         timeline.Mark("world");
         using var recorder = settings.Record is { } recording ? ReplayRecorder.Open(recording, world, settings.Seed ?? 0, settings.Debug, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null;
-        using var game = new DesktopGame(world, settings, sounds, screen, recorder);
-        game.MusicVolume = remembered.MusicVolume;
+        var options = remembered.Options;
+        options.Fullscreen = IsFullscreen;
+        using var game = new DesktopGame(world, settings, sounds, screen, recorder, devices, options);
+        var script = devices as ScriptedDevices;
         timeline.Mark("renderers");
         var clock = Stopwatch.StartNew();
         var frames = 0;
-        var nextFrame = 0f;
+        var nextFrame = settings.FramesFrom;
         if (settings.Frames is { } framesFolder)
             Directory.CreateDirectory(framesFolder);
         using var signals = new QuitSignals();
@@ -75,7 +80,7 @@ internal static class WindowHost
                 // Written as they change, not only at the end: a display that goes away can take
                 // the process with it before any closing code runs.
                 if (frames % SettingsCheckFrames == 0)
-                    remembered.Remember(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), IsFullscreen, sounds.Volume, sounds.IsMuted, game.MusicVolume);
+                    remembered.Remember(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), game.Options);
                 game.Frame();
                 var time = game.World.Clock.Time;
                 var shoot = settings.Screenshot is not null && time >= settings.ScreenshotAt;
@@ -86,9 +91,12 @@ internal static class WindowHost
                     WindowCapture.Save(settings.Screenshot!);
                 if (tourShot is not null)
                     WindowCapture.Save(tourShot);
-                if (settings.Frames is { } folder && time >= nextFrame)
+                foreach (var file in script?.TakeShots() ?? [])
+                    WindowCapture.Save(file);
+                var frameTime = settings.FramesByDrawing ? frames * HeadlessHost.FrameDuration : time;
+                if (settings.Frames is { } folder && frameTime >= nextFrame - 1e-4f)
                 {
-                    WindowCapture.Save(Path.Combine(folder, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{nextFrame * 10:00000}.png")));
+                    WindowCapture.Save(Path.Combine(folder, FrameName(nextFrame, settings.FramesEvery)));
                     nextFrame += settings.FramesEvery;
                 }
                 Raylib.EndDrawing();
@@ -96,6 +104,11 @@ internal static class WindowHost
                     timeline.FirstFrame(Console.Error);
                 if (shoot || game.Tour is { IsDone: true } || (settings.Seconds is { } limit && time >= limit))
                     break;
+                if (script is { IsOver: true })
+                {
+                    Console.Error.WriteLine("embertag: the input script has played out; closing the window");
+                    break;
+                }
             }
         }
         catch (IOException e)
@@ -107,12 +120,21 @@ internal static class WindowHost
         {
             if (settings.Debug)
                 Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"frames per second: {frames / clock.Elapsed.TotalSeconds:0.0} over {frames} frames"));
-            remembered.Remember(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), IsFullscreen, sounds.Volume, sounds.IsMuted, game.MusicVolume);
+            remembered.Remember(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), game.Options);
         }
         return 0;
     }
 
     private const int SettingsCheckFrames = 30;
+
+    // Tenths of a second (00105.png is 10.5 s), or hundredths (010550.png) when the frames come closer together.
+    private static string FrameName(float seconds, float every)
+    {
+        var tenths = MathF.Abs(every * 10 - MathF.Round(every * 10)) < 1e-3f;
+        return tenths
+            ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{MathF.Round(seconds * 10):00000}.png")
+            : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{MathF.Round(seconds * 100):000000}.png");
+    }
 
     private static void FitToMonitor(int width, int height)
     {

@@ -1,17 +1,16 @@
-using System.Numerics;
-using EmberTag.Automation.Simulation;
 using EmberTag.Automation.Piloting;
+using EmberTag.Desktop.Settings;
 using EmberTag.Game.Flow;
 using EmberTag.Platform.Input;
 using EmberTag.Platform.Scene;
-using Raylib_cs;
 
 namespace EmberTag.Desktop.Input;
 
 /// <summary>
 /// Feeds the level's on-screen joystick from the desktop's devices every frame: the mouse (press
-/// anywhere free and drag, like a thumb on a touch screen), WASD or the arrow keys, and the first
-/// gamepad's left stick.
+/// anywhere free and drag, like a thumb on a touch screen), the bound move keys or the arrows, and
+/// the left stick or D-pad of the pad in control. While a screen offers buttons the keys and pads
+/// move the focus instead, and leave the stick alone.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -22,27 +21,30 @@ internal sealed class DesktopInput
     /// <summary>The joystick of the active level, or null.</summary>
     public JoystickInput? Stick => _joystick?.Input;
 
-    /// <summary>Reads the devices into the joystick; <paramref name="pointerFree"/> is false while the pointer is over the interface.</summary>
-    public void Feed(World world, bool pointerFree)
+    /// <summary>
+    /// Reads the devices into the joystick; <paramref name="pointerFree"/> is false while the pointer
+    /// is over the interface, <paramref name="menus"/> true while the keys and pads work a menu.
+    /// </summary>
+    public void Feed(World world, IInputDevices devices, KeyBindings bindings, int? pad, bool pointerFree, bool menus, float screenWidth, float screenHeight)
     {
         if (Find(world) is not { } joystick)
             return;
         var stick = joystick.Input;
         stick.BeginFrame();
-        stick.SetKeyboard(
-            Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up),
-            Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down),
-            Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left),
-            Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right));
+        var keys = menus ? default : ControlReader.Keys(devices, bindings);
+        stick.SetKeyboard(keys.Up, keys.Down, keys.Left, keys.Right);
         // The pad's drift is left to the stick's own dead zone (level data), so the two never stack.
-        if (Raylib.IsGamepadAvailable(0))
-            stick.SetGamepad(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        if (!menus && pad is { } steering && devices.IsPadAvailable(steering))
+        {
+            var value = ControlReader.PadStick(devices, steering);
+            stick.SetGamepad(value.X, value.Y);
+        }
 
-        stick.PixelScale = JoystickOverlay.Scale(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var pointer = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && pointerFree)
+        stick.PixelScale = JoystickOverlay.Scale((int)screenWidth, (int)screenHeight);
+        var pointer = devices.PointerPosition;
+        if (devices.PointerPressed && pointerFree)
             stick.PointerDown(pointer);
-        else if (stick.IsPressed && Raylib.IsMouseButtonDown(MouseButton.Left))
+        else if (stick.IsPressed && devices.PointerDown)
             stick.PointerMove(pointer);
         else if (stick.IsPressed)
             stick.PointerUp();

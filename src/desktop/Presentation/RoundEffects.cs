@@ -9,20 +9,23 @@ namespace EmberTag.Desktop.Presentation;
 
 /// <summary>
 /// The feel of a tag and of danger, all on the host's side: a hit-stop, a camera shake scaled by
-/// the distance to the player, squash and a flash on the tagged gorilla, the banner and the coin
-/// burst, two sounds, and the heartbeat while lava is close. Every timer counts drawn frames, so
-/// screenshots and replays repeat; the game's clock is never touched.
+/// the distance to the player, a ring and embers bursting from the contact, squash and a flash on
+/// the tagged gorilla, the banner, two sounds, and the heartbeat while lava is close. The coins a
+/// tag pays are the game's own floating text. Every timer counts drawn frames, so screenshots and
+/// replays repeat; the game's clock is never touched.
 /// </summary>
 internal sealed class RoundEffects(SoundBank? sounds)
 {
+    /// <summary>Drawn frames the world stands still for after a tag.</summary>
     public const int HitStopFrames = 4;
     public const int BannerFrames = 100;
-    public const int BurstFrames = 60;
+    public const int BurstFrames = 32;
     private const int FlashFrames = 10;
     private const int SquashFrames = 18;
-    private const int ShakeFrames = 18;
-    private const float ShakeAmplitude = 0.55f;
-    private const float ShakeReach = 22f;
+    private const int ShakeFrames = 22;
+    private const float ShakeAmplitude = 0.9f;
+    // Beyond this distance from the player a tag barely stirs the camera.
+    private const float ShakeReach = 18f;
 
     /// <summary>Closer than this a lava gorilla sets the heart racing.</summary>
     public const float DangerDistance = 4.5f;
@@ -30,24 +33,24 @@ internal sealed class RoundEffects(SoundBank? sounds)
     private readonly Dictionary<SceneObject, int> _tagAge = [];
     private readonly List<SceneObject> _expired = [];
     private long _frame;
-    // The game's own "+ N" rises from just over the player's head for about a second after each award.
-    private const int CoinTextFrames = 60;
     private int _shakeAge = ShakeFrames;
-    private int _coinPayments;
-    private int _coinTextFrames;
     private float _shakeStrength;
     private int _heartbeatIn;
+
+    /// <summary>False to keep the camera still on a tag (the shake still runs its course unseen, so frames stay in step).</summary>
+    public bool Shake { get; set; } = true;
+
+    /// <summary>False to leave out the white flash on a tagged gorilla and the beat of the danger edge.</summary>
+    public bool Flashes { get; set; } = true;
 
     /// <summary>Frames the world's step is still held for.</summary>
     public int HitStop { get; private set; }
 
-    /// <summary>True while the game's floating coin text rises over the player, where the "YOU" word sits.</summary>
-    public bool CoinTextRising => _coinTextFrames > 0;
-
     /// <summary>Frames since the player was tagged; at or past <see cref="BannerFrames"/> no banner shows.</summary>
     public int BannerAge { get; private set; } = BannerFrames;
 
-    public List<Burst> Bursts { get; } = [];
+    /// <summary>The rings and embers bursting from this moment's tags.</summary>
+    public List<TagBurst> Bursts { get; } = [];
 
     /// <summary>0 when no lava is close, up to 1 when it is on top of the player.</summary>
     public float Danger { get; private set; }
@@ -58,21 +61,16 @@ internal sealed class RoundEffects(SoundBank? sounds)
     /// <summary>Takes in the tags of the step just run.</summary>
     public void OnTags(RoundMonitor monitor)
     {
-        if (monitor.CoinPayments != _coinPayments)
-        {
-            _coinPayments = monitor.CoinPayments;
-            _coinTextFrames = CoinTextFrames;
-        }
-        else if (_coinTextFrames > 0)
-        {
-            _coinTextFrames--;
-        }
         foreach (var tag in monitor.Tags)
         {
             _tagAge[tag.Tagged] = 0;
             HitStop = HitStopFrames;
-            var distance = monitor.HasPlayer ? Vector3.Distance(monitor.PlayerPosition, tag.At) : 0;
-            var strength = Math.Clamp(1f - distance / ShakeReach, 0.1f, 1f);
+            var contact = Contact(tag);
+            Bursts.Add(new TagBurst(contact, tag.PlayerTagged || tag.ByPlayer, Bursts.Count + (int)(_frame & 0xFFFF), 0));
+            // The player's own tags shake hardest; others fade with the distance, quickly.
+            var distance = monitor.HasPlayer && !tag.PlayerTagged && !tag.ByPlayer ? Vector3.Distance(monitor.PlayerPosition, contact) : 0;
+            var near = Math.Clamp(1f - distance / ShakeReach, 0f, 1f);
+            var strength = Math.Max(0.12f, near * near);
             if (_shakeAge >= ShakeFrames || strength > _shakeStrength)
             {
                 _shakeStrength = strength;
@@ -87,9 +85,16 @@ internal sealed class RoundEffects(SoundBank? sounds)
             {
                 sounds?.Play(SoundEffect.Tag);
             }
-            if (tag.Reward > 0)
-                Bursts.Add(new Burst(tag.At + new Vector3(0, 2.2f, 0), "+" + tag.Reward.ToString(System.Globalization.CultureInfo.InvariantCulture), 0));
         }
+    }
+
+    // Where the two touched, at chest height: between the tagger and the tagged when both are known.
+    private static Vector3 Contact(in TagMoment tag)
+    {
+        var at = tag.At;
+        if (tag.Tagger is { } tagger && SceneObject.IsValid(tagger))
+            at = (at + tagger.Transform.Position) * 0.5f;
+        return at + new Vector3(0, 0.9f, 0);
     }
 
     /// <summary>Counts one drawn frame; true when the world should not step in it (the hit-stop).</summary>
@@ -115,7 +120,8 @@ internal sealed class RoundEffects(SoundBank? sounds)
                 Bursts[i] = burst;
         }
 
-        renderer.EyeOffset = Shake();
+        var shake = NextShake();
+        renderer.EyeOffset = Shake ? shake : Vector3.Zero;
         var emphasis = renderer.Collector.Emphasis;
         emphasis.Clear();
         _expired.Clear();
@@ -147,14 +153,14 @@ internal sealed class RoundEffects(SoundBank? sounds)
             var t = age / (float)SquashFrames;
             var squash = MathF.Sin(t * MathF.PI * 2.5f) * (1f - t) * 0.35f;
             scale = new Vector3(1f + squash * 0.6f, 1f - squash, 1f + squash * 0.6f);
-            flash = age < FlashFrames ? 1f - age / (float)FlashFrames : 0f;
+            flash = age < FlashFrames && Flashes ? 1f - age / (float)FlashFrames : 0f;
         }
         var glow = gorilla.IsLava ? 0.55f + 0.2f * MathF.Sin(_frame * 0.09f) : 0f;
         if (glow > 0 || flash > 0 || scale != Vector3.One)
             into[gorilla.Object] = new Emphasis(scale, flash, glow);
     }
 
-    private Vector3 Shake()
+    private Vector3 NextShake()
     {
         if (_shakeAge >= ShakeFrames)
             return Vector3.Zero;

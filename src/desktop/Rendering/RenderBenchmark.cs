@@ -143,6 +143,7 @@ internal static class RenderBenchmark
         var particles = loops.World.FindSystem<ParticleSystem>()?.Count ?? 0;
         var meshes = loops.Renderer.LastDrawCount;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"render benchmark: {label} at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {seconds:0.#} s per loop in {ratios.Count} interleaved blocks each"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  antialiasing: {loops.Renderer.Antialias.ToString().ToLowerInvariant()} ({loops.Renderer.Renderer})"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  game frame (world step, scene, {meshes} meshes, {particles} particles, {loops.Overlay}): {game:0.0} fps ({1000 / game:0.00} ms)"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  bare Raylib-cs loop (the same meshes as uploaded, particles, {loops.Overlay}, same shaders): {bareRate:0.0} fps ({1000 / bareRate:0.00} ms)"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ratio game/bare: {ratio:0.000} (median of the blocks; {ratios[0]:0.000} to {ratios[^1]:0.000})"));

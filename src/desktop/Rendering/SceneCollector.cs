@@ -9,7 +9,8 @@ namespace EmberTag.Desktop.Rendering;
 /// Walks the active objects of a world once a frame, composing each object's world matrix from its
 /// parent's, and sorts what it finds into the lists the renderer draws. The lists keep their
 /// storage from frame to frame. Gorillas named in <see cref="Emphasis"/> are drawn squashed,
-/// flashed or glowing, and whatever stands on the sight lines to the player is drawn faded.
+/// flashed or glowing, whatever stands on the sight lines to the player is drawn faded, and the
+/// object named in <see cref="Outlined"/> gets a two-tone outline round its solid parts.
 /// </summary>
 internal sealed class SceneCollector
 {
@@ -22,6 +23,20 @@ internal sealed class SceneCollector
     public List<DrawItem> Translucent { get; } = new(64);
 
     public List<DrawItem> Shadows { get; } = new(64);
+
+    /// <summary>The shells of the outlined object's parts, drawn inside out so only their rims show round it.</summary>
+    public List<DrawItem> Outlines { get; } = new(64);
+
+    /// <summary>The object (the player's gorilla) drawn with an outline this frame, or null.</summary>
+    public SceneObject? Outlined { get; set; }
+
+    /// <summary>The outline's bright inner colour; a dark rim goes round it, so it reads on any floor and in greyscale.</summary>
+    public Vector4 OutlineColour { get; set; } = new(0.36f, 0.95f, 0.63f, 1f);
+
+    // World units each shell reaches past its part: the dark one beyond the bright one.
+    private const float InnerOutline = 0.05f;
+    private const float OuterOutline = 0.095f;
+    private static readonly Vector4 OutlineRim = new(0.07f, 0.04f, 0.1f, 1f);
 
     /// <summary>How each emphasised object (a gorilla's root) is drawn this frame.</summary>
     public Dictionary<SceneObject, Emphasis> Emphasis { get; } = [];
@@ -41,17 +56,19 @@ internal sealed class SceneCollector
         Decals.Clear();
         Translucent.Clear();
         Shadows.Clear();
+        Outlines.Clear();
         var objects = world.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
             var obj = objects[i];
             if (obj.Transform.Parent is null && obj.ActiveSelf && !obj.IsDestroyed)
-                Visit(obj, Matrix4x4.Identity, 0f, false);
+                Visit(obj, Matrix4x4.Identity, 0f, false, false);
         }
     }
 
-    private void Visit(SceneObject obj, Matrix4x4 parent, float flash, bool actor)
+    private void Visit(SceneObject obj, Matrix4x4 parent, float flash, bool actor, bool outlined)
     {
+        outlined |= Outlined is not null && obj == Outlined;
         var t = obj.Transform;
         var model = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition) * parent;
         if (Emphasis.Count > 0 && Emphasis.TryGetValue(obj, out var emphasis))
@@ -70,6 +87,8 @@ internal sealed class SceneCollector
             {
                 case MeshRenderer { Enabled: true } renderer:
                     Add(renderer, obj, model, flash, actor);
+                    if (outlined && renderer.Material is not (MaterialKind.Glow or MaterialKind.Zone) && renderer.Color.A == 255)
+                        AddOutline(renderer.Shape, model);
                     break;
                 case BlobShadow { Enabled: true } shadow:
                     AddShadow(shadow, model);
@@ -81,7 +100,7 @@ internal sealed class SceneCollector
         {
             var child = children[i].Object;
             if (child.ActiveSelf && !child.IsDestroyed)
-                Visit(child, model, flash, actor);
+                Visit(child, model, flash, actor, outlined);
         }
     }
 
@@ -117,6 +136,21 @@ internal sealed class SceneCollector
             Translucent.Add(item with { Color = item.Color with { W = SightLines.FadedAlpha } });
         else
             Opaque.Add(item);
+    }
+
+    // Two shells a little larger than the part, each grown by a fixed world margin on every axis.
+    private void AddOutline(MeshShape shape, Matrix4x4 model)
+    {
+        var x = new Vector3(model.M11, model.M12, model.M13).Length();
+        var y = new Vector3(model.M21, model.M22, model.M23).Length();
+        var z = new Vector3(model.M31, model.M32, model.M33).Length();
+        if (x < 1e-4f || y < 1e-4f || z < 1e-4f)
+            return;
+        foreach (var (grow, colour) in (ReadOnlySpan<(float, Vector4)>)[(InnerOutline, OutlineColour), (OuterOutline, OutlineRim)])
+        {
+            var shell = Matrix4x4.CreateScale((x + 2 * grow) / x, (y + 2 * grow) / y, (z + 2 * grow) / z) * model;
+            Outlines.Add(new DrawItem(shape, shell, colour, new Vector4(0.7f, (float)MaterialKind.Standard, 0, MathF.Max(x, MathF.Max(y, z)))));
+        }
     }
 
     private bool Hides(in DrawItem item, float scale)

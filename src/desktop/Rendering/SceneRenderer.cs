@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using EmberTag.Desktop.Rendering.Antialiasing;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using Raylib_cs;
@@ -10,7 +11,8 @@ namespace EmberTag.Desktop.Rendering;
 /// <summary>
 /// Draws a world through its main camera: opaque meshes, then ground pads, blob shadows,
 /// see-through meshes and particles, all lit by the scene's sun. Opaque meshes are batched by
-/// material, each batch with a shader made for that material alone. Owns every GPU resource it uses.
+/// material, each batch with a shader made for that material alone, into a smoothed target
+/// (<see cref="SceneTarget"/>). Owns every GPU resource it uses.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -24,8 +26,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RenderPass _decals = new(new LitShader((int)MaterialKind.Zone));
     private readonly RenderPass _shadows = new(new LitShader(LitShader.BlobShadowKind));
     private readonly RenderPass _translucent = new(new LitShader(LitShader.AnyKind));
+    private readonly RenderPass _outlines = new(new LitShader((int)MaterialKind.Standard));
     private readonly ParticleRenderer _particles = new();
     private readonly SceneCollector _collector = new();
+    private readonly SceneTarget _target = new();
     private LastFrame _last;
     private bool _hasLast;
 
@@ -40,6 +44,12 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>What the next frame draws; its emphasis and sight lines are set before <see cref="Draw"/>.</summary>
     public SceneCollector Collector => _collector;
+
+    /// <summary>How the scene's edges are smoothed on this driver.</summary>
+    public AntialiasMode Antialias => _target.Mode;
+
+    /// <summary>The driver's name for itself, empty when it could not be read.</summary>
+    public string Renderer => _target.Renderer;
 
     /// <summary>An offset added to the camera's position for this frame only (a shake).</summary>
     public Vector3 EyeOffset { get; set; }
@@ -83,11 +93,12 @@ internal sealed class SceneRenderer : IDisposable
         _packer.Pack(CollectionsMarshal.AsSpan(_collector.Decals), _decals.Batch, eye, focal);
         _packer.Pack(CollectionsMarshal.AsSpan(_collector.Shadows), _shadows.Batch, eye, focal);
         _packer.Pack(CollectionsMarshal.AsSpan(_collector.Translucent), _translucent.Batch, eye, focal);
+        _packer.Pack(CollectionsMarshal.AsSpan(_collector.Outlines), _outlines.Batch, eye, focal);
         foreach (var pass in Passes())
             pass.Batch.Upload();
 
         _last = new LastFrame(view, new Color(background.R, background.G, background.B, (byte)255), camera.Transform.Right, camera.Transform.Up, eye, world.FindSystem<ParticleSystem>());
-        LastDrawCount = _collector.Opaque.Count + _collector.Decals.Count + _collector.Shadows.Count + _collector.Translucent.Count;
+        LastDrawCount = _collector.Opaque.Count + _collector.Decals.Count + _collector.Shadows.Count + _collector.Translucent.Count + _collector.Outlines.Count;
         LastWrittenCount = 0;
         foreach (var pass in Passes())
             LastWrittenCount += pass.Batch.WrittenCount;
@@ -105,18 +116,21 @@ internal sealed class SceneRenderer : IDisposable
         if (!_hasLast)
             return false;
         var last = _last;
+        _target.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.ClearBackground(last.Background);
         Begin(last.View);
         DrawBatches();
         if (last.Particles is { } particles)
             _particles.Draw(particles, last.Right, last.Up, last.Eye);
         End();
+        _target.End();
         return true;
     }
 
     public void Dispose()
     {
         _particles.Dispose();
+        _target.Dispose();
         foreach (var pass in Passes())
             pass.Dispose();
     }
@@ -145,13 +159,17 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private RenderPassList Passes() => new(_opaque, _decals, _shadows, _translucent);
+    private RenderPassList Passes() => new(_opaque, _decals, _shadows, _translucent, _outlines);
 
     private void DrawBatches()
     {
         Rlgl.SetCullFace(CullFront);
         foreach (var pass in _opaque)
             pass.Draw();
+        // Outline shells inside out: only their far side shows, round the edge of what they enclose.
+        Rlgl.SetCullFace(CullBack);
+        _outlines.Draw();
+        Rlgl.SetCullFace(CullFront);
         Rlgl.DisableDepthMask();
         _decals.Draw();
         _shadows.Draw();

@@ -52,23 +52,24 @@ internal static class ShaderSource
         out vec4 finalColor;
 
         // Ground patterns, in the order of GroundPattern. tiling: tile size along x and z, how far
-        // each row is shifted (in tiles), joint width. shading: joint darkening (below 0 lightens),
-        // checker, per-tile tone and grain strengths. grain: base brightness, grain frequency along x and z.
+        // each row is shifted (in tiles), joint width (world units). shading: joint darkening, checker,
+        // per-tile tone, the bright bevel just inside each joint. relief: base brightness, how round the
+        // stones are (0 square tiles, 1 round pebbles), the stones' radius (in tiles), streaks along x.
         const vec4 groundTiling[10] = vec4[](
-            vec4(2.0, 2.0, 0.0, 0.01), vec4(3.0, 1000.0, 0.0, 0.01), vec4(4.0, 4.0, 0.0, 0.08),
-            vec4(1.0, 1.0, 0.0, 0.01), vec4(2.6, 1.9, 0.37, 0.09), vec4(1.2, 1.2, 0.0, 0.07),
-            vec4(0.5, 0.5, 0.5, 0.01), vec4(3.0, 1.5, 0.5, 0.1), vec4(4.0, 0.8, 0.31, 0.05),
-            vec4(3.0, 3.0, 0.0, 0.16));
+            vec4(2.0, 2.0, 0.0, 0.02), vec4(3.0, 1000.0, 0.0, 0.0), vec4(4.0, 4.0, 0.0, 0.08),
+            vec4(2.6, 1.9, 0.37, 0.06), vec4(2.0, 1.6, 0.5, 0.07), vec4(1.2, 0.6, 0.5, 0.05),
+            vec4(0.7, 0.7, 0.5, 0.06), vec4(3.0, 1.5, 0.5, 0.1), vec4(4.0, 0.8, 0.31, 0.05),
+            vec4(2.4, 2.4, 0.0, 0.12));
         const vec4 groundShading[10] = vec4[](
-            vec4(0.0, 0.07, 0.0, 0.08), vec4(0.0, 0.1, 0.0, 0.1), vec4(0.35, 0.0, 0.08, 0.06),
-            vec4(0.0, 0.0, 0.0, 0.28), vec4(0.45, 0.0, 0.22, 0.06), vec4(-0.25, 0.06, 0.06, 0.05),
-            vec4(0.0, 0.0, 0.14, 0.14), vec4(0.5, 0.0, 0.15, 0.1), vec4(0.5, 0.0, 0.14, 0.1),
-            vec4(0.55, 0.05, 0.12, 0.08));
-        const vec4 groundGrain[10] = vec4[](
-            vec4(0.9, 1.7, 1.7, 0.0), vec4(0.88, 0.35, 0.35, 0.0), vec4(0.92, 2.5, 2.5, 0.0),
-            vec4(0.82, 0.25, 0.25, 0.0), vec4(0.85, 3.0, 3.0, 0.0), vec4(0.9, 2.0, 2.0, 0.0),
-            vec4(0.82, 0.4, 0.4, 0.0), vec4(0.85, 1.2, 1.2, 0.0), vec4(0.88, 0.5, 6.0, 0.0),
-            vec4(0.85, 1.5, 1.5, 0.0));
+            vec4(0.0, 0.07, 0.04, 0.0), vec4(0.0, 0.09, 0.0, 0.0), vec4(0.4, 0.0, 0.1, 0.08),
+            vec4(0.2, 0.0, 0.12, 0.0), vec4(0.45, 0.0, 0.2, 0.07), vec4(0.35, 0.0, 0.14, 0.06),
+            vec4(0.5, 0.0, 0.3, 0.05), vec4(0.5, 0.0, 0.15, 0.07), vec4(0.5, 0.0, 0.14, 0.05),
+            vec4(0.55, 0.05, 0.14, 0.07));
+        const vec4 groundRelief[10] = vec4[](
+            vec4(0.96, 0.0, 0.0, 0.0), vec4(0.95, 0.0, 0.0, 0.0), vec4(0.95, 0.0, 0.0, 0.0),
+            vec4(0.92, 0.7, 0.5, 0.0), vec4(0.9, 0.35, 0.52, 0.0), vec4(0.93, 0.0, 0.0, 0.0),
+            vec4(0.9, 1.0, 0.4, 0.0), vec4(0.9, 0.0, 0.0, 0.0), vec4(0.92, 0.0, 0.0, 0.07),
+            vec4(0.9, 0.2, 0.5, 0.0));
 
         float hash(vec3 p)
         {
@@ -129,17 +130,18 @@ internal static class ShaderSource
                 vec3 p = pattern * 3.2 + vec3(0.0, time * 0.35, surface.z);
                 float n1 = noise(p);
                 float n2 = noise(p * 2.3 - vec3(time * 0.5));
-                float vein = 1.0 - smoothstep(0.0, 0.09, abs(n1 - 0.5) + 0.04 * n2);
+                // The numbers are LavaLook's, which SurfaceTone reads too: keep the two formulas alike.
+                float vein = 1.0 - smoothstep(0.0, lavaVeinWidth, abs(n1 - 0.5) + 0.04 * n2);
                 float flicker = 0.82 + 0.18 * sin(time * 11.0 + surface.z * 7.0) * sin(time * 5.3 + n2 * 6.0);
-                vec3 crust = albedo * 0.55 * (ambient * 0.7 + lightColor * diffuse * 0.8);
+                vec3 crust = albedo * lavaCrust * (ambient * 0.7 + lightColor * diffuse * 0.8);
                 vec3 hot = mix(vec3(1.0, 0.35, 0.05), vec3(1.0, 0.85, 0.3), n2);
                 color = crust + albedo * surface.x * 0.45 * flicker + hot * vein * (1.2 + surface.x) * flicker;
-                // A pulse through the whole body and a hot, pale rim: an outline that still reads
-                // as the brightest edge on the screen in a greyscale picture.
+                // A glow through the whole body that pulses, and a hot rim: an outline that reads
+                // as the brightest edge on the screen, round a body darker than any common gorilla.
                 float pulse = 0.5 + 0.5 * sin(time * 5.0 + surface.z);
-                color += vec3(1.0, 0.35, 0.08) * (0.25 + 0.35 * pulse);
-                float edge = smoothstep(0.25, 0.6, 1.0 - clamp(dot(n, toEye), 0.0, 1.0));
-                color = mix(color, vec3(1.0, 0.92, 0.6) * (1.1 + 0.3 * pulse), edge * 0.85);
+                color += lavaGlow * (lavaGlowBase + lavaGlowPulse * pulse);
+                float edge = smoothstep(lavaEdgeFrom, lavaEdgeTo, 1.0 - clamp(dot(n, toEye), 0.0, 1.0));
+                color = mix(color, lavaEdge * (1.1 + 0.3 * pulse), edge * lavaEdgeShare);
             }
             else if (kind == 2)
             {
@@ -176,21 +178,33 @@ internal static class ShaderSource
             else if (kind == 5)
             {
                 // One formula lays every pattern, from its row of the table, so the program has no
-                // branch per pattern for a software rasteriser to run.
+                // branch per pattern for a software rasteriser to run. Every line is as sharp as one
+                // pixel allows and no wider; detail smaller than a few pixels fades out instead of
+                // shimmering, so a far floor stays calm.
                 int laying = clamp(int(surface.z + 0.5), 0, 9);
                 vec4 tiling = groundTiling[laying];
                 vec4 shading = groundShading[laying];
-                vec4 grainOf = groundGrain[laying];
+                vec4 relief = groundRelief[laying];
                 vec2 q = worldPosition.xz / tiling.xy;
                 q.x += tiling.z * floor(q.y);
                 vec2 cell = floor(q);
                 vec2 inCell = fract(q);
-                vec2 toJoint = min(inCell, 1.0 - inCell) * tiling.xy;
-                float joint = 1.0 - smoothstep(tiling.w * 0.5, tiling.w, min(toJoint.x, toJoint.y));
-                float checker = mod(cell.x + cell.y, 2.0);
                 float tone = hash(vec3(cell, 7.0));
-                float grain = noise(vec3(worldPosition.xz * grainOf.yz, 0.0));
-                albedo *= (grainOf.x + shading.y * checker + shading.z * tone + shading.w * grain) * (1.0 - shading.x * joint);
+                vec2 toEdges = min(inCell, 1.0 - inCell) * tiling.xy;
+                float square = min(toEdges.x, toEdges.y);
+                float radius = min(tiling.x, tiling.y) * (relief.z + 0.08 * tone);
+                float roundEdge = radius - length((inCell - 0.5) * tiling.xy);
+                float edge = mix(square, min(square, roundEdge), relief.y);
+                float px = max(fwidth(worldPosition.x), fwidth(worldPosition.z));
+                float halfJoint = tiling.w * 0.5;
+                float joint = 1.0 - smoothstep(halfJoint - px, halfJoint + px, edge);
+                float bevel = (1.0 - smoothstep(halfJoint + px, halfJoint + 2.0 * px + tiling.w, edge)) * (1.0 - joint);
+                float detail = 1.0 - smoothstep(0.08, 0.3, px / min(tiling.x, tiling.y));
+                float checker = mod(cell.x + cell.y, 2.0);
+                float streak = sin((q.y * 5.0 + tone * 9.0 + 0.4 * sin(q.x * 2.1 + tone * 5.0)) * 6.2832);
+                albedo *= relief.x + detail * (shading.y * checker + shading.z * (tone - 0.5) + relief.w * streak);
+                albedo *= 1.0 - shading.x * joint * (0.4 + 0.6 * detail);
+                albedo += albedo * shading.w * bevel * detail * 2.0;
                 color = albedo * (ambient + lightColor * diffuse);
             }
             else
@@ -210,5 +224,5 @@ internal static class ShaderSource
     /// in which the others' branches are compiled away.
     /// </summary>
     public static string Fragment(int kind) =>
-        "#version 330\n#define KIND " + kind.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n" + FragmentBody;
+        "#version 330\n#define KIND " + kind.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n" + LavaLook.Glsl() + FragmentBody;
 }

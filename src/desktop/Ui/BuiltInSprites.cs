@@ -34,12 +34,13 @@ internal static class BuiltInSprites
             case "star": Star(new IconGrid(r), c); break;
             case "lock": Lock(new IconGrid(r), c); break;
             case "gorilla": Gorilla(new IconGrid(r), c); break;
-            case "hat-1": HatIcons.TopHat(new IconGrid(r), c); break;
-            case "hat-2": HatIcons.Cap(new IconGrid(r), c); break;
-            case "hat-3": HatIcons.Crown(new IconGrid(r), c); break;
+            // Hat k pictures the hat a gorilla wears at hat level k (the template model-hat-k).
+            case "hat-1": HatIcons.Cap(new IconGrid(r), c); break;
+            case "hat-2": HatIcons.Crown(new IconGrid(r), c); break;
+            case "hat-3": HatIcons.TopHat(new IconGrid(r), c); break;
             case "hat-4": HatIcons.Cowboy(new IconGrid(r), c); break;
-            case "hat-5": HatIcons.Party(new IconGrid(r), c); break;
-            case "hat-6": HatIcons.Beanie(new IconGrid(r), c); break;
+            case "hat-5": HatIcons.Beanie(new IconGrid(r), c); break;
+            case "hat-6": HatIcons.Party(new IconGrid(r), c); break;
             case "flag-1": Flag(r, c, vertical: true, 0x0055A4, 0xFFFFFF, 0xEF4135); break;
             case "flag-2": Flag(r, c, vertical: true, 0x009246, 0xFFFFFF, 0xCE2B37); break;
             case "flag-3": Flag(r, c, vertical: false, 0x000000, 0xDD0000, 0xFFCE00); break;

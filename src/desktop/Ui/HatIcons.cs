@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace EmberTag.Desktop.Ui;
 
-/// <summary>The six unlockable hats as pictures for the reveal and the shop row.</summary>
+/// <summary>The hats as pictures, in the colours of their models: the red cap, the crown, the top hat, the cowboy hat, the beanie and the party hat.</summary>
 internal static class HatIcons
 {
     public static void TopHat(IconGrid g, Color c)
@@ -16,12 +16,14 @@ internal static class HatIcons
 
     public static void Cap(IconGrid g, Color c)
     {
-        var blue = Shapes.Tinted(44, 112, 224, c);
-        Raylib.DrawCircleSector(g.P(44, 70), g.L(36), 180f, 360f, 32, blue);
-        Shapes.Ellipse(g.P(78, 71), g.L(20), g.L(7), Shapes.Tinted(28, 78, 170, c));
-        Raylib.DrawRectangleRec(g.R(8, 66, 72, 6), Shapes.Tinted(28, 78, 170, c));
-        Shapes.Circle(g.P(44, 34), g.L(4), Shapes.Tinted(28, 78, 170, c));
-        Raylib.DrawCircleSector(g.P(44, 70), g.L(24), 200f, 250f, 12, Shapes.Tinted(96, 156, 240, c));
+        var red = Shapes.Tinted(226, 53, 47, c);
+        var deep = Shapes.Tinted(179, 33, 29, c);
+        Raylib.DrawCircleSector(g.P(44, 70), g.L(36), 180f, 360f, 32, red);
+        Shapes.Ellipse(g.P(78, 71), g.L(20), g.L(7), deep);
+        Raylib.DrawRectangleRec(g.R(8, 66, 72, 6), deep);
+        Shapes.Circle(g.P(44, 34), g.L(4.5f), Shapes.Tinted(255, 255, 255, c));
+        Shapes.Rounded(g.R(34, 48, 20, 12), g.L(3), Shapes.Tinted(255, 255, 255, c));
+        Raylib.DrawCircleSector(g.P(44, 70), g.L(24), 200f, 250f, 12, Shapes.Tinted(240, 110, 100, c));
     }
 
     public static void Crown(IconGrid g, Color c)
@@ -49,22 +51,22 @@ internal static class HatIcons
 
     public static void Party(IconGrid g, Color c)
     {
-        var pink = Shapes.Tinted(240, 88, 170, c);
-        var stripe = Shapes.Tinted(255, 220, 70, c);
+        var pink = Shapes.Tinted(255, 95, 168, c);
         Shapes.Triangle(g.P(50, 10), g.P(20, 88), g.P(80, 88), pink);
-        Shapes.Triangle(g.P(50, 10), g.P(44, 26), g.P(56, 26), stripe);
-        Raylib.DrawRectangleRec(g.R(37, 44, 26, 7), stripe);
-        Raylib.DrawRectangleRec(g.R(29, 66, 42, 7), stripe);
-        Shapes.Ellipse(g.P(50, 88), g.L(31), g.L(6), Shapes.Tinted(200, 60, 140, c));
-        Shapes.Circle(g.P(50, 10), g.L(8), Shapes.Tinted(90, 210, 240, c));
+        Raylib.DrawRectangleRec(g.R(37, 44, 26, 7), Shapes.Tinted(255, 225, 77, c));
+        Raylib.DrawRectangleRec(g.R(29, 66, 42, 7), Shapes.Tinted(77, 210, 255, c));
+        Shapes.Ellipse(g.P(50, 88), g.L(31), g.L(6), Shapes.Tinted(214, 60, 140, c));
+        Shapes.Circle(g.P(50, 10), g.L(8), Shapes.Tinted(255, 225, 77, c));
     }
 
     public static void Beanie(IconGrid g, Color c)
     {
-        Shapes.Circle(g.P(50, 24), g.L(11), Shapes.Tinted(250, 250, 250, c));
-        Raylib.DrawCircleSector(g.P(50, 68), g.L(38), 180f, 360f, 32, Shapes.Tinted(64, 184, 112, c));
-        Shapes.Rounded(g.R(8, 62, 84, 24), g.L(8), Shapes.Tinted(40, 140, 84, c));
+        var cream = Shapes.Tinted(243, 240, 232, c);
+        Shapes.Circle(g.P(50, 24), g.L(11), cream);
+        Raylib.DrawCircleSector(g.P(50, 68), g.L(38), 180f, 360f, 32, Shapes.Tinted(47, 174, 95, c));
+        Raylib.DrawRectangleRec(g.R(14, 46, 72, 7), cream);
+        Shapes.Rounded(g.R(8, 62, 84, 24), g.L(8), Shapes.Tinted(31, 138, 72, c));
         for (var x = 16; x < 90; x += 12)
-            Raylib.DrawRectangleRec(g.R(x, 65, 4, 18), Shapes.Tinted(30, 116, 68, c));
+            Raylib.DrawRectangleRec(g.R(x, 65, 4, 18), Shapes.Tinted(24, 110, 58, c));
     }
 }

@@ -8,9 +8,10 @@ namespace EmberTag.Desktop.Ui;
 /// <summary>Draws an image in its rectangle, showing only its fill amount when it has a fill method.</summary>
 internal static class ImagePainter
 {
-    public static void Draw(Image image, Rectangle r, float unit, UiTextures textures)
+    public static void Draw(Image image, Rectangle r, float unit, UiTextures textures, float alpha = 1f)
     {
         var colour = ScreenSpace.ToColor(image.DrawColour);
+        colour.A = (byte)(colour.A * alpha);
         if (colour.A == 0 || r.Width <= 0 || r.Height <= 0)
             return;
         var fill = image.FillMethod == FillMethod.None ? 1f : image.FillAmount;

@@ -1,3 +1,4 @@
+using EmberTag.Platform.Storage;
 using Raylib_cs;
 
 namespace EmberTag.Desktop.Ui;
@@ -64,9 +65,12 @@ internal sealed class UiFonts : IDisposable
 
     private static string? Existing(string path)
     {
-        if (File.Exists(path))
+        if (!File.Exists(path))
+            Console.Error.WriteLine($"embertag: font {path} is missing; using the plain built-in font");
+        else if (RegularFile.SpecialKind(path) is { } kind)
+            Console.Error.WriteLine($"warning: font {path} is {kind}, not a regular file; left it alone and using the plain built-in font");
+        else
             return path;
-        Console.Error.WriteLine($"embertag: font {path} is missing; using the plain built-in font");
         return null;
     }
 

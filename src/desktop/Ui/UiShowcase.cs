@@ -44,6 +44,7 @@ internal static class UiShowcase
             Shoot(world, renderer, folder, "pressed", () => world.GetSystem<UiInput>().Feed(continueRect.ScreenRect.Center, true));
             world.GetSystem<UiInput>().Feed(continueRect.ScreenRect.Center, false);
             world.Step(1f / 60f);
+            ShootHats(folder);
         }
         finally
         {
@@ -74,6 +75,40 @@ internal static class UiShowcase
             Raylib.EndDrawing();
         }
     }
+
+    /// <summary>
+    /// The hat pictures "hat-1" to "hat-6" side by side, each a square centred in its sixth of the
+    /// width on the plain backdrop colour, so a test can hold each picture against its hat's model.
+    /// </summary>
+    private static void ShootHats(string folder)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var column = width / 6f;
+        var side = MathF.Min(column, height) * 0.8f;
+        for (var frame = 0; frame < 2; frame++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(HatBackdrop);
+            Rlgl.DisableBackfaceCulling();
+            for (var i = 0; i < 6; i++)
+                BuiltInSprites.Draw($"hat-{i + 1}", new Rectangle(column * (i + 0.5f) - side * 0.5f, (height - side) * 0.5f, side, side), Color.White, 0, true);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            if (frame == 1)
+            {
+                var image = Raylib.LoadImageFromScreen();
+                var path = Path.Combine(folder, $"ui-hats-{width}x{height}.png");
+                Raylib.ExportImage(image, path);
+                Raylib.UnloadImage(image);
+                Console.WriteLine($"showcase: wrote {path}");
+            }
+            Raylib.EndDrawing();
+        }
+    }
+
+    /// <summary>The plain colour behind the hat pictures.</summary>
+    public static readonly Color HatBackdrop = new(38, 28, 40, 255);
 
     private static void Backdrop(World world, Vector2 screen)
     {

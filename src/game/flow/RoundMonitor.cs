@@ -39,6 +39,7 @@ public sealed class RoundMonitor : IDisposable
     private readonly List<int> _paidBefore = [];
     private readonly List<Component> _itemSources = [];
     private readonly List<ItemSighting> _items = [];
+    private readonly List<HatActivator> _playerHats = [];
     private List<TagMoment> _tags = [];
     private List<TagMoment> _incomingTags = [];
     private int _playerIndex = -1;
@@ -127,6 +128,37 @@ public sealed class RoundMonitor : IDisposable
 
     /// <summary>True when this level's win screen plays the hat reveal.</summary>
     public bool RevealsHat => _skinActivator is { } activator && SceneObject.IsValid(activator.Object) && activator.RevealsHat;
+
+    /// <summary>The hat reveal's picture on show (its object active), or null when this level reveals no hat.</summary>
+    public SceneObject? RevealPicture
+    {
+        get
+        {
+            if (!RevealsHat)
+                return null;
+            var pictures = _skinActivator!.HatImages;
+            for (var i = 0; i < pictures.Count; i++)
+            {
+                if (SceneObject.IsValid(pictures[i]) && pictures[i].ActiveSelf)
+                    return pictures[i];
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The hats of the player's gorilla in the look it shows, entry i worn at hat level i; empty without one.</summary>
+    public IReadOnlyList<SceneObject> PlayerHats
+    {
+        get
+        {
+            foreach (var hats in _playerHats)
+            {
+                if (SceneObject.IsValid(hats.Object) && hats.Object.ActiveInHierarchy)
+                    return hats.Hats;
+            }
+            return [];
+        }
+    }
 
     /// <summary>Gorillas the player has tagged in this level's round.</summary>
     public int TagsByPlayer { get; private set; }
@@ -283,6 +315,7 @@ public sealed class RoundMonitor : IDisposable
         _coins.Clear();
         _picked.Clear();
         _player = null;
+        _playerHats.Clear();
         StartedAt = double.NaN;
         _finishing = false;
         _arriving = _manager?.IsChangingLevel ?? false;
@@ -308,6 +341,7 @@ public sealed class RoundMonitor : IDisposable
             {
                 _player = status;
                 _playerIndex = _gorillas.Count - 1;
+                FindHats(obj.Transform);
             }
             else
             {
@@ -343,6 +377,14 @@ public sealed class RoundMonitor : IDisposable
                 continue;
             _items.Add(default);
         }
+    }
+
+    private void FindHats(Platform.Scene.Transform under)
+    {
+        if (under.Object.GetComponent<HatActivator>() is { } hats)
+            _playerHats.Add(hats);
+        foreach (var child in under.Children)
+            FindHats(child);
     }
 
     private void CollectCoins()

@@ -58,7 +58,7 @@ public sealed class AnimatorController
         file = Path.GetFullPath(file);
         if (!System.IO.File.Exists(file))
             throw new LevelDataException(file, "$", "an animation controller file; it is missing");
-        return AnimatorControllerReader.Read(file, System.IO.File.ReadAllBytes(file));
+        return AnimatorControllerReader.Read(file, ContentFile.Read(file));
     }
 
     /// <summary>Reads a controller from JSON text; <paramref name="file"/> names it in errors.</summary>

@@ -29,7 +29,7 @@ public sealed class LevelCatalog
         ListFile = listFile;
         if (!File.Exists(listFile))
             throw new LevelDataException(listFile, "$", "a level list file; it is missing");
-        using var list = DefinitionReader.Parse(listFile, File.ReadAllBytes(listFile));
+        using var list = DefinitionReader.Parse(listFile, ContentFile.Read(listFile));
         if (!list.RootElement.TryGetProperty("levels", out var entries) || entries.ValueKind != JsonValueKind.Array || entries.GetArrayLength() == 0)
             throw new LevelDataException(listFile, "$.levels", "a non-empty array of level file names");
         var files = new List<string>();
@@ -101,7 +101,7 @@ public sealed class LevelCatalog
 
     private byte[] Bytes(string file)
     {
-        var bytes = File.ReadAllBytes(file);
+        var bytes = ContentFile.Read(file);
         return _edit is null ? bytes : _edit(file, bytes);
     }
 

@@ -1,3 +1,5 @@
+using EmberTag.Platform.Text;
+
 namespace EmberTag.Platform.Levels;
 
 /// <summary>Level or template data that cannot be loaded: names the file, the JSON path and what was expected.</summary>
@@ -5,20 +7,21 @@ public sealed class LevelDataException : Exception
 {
     /// <summary>Creates the error.</summary>
     public LevelDataException(string file, string jsonPath, string expected, Exception? inner = null)
-        : base($"{file}: at {jsonPath}: expected {expected}", inner)
+        : base(OneLine.Of($"{file}: at {jsonPath}: expected {expected}"), inner)
     {
         File = file;
         JsonPath = jsonPath;
-        Expected = expected;
+        Expected = OneLine.Of(expected);
     }
 
     /// <summary>
-    /// Text from the data cut to at most <see cref="LevelLimits.Excerpt"/> characters (and its
-    /// length), so an error that quotes a bad value stays one readable line.
+    /// Text from the data on one line (white space collapsed, as <see cref="OneLine"/> does) and cut
+    /// to at most <see cref="LevelLimits.Excerpt"/> characters (and its length), so an error that
+    /// quotes a bad value stays one readable line.
     /// </summary>
     public static string Excerpt(string? text)
     {
-        text ??= "";
+        text = OneLine.Of(text);
         if (text.Length <= LevelLimits.Excerpt)
             return text;
         var cut = LevelLimits.Excerpt;

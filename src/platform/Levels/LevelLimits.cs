@@ -30,6 +30,9 @@ public static class LevelLimits
     /// <summary>How far across one navmesh floor may be, its scale included: baking costs grow with a floor's area.</summary>
     public const float FloorSize = 1_000;
 
+    /// <summary>The largest content file read, in bytes: every shipped file is well under a megabyte.</summary>
+    public const long FileBytes = 64L << 20;
+
     /// <summary>How much of a bad value an error line quotes.</summary>
     public const int Excerpt = 60;
 }

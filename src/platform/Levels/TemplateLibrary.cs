@@ -37,7 +37,7 @@ public sealed partial class TemplateLibrary
         if (!File.Exists(file))
             return null;
         var reader = new DefinitionReader(file, _registry);
-        using var document = DefinitionReader.Parse(file, File.ReadAllBytes(file));
+        using var document = DefinitionReader.Parse(file, ContentFile.Read(file));
         var template = new SceneTemplate(name, file, reader.ReadObject(document.RootElement, "$"));
         _loaded[name] = template;
         return template;

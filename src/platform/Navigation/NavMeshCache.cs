@@ -2,15 +2,18 @@ using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using EmberTag.Platform.Levels;
+using EmberTag.Platform.Storage;
 
 namespace EmberTag.Platform.Navigation;
 
 /// <summary>
 /// Baked meshes by their exact inputs. A layout met before in the process (a restart, a continue
-/// that comes round again) gets its mesh without baking; a layout whose mesh was baked into the
-/// content folder (<c>navmeshes/</c>, one file per layout, holding its inputs bit for bit) is read
-/// instead of baked, so even the first load skips the geometry library. A file whose inputs differ
-/// from the level's is not used: the mesh is baked as if there were none.
+/// that comes round again) gets its mesh at once; otherwise it is read from the content folder
+/// (<c>navmeshes/</c>, one file per layout, holding its inputs bit for bit), where the level tool
+/// bakes every shipped level's mesh. A file whose inputs differ from the level's is not used.
+/// The game itself never bakes: the geometry library is the level tool's, and only a program that
+/// sets <see cref="Baker"/> (the tool, tests with levels of their own) bakes a layout it has no file for.
 /// <para>A mesh keeps search buffers of its own, so each caller gets a new one built from the
 /// cached triangles; what it answers is the same as a fresh bake's.</para>
 /// </summary>
@@ -21,12 +24,21 @@ public static class NavMeshCache
     private const uint Magic = 0x4D4E5445; // "ETNM"
     private static readonly ConcurrentDictionary<string, (Vector3[] Vertices, int[] Triangles)> Baked = new(StringComparer.Ordinal);
 
-    /// <summary>The mesh <see cref="NavMeshBaker.Bake"/> makes of these inputs, baked only when neither the process nor <paramref name="folder"/> has it.</summary>
+    /// <summary>
+    /// Bakes a layout that neither the process nor the folder holds (floors, obstacles' footprints
+    /// as (x, z), agent radius); null, as in the game, leaves such a layout without a mesh.
+    /// </summary>
+    public static Func<IReadOnlyList<WalkableArea>, IReadOnlyList<Vector2[]>, float, NavMesh>? Baker { get; set; }
+
+    /// <summary>
+    /// The mesh of these inputs: the one this process has, else the one <paramref name="folder"/>
+    /// holds, else what <see cref="Baker"/> makes; null when there is none of the three.
+    /// </summary>
     /// <param name="floors">The walkable floors.</param>
     /// <param name="obstacles">Footprints of the obstacles, as (x, z).</param>
     /// <param name="agentRadius">How far an agent's centre keeps from edges and obstacles.</param>
     /// <param name="folder">A folder of baked meshes to read from, or null.</param>
-    public static NavMesh Bake(IReadOnlyList<WalkableArea> floors, IReadOnlyList<Vector2[]> obstacles, float agentRadius, string? folder = null)
+    public static NavMesh? Find(IReadOnlyList<WalkableArea> floors, IReadOnlyList<Vector2[]> obstacles, float agentRadius, string? folder = null)
     {
         var key = Key(floors, obstacles, agentRadius);
         var name = Convert.ToBase64String(key);
@@ -37,7 +49,9 @@ public static class NavMeshCache
             Remember(name, stored);
             return new NavMesh(stored.Vertices, stored.Triangles);
         }
-        var mesh = NavMeshBaker.Bake(floors, obstacles, agentRadius);
+        if (Baker is not { } bake)
+            return null;
+        var mesh = bake(floors, obstacles, agentRadius);
         Remember(name, Geometry(mesh));
         return mesh;
     }
@@ -53,11 +67,11 @@ public static class NavMeshCache
         return Read(Path.Combine(folder, FileName(key)), key) is { } stored ? new NavMesh(stored.Vertices, stored.Triangles) : null;
     }
 
-    /// <summary>Bakes these inputs and writes the mesh into <paramref name="folder"/>; returns the file written.</summary>
-    public static string Store(string folder, IReadOnlyList<WalkableArea> floors, IReadOnlyList<Vector2[]> obstacles, float agentRadius)
+    /// <summary>The name of the file that holds <paramref name="mesh"/>, baked from these inputs, and its bytes.</summary>
+    public static (string Name, byte[] Bytes) Encode(IReadOnlyList<WalkableArea> floors, IReadOnlyList<Vector2[]> obstacles, float agentRadius, NavMesh mesh)
     {
         var key = Key(floors, obstacles, agentRadius);
-        var (vertices, triangles) = Geometry(NavMeshBaker.Bake(floors, obstacles, agentRadius));
+        var (vertices, triangles) = Geometry(mesh);
         var bytes = new List<byte>();
         void Int(int value)
         {
@@ -72,10 +86,7 @@ public static class NavMeshCache
         bytes.AddRange(MemoryMarshal.AsBytes(vertices.AsSpan()).ToArray());
         Int(triangles.Length);
         bytes.AddRange(MemoryMarshal.AsBytes(triangles.AsSpan()).ToArray());
-        Directory.CreateDirectory(folder);
-        var file = Path.Combine(folder, FileName(key));
-        File.WriteAllBytes(file, [.. bytes]);
-        return file;
+        return (FileName(key), [.. bytes]);
     }
 
     private static void Remember(string name, (Vector3[], int[]) geometry)
@@ -92,7 +103,7 @@ public static class NavMeshCache
             return null;
         try
         {
-            ReadOnlySpan<byte> data = File.ReadAllBytes(file);
+            ReadOnlySpan<byte> data = RegularFile.ReadAllBytes(file, LevelLimits.FileBytes);
             if (data.Length < 8 || BinaryPrimitives.ReadUInt32LittleEndian(data) != Magic)
                 return null;
             var keyLength = BinaryPrimitives.ReadInt32LittleEndian(data[4..]);

@@ -5,14 +5,21 @@ using EmberTag.Platform.Scene;
 namespace EmberTag.Platform.Navigation;
 
 /// <summary>
-/// Owns the navigation mesh of the active level and moves the agents. The mesh is baked from the
-/// level's <see cref="NavMeshSurface"/> floors and <see cref="NavMeshObstacle"/> boxes when the level
-/// has loaded, and again on first use after a surface or obstacle comes or goes. After every frame's
+/// Owns the navigation mesh of the active level and moves the agents. The mesh of the level's
+/// <see cref="NavMeshSurface"/> floors and <see cref="NavMeshObstacle"/> boxes is found when the
+/// level has loaded (read as baked by the level tool), and again on first use after a surface or
+/// obstacle comes or goes. After every frame's
 /// updates the agents move in the order they were created: all choose their velocity, then all
 /// steer around each other, then all move, then overlaps are pushed apart.
 /// </summary>
 public sealed class NavigationSystem : IWorldSystem
 {
+    /// <summary>The folder under the content root that holds the baked navmeshes.</summary>
+    public const string NavMeshFolder = "navmeshes";
+
+    /// <summary>The command that bakes the shipped levels' navmeshes into the content folder.</summary>
+    public const string BakeCommand = "dotnet run --project tools/EmberTag.LevelTool";
+
     private readonly List<NavMeshAgent> _agents = [];
     private readonly List<NavMeshAgent> _active = [];
     private readonly LocalAvoidance _avoidance = new();
@@ -50,30 +57,48 @@ public sealed class NavigationSystem : IWorldSystem
     public void AfterUpdate() => Step(_world?.Clock.DeltaTime ?? 0);
 
     /// <summary>
-    /// Bakes the mesh from the active surfaces and obstacles of the world, in creation order; a
-    /// layout baked before, in this process or into the content's <c>navmeshes/</c>, is not baked again.
+    /// Finds the mesh of the active surfaces and obstacles of the world, in creation order: the one
+    /// this process met before, else the one baked into the content's <c>navmeshes/</c>, else (in a
+    /// program that bakes, see <see cref="NavMeshCache.Baker"/>) a fresh bake.
     /// </summary>
+    /// <exception cref="LevelDataException">The level's layout has no baked mesh, or its shapes cannot be baked.</exception>
     public NavMesh? Bake()
     {
         _dirty = false;
         var (floors, obstacles, radius) = BakeInputs();
         var levels = _world?.Levels;
-        var baked = levels is null ? null : Path.Combine(levels.ContentRoot, "navmeshes");
-        if (levels is not null && _world!.ActiveLevelIndex >= 0)
-            CheckFloorSizes(floors, levels.FileOf(_world.ActiveLevelIndex));
+        var baked = levels is null ? null : Path.Combine(levels.ContentRoot, NavMeshFolder);
+        var level = levels is not null && _world!.ActiveLevelIndex >= 0 ? levels.FileOf(_world.ActiveLevelIndex) : null;
+        if (level is not null)
+            CheckFloorSizes(floors, level);
         NavMesh? mesh;
         try
         {
-            mesh = floors.Count == 0 ? null : NavMeshCache.Bake(floors, obstacles, radius, baked);
+            mesh = floors.Count == 0 ? null : NavMeshCache.Find(floors, obstacles, radius, baked);
         }
-        catch (Exception e) when (levels is not null && _world!.ActiveLevelIndex >= 0 && e is not LevelDataException)
+        catch (Exception e) when (level is not null && e is not LevelDataException)
         {
             // Floors and obstacles come from level data: shapes the geometry library cannot cut are bad data, said in one line.
-            throw new LevelDataException(levels.FileOf(_world.ActiveLevelIndex), "$.objects",
+            throw new LevelDataException(level, "$.objects",
                 $"floors and obstacles that a navmesh can be baked from ({LevelDataException.Excerpt(e.Message)})", e);
+        }
+        if (mesh is null && floors.Count > 0)
+        {
+            if (level is null || baked is null)
+                throw new InvalidOperationException("A layout with no baked navmesh and no baker to bake it: set NavMeshCache.Baker.");
+            throw Unbaked(level, NavMeshCache.FileFor(baked, floors, obstacles, radius));
         }
         SetMesh(mesh);
         return _mesh;
+    }
+
+    // A level edited after its mesh was baked asks for a file under another name: to the game both
+    // read as a missing mesh, and the tool's run bakes it.
+    private static LevelDataException Unbaked(string level, string file)
+    {
+        var state = File.Exists(file) ? "is damaged or for another layout" : "is missing (the level changed since the navmeshes were baked, or they never were)";
+        return new LevelDataException(level, "$.objects",
+            $"its navmesh baked into {file}, which {state}; bake the navmeshes with `{BakeCommand}`");
     }
 
     // The baker spreads sites over a floor every couple of units, so its cost grows with the floor's

@@ -167,6 +167,21 @@ public sealed class World
     /// <summary>Finds a template by name in the content folder.</summary>
     public SceneTemplate? FindTemplate(string name) => RequireLevels().Templates.Find(name);
 
+    /// <summary>
+    /// Seconds of game time until the soonest delayed destroy of <paramref name="obj"/> is due, or
+    /// null when none is pending: how long a short-lived object (a floating text) has left on show.
+    /// </summary>
+    public float? DestroyDueIn(SceneObject obj)
+    {
+        double? soonest = null;
+        foreach (var (target, at) in _delayedDestroys)
+        {
+            if (target == obj && (soonest is null || at < soonest))
+                soonest = at;
+        }
+        return soonest is { } due ? (float)Math.Max(0, due - Clock.TimeAsDouble) : null;
+    }
+
     /// <summary>Destroys an object and its descendants at the end of this frame, or after <paramref name="delay"/> seconds.</summary>
     public void Destroy(SceneObject? obj, float delay = 0)
     {

@@ -119,18 +119,9 @@ public sealed class UiInput : IWorldSystem
 
     private Button? FindTopmost(Vector2 point, out bool overUi)
     {
-        overUi = false;
-        var items = CollectDrawOrder().Items;
-        for (var i = items.Count - 1; i >= 0; i--)
-        {
-            var item = items[i];
-            if (!StopsPointer(item.Element) || !item.Frame.Rect.Contains(point))
-                continue;
-            overUi = true;
-            var button = item.Element as Button ?? OwningButton(item.Element.Object);
-            return button is { IsInteractive: true } ? button : null;
-        }
-        return null;
+        var target = CollectDrawOrder().PointerTargetAt(point);
+        overUi = target is not null;
+        return target is not null && UiLayout.OwningButton(target) is { IsInteractive: true } button ? button : null;
     }
 
     // Every element of every screen canvas, in the order they are drawn: the last is on top.
@@ -138,26 +129,6 @@ public sealed class UiInput : IWorldSystem
     {
         var world = _world!;
         return _layout.Refresh(world, Camera.Main(world));
-    }
-
-    private static bool StopsPointer(Component element) => element switch
-    {
-        Button button => button.IsActiveAndEnabled,
-        Image image => image.RaycastTarget && image.IsActiveAndEnabled,
-        _ => false,
-    };
-
-    private static Button? OwningButton(SceneObject obj)
-    {
-        for (var t = obj.Transform; t is not null; t = t.Parent)
-        {
-            var button = t.Object.GetComponent<Button>();
-            if (button is { Enabled: true })
-                return button;
-            if (t.Object.GetComponent<Canvas>() is not null)
-                break;
-        }
-        return null;
     }
 
     private void SetHovered(Button? button)

@@ -49,8 +49,50 @@ public sealed class UiLayout
         return this;
     }
 
+    /// <summary>Canvas number <paramref name="index"/> of those laid out, in draw order.</summary>
+    public Canvas CanvasAt(int index) => _laidOut[index];
+
     /// <summary>The range of <see cref="Items"/> that canvas number <paramref name="index"/> (in draw order) holds.</summary>
     public (int Start, int End) CanvasRange(int index) => (index == 0 ? 0 : _canvasEnds[index - 1], _canvasEnds[index]);
+
+    /// <summary>
+    /// The topmost element under <paramref name="point"/> (pixels from the bottom-left) that stops
+    /// the pointer: an active button, or an active image marked as a raycast target. Null when the
+    /// pointer would reach the scene.
+    /// </summary>
+    public Component? PointerTargetAt(Vector2 point)
+    {
+        for (var i = _items.Count - 1; i >= 0; i--)
+        {
+            var item = _items[i];
+            if (StopsPointer(item.Element) && item.Frame.Rect.Contains(point))
+                return item.Element;
+        }
+        return null;
+    }
+
+    /// <summary>The button an element belongs to: itself, or the nearest enabled button above it on its canvas; null when none.</summary>
+    public static Button? OwningButton(Component element)
+    {
+        if (element is Button button)
+            return button;
+        for (var t = element.Object.Transform; t is not null; t = t.Parent)
+        {
+            var owner = t.Object.GetComponent<Button>();
+            if (owner is { Enabled: true })
+                return owner;
+            if (t.Object.GetComponent<Canvas>() is not null)
+                break;
+        }
+        return null;
+    }
+
+    private static bool StopsPointer(Component element) => element switch
+    {
+        Button button => button.IsActiveAndEnabled,
+        Image image => image.RaycastTarget && image.IsActiveAndEnabled,
+        _ => false,
+    };
 
     /// <summary>
     /// The button a keyboard or pad press stands for: the one drawn on top of all others that can

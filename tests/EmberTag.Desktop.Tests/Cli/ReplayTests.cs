@@ -41,6 +41,34 @@ public sealed class ReplayTests
         Assert.Equal(File.ReadAllBytes(original), File.ReadAllBytes(replayed));
     }
 
+    [SkippableFact]
+    public void A_replay_stopped_early_by_its_screenshot_says_so_in_place_of_a_mismatch()
+    {
+        using var data = new TempFolder();
+        var (wrapper, wrapperArguments) = Display.Wrapper(1280, 720);
+        var recording = Path.Combine(data.Path, "game.jsonl");
+        // Two seconds of an idle game whose closing line names counters the game never ends with.
+        File.WriteAllLines(recording, [Header, .. Enumerable.Repeat("{\"dt\":0.016666668,\"scale\":1,\"w\":480,\"h\":320,\"pointer\":[],\"keys\":[]}", 120),
+            "{\"kind\":\"end\",\"frames\":120,\"saved\":{\"CoinsCaunt\":12345}}"]);
+        var shot = Path.Combine(data.Path, "shot.png");
+
+        var whole = Embertag.Run(["replay", recording, "--headless"]);
+        var early = Embertag.Run(["replay", recording, "--screenshot", shot, "--at", "0.5"], wrapper, wrapperArguments);
+
+        Assert.Equal((0, $"warning: the replay of {recording} ended with other saved counters than the recording\n"), (whole.ExitCode, whole.Errors));
+        Assert.Contains("\"frames\":120,", whole.Output, StringComparison.Ordinal);
+        Assert.Contains("\"matches\":false", whole.Output, StringComparison.Ordinal);
+        Assert.True(early.ExitCode == 0, early.Errors);
+        using var report = JsonDocument.Parse(early.Output);
+        var played = report.RootElement.GetProperty("frames").GetInt32();
+        Assert.InRange(played, 30, 32);
+        Assert.Equal(JsonValueKind.Null, report.RootElement.GetProperty("matches").ValueKind);
+        Assert.Equal($"note: the replay of {recording} stopped early, at its screenshot, after {played} of its 120 frames; its saved counters were not compared with the recording's",
+            Assert.Single(early.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains(recording, StringComparison.Ordinal)));
+        Assert.DoesNotContain("warning", early.Errors, StringComparison.Ordinal);
+        Assert.True(File.Exists(shot));
+    }
+
     public static TheoryData<string, int> BadRecordings => new()
     {
         { "", 1 },
@@ -57,6 +85,14 @@ public sealed class ReplayTests
         { Header + "\n{\"dt\":0.016,\"scale\":1,\"w\":480,\"h\":320,\"pointer\":[],\"keys\":[],\"before\":-1}", 2 },
         { Header.Replace("\"width\":480", "\"width\":0", StringComparison.Ordinal), 1 },
         { Header.Replace("\"progress\":{}", "\"progress\":{\"CoinsCaunt\":\"x\"}", StringComparison.Ordinal), 1 },
+        // Values the live game never records: it runs at a time scale of 0 or 1 and opens at most 8192 pixels a side.
+        { Header + "\n{\"dt\":0.016,\"scale\":1000,\"w\":480,\"h\":320,\"pointer\":[],\"keys\":[]}", 2 },
+        { Header + "\n{\"dt\":0.016,\"scale\":3e38,\"w\":480,\"h\":320,\"pointer\":[],\"keys\":[]}", 2 },
+        { Header + "\n{\"dt\":0.016,\"scale\":1,\"w\":16384,\"h\":16384,\"pointer\":[],\"keys\":[]}", 2 },
+        { Header.Replace("\"width\":480", "\"width\":16384", StringComparison.Ordinal), 1 },
+        // A line with no end, as a file of zeros is: refused at the bound, not read whole.
+        { Header + "\n" + new string('\0', ReplayReader.MaxLineChars + 1), 2 },
+        { Header + "\n{\"kind\":\"end\",\"frames\":1}", 2 },
     };
 
     private const string Header = "{\"kind\":\"embertag-replay\",\"version\":1,\"seed\":1,\"width\":480,\"height\":320,\"progress\":{}}";
@@ -74,6 +110,62 @@ public sealed class ReplayTests
         using var reader = new ReplayReader(path);
 
         Assert.Equal(expected, Assert.Single(reader.Frames()).Held);
+    }
+
+    public static TheoryData<string> SpecialKinds => ["a named pipe", "a character device", "larger than the 256 MiB"];
+
+    [Theory]
+    [MemberData(nameof(SpecialKinds))]
+    public void A_recording_that_is_not_a_regular_file_of_a_sane_size_is_refused_at_once_in_one_line(string kind)
+    {
+        using var data = new TempFolder();
+        var path = Path.Combine(data.Path, "game.jsonl");
+        switch (kind)
+        {
+            case "a named pipe":
+                Assert.Equal(0, Embertag.RunCommand("mkfifo", [path]).ExitCode);
+                break;
+            case "a character device":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                // Sparse: it takes no room on the disk, only its size says what it is.
+                using (var file = File.Create(path))
+                    file.SetLength(ReplayReader.MaxBytes + 1);
+                break;
+        }
+
+        var replay = Embertag.Run(["replay", path, "--headless"], timeoutSeconds: 60);
+
+        Assert.Equal(2, replay.ExitCode);
+        Assert.Equal($"embertag: {path} is {kind}", replay.Errors.Trim()[..$"embertag: {path} is {kind}".Length]);
+        Assert.Single(replay.Errors.Trim().Split('\n'));
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(2147483647, false)]
+    [InlineData(2, false)]
+    public void A_closing_line_that_disagrees_with_the_frames_the_recording_holds_is_a_mismatch(int claimed, bool matches)
+    {
+        using var data = new TempFolder();
+        var path = Path.Combine(data.Path, "game.jsonl");
+        const string frame = "{\"dt\":0.016,\"scale\":1,\"w\":480,\"h\":320,\"pointer\":[],\"keys\":[]}";
+        var start = "{\"kind\":\"embertag-replay\",\"version\":2,\"seed\":1,\"width\":480,\"height\":320,\"progress\":{}}";
+        var output = new StringWriter();
+        // What three frames from a fresh start leave saved, as the replay finds it.
+        File.WriteAllText(path, $"{start}\n{frame}\n{frame}\n{frame}\n{{\"kind\":\"end\",\"frames\":3,\"saved\":{{}}}}\n");
+        ReplayHost.Run(path, headless: true, null, 0, output);
+        using var first = JsonDocument.Parse(output.ToString());
+        var saved = first.RootElement.GetProperty("saved").GetRawText();
+        File.WriteAllText(path, $"{start}\n{frame}\n{frame}\n{frame}\n{{\"kind\":\"end\",\"frames\":{claimed},\"saved\":{saved}}}\n");
+        output.GetStringBuilder().Clear();
+
+        ReplayHost.Run(path, headless: true, null, 0, output);
+
+        using var report = JsonDocument.Parse(output.ToString());
+        Assert.Equal(3, report.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(matches, report.RootElement.GetProperty("matches").GetBoolean());
     }
 
     [Theory]

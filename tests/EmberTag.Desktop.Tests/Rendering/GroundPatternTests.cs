@@ -44,7 +44,7 @@ public sealed partial class GroundPatternTests
         var source = ShaderSource.Fragment((int)MaterialKind.Ground);
         var patterns = Enum.GetValues<GroundPattern>().Length;
 
-        foreach (var table in (string[])["groundTiling", "groundShading", "groundGrain"])
+        foreach (var table in (string[])["groundTiling", "groundShading", "groundRelief"])
         {
             var declared = Regex.Match(source, $@"const vec4 {table}\[(\d+)\] = vec4\[\]\(([^;]*)\);");
             Assert.True(declared.Success, $"{table} is not declared");

@@ -7,7 +7,7 @@ namespace EmberTag.Desktop.Tests.Rendering;
 
 public sealed class ShippedModelTests
 {
-    public static TheoryData<string> Gorillas => new() { "model-gorilla-lava", "model-gorilla-brown", "model-gorilla-grey", "model-gorilla-gold" };
+    public static TheoryData<string> Gorillas => new() { "model-gorilla-lava", "model-gorilla-brown", "model-gorilla-grey", "model-gorilla-blue" };
 
     [Theory]
     [MemberData(nameof(Gorillas))]

@@ -85,19 +85,29 @@ public sealed class ShippedAnimationTests
     }
 
     [Fact]
-    public void The_hat_reveal_stays_hidden_until_its_trigger_and_settles_at_full_size()
+    public void The_hat_reveal_stays_hidden_until_its_trigger_then_dims_the_screen_and_pops_its_panel_to_full_size()
     {
-        var (world, hat, animator) = Panel("hat-reveal");
+        var (world, reveal, animator) = Panel("hat-reveal");
+        var dim = world.CreateObject("Dim", reveal).AddComponent<EmberTag.Platform.Ui.Image>();
+        var panel = world.CreateObject("Panel", reveal).Transform;
+        world.CreateObject("Glow", panel);
         world.RunFor(1);
-        Assert.Equal(Vector3.Zero, hat.LocalScale);
+        // Scaled to nothing, the whole reveal (its dim too) neither shows nor catches the pointer.
+        Assert.Equal(Vector3.Zero, reveal.LocalScale);
 
         animator.SetTrigger(Open);
-        world.RunFor(0.25f);
-        Assert.True(hat.LocalScale.X > 1.1f, "the reveal overshoots");
-        world.RunFor(0.5f);
+        var largest = 0f;
+        for (var frame = 0; frame < 45; frame++)
+        {
+            world.Step(Worlds.Frame);
+            largest = Math.Max(largest, panel.LocalScale.X);
+        }
+        Assert.Equal(Vector3.One, reveal.LocalScale);
+        Assert.True(largest > 1.08f, "the panel overshoots");
 
         Assert.Equal("Shown", animator.CurrentStateName);
-        Assert.InRange(hat.LocalScale.X, 1f, 1.05f);
+        Assert.Equal(Vector3.One, panel.LocalScale);
+        Assert.InRange(dim.Colour.A, 0.5f, 0.8f);
     }
 
     private static (World World, Transform Target, Animator Animator) Panel(string controller)

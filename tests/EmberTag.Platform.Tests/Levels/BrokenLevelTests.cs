@@ -125,6 +125,26 @@ public sealed class BrokenLevelTests
         Assert.True(error.Message.Length < 2_000, error.Message[..Math.Min(2_000, error.Message.Length)]);
     }
 
+    public static TheoryData<string, string> SpreadValues => new()
+    {
+        { Level(" \"_partner\": {\"ref\": \"p\"}, \"ratio\": [\n  -1e+308,\n  0,\n 0\n ] "), "the array [ -1e+308, 0, 0 ]" },
+        { Level(" \"_partner\": {\"ref\": \"p\"}, \"_count\": \"1\\t\\r\\n\\n2\" "), "\"1 2\"" },
+        { Level(" \"_partner\": {\"ref\": \"p\"}, \"_shades\": [\r\n\t\"dark\",\r\n\t\"grey\"\r\n] "), "\"grey\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpreadValues))]
+    public void An_error_quoting_a_value_written_over_several_lines_is_still_one_line(string json, string quoted)
+    {
+        using var content = new TempContent(json);
+
+        var error = Assert.Throws<LevelDataException>(() => Boot(content));
+
+        Assert.True(error.Message.Contains(quoted, StringComparison.Ordinal), error.Message);
+        Assert.DoesNotContain('\n', error.Message);
+        Assert.DoesNotContain('\r', error.Message);
+    }
+
     private static byte[] Bytes(string json)
     {
         var parts = json.Split('\u00ff');

@@ -1,4 +1,5 @@
 using System.Numerics;
+using EmberTag.LevelTool.Navigation;
 using EmberTag.Platform.Navigation;
 using static EmberTag.Platform.Tests.Navigation.NavArena;
 
@@ -22,9 +23,9 @@ public sealed class NavMeshCacheTests
         Vector2[][] first = [Box(new Vector2(boxX, 1), 4, 3, 20)];
         Vector2[][] second = [Box(new Vector2(otherBoxX, 1), 4, 3, 20)];
 
-        var warm = NavMeshCache.Bake(floors, first, 0.5f);
-        var again = NavMeshCache.Bake(floors, first, 0.5f);
-        var other = NavMeshCache.Bake(floors, second, otherRadius);
+        var warm = NavMeshCache.Find(floors, first, 0.5f)!;
+        var again = NavMeshCache.Find(floors, first, 0.5f)!;
+        var other = NavMeshCache.Find(floors, second, otherRadius)!;
 
         Assert.NotSame(warm, again);
         AssertSame(NavMeshBaker.Bake(floors, first, 0.5f), again);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using EmberTag.LevelTool.Navigation;
 using EmberTag.Platform.Navigation;
 using EmberTag.Platform.Tests.Support;
 using static EmberTag.Platform.Tests.Navigation.NavArena;

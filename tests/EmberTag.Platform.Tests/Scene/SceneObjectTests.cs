@@ -37,12 +37,15 @@ public sealed class SceneObjectTests
     {
         var world = Worlds.Empty();
         var obj = world.CreateObject("Fx");
+        Assert.Null(world.DestroyDueIn(obj));
         world.Destroy(obj, 0.5f);
 
         world.RunFor(0.45f);
         Assert.True(SceneObject.IsValid(obj));
+        Assert.InRange(world.DestroyDueIn(obj)!.Value, 0.03f, 0.06f);
         world.RunFor(0.06f);
         Assert.False(SceneObject.IsValid(obj));
+        Assert.Null(world.DestroyDueIn(obj));
     }
 
     [Fact]

@@ -249,6 +249,131 @@ public sealed class JsonFileStoreTests : IDisposable
         Assert.Equal(2, again.GetInt("OpenLevelNumber"));
     }
 
+    private static string Nest(int depth, char open = '[', char close = ']') =>
+        string.Concat(Enumerable.Repeat(open == '{' ? "{\"k\": " : "[", depth)) + "1" + new string(close, depth);
+
+    // "\u00ff" stands for a lone byte 0xff in the file: not UTF-8.
+    public static TheoryData<string, string> BadKeys => new()
+    {
+        { $"\"Deep\": {Nest(64)}", "\"Deep\"" },
+        { $"\"Deep\": {Nest(65)}", "\"Deep\"" },
+        { $"\"Deep\": {Nest(100_000)}", "\"Deep\"" },
+        { $"\"Deep\": {Nest(1_000, '{', '}')}", "\"Deep\"" },
+        { "\"\\udc00ZExtra\": 1", "\"\\udc00ZExtra\"" },
+        { "\"\\ud800\": 1", "\"\\ud800\"" },
+        { "\"bad\u00ffname\": 1", "not text" },
+        { "\"two\\nlines\": \"x\"", "\"two lines\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadKeys))]
+    public void A_deeply_nested_value_or_a_key_name_that_is_not_text_costs_only_that_key(string entry, string named)
+    {
+        var text = $"{{\"PowerLevel\": 990, {entry}, \"TrueLevel\": 12}}";
+        var parts = text.Split('\u00ff');
+        byte[] contents = [.. parts.SelectMany((p, i) => i == 0 ? System.Text.Encoding.UTF8.GetBytes(p) : [0xff, .. System.Text.Encoding.UTF8.GetBytes(p)])];
+        File.WriteAllBytes(FilePath, contents);
+        var log = new RecordingLog();
+
+        var store = new JsonFileStore(FilePath, log, Noon);
+
+        Assert.Equal(990, store.GetInt("PowerLevel"));
+        Assert.Equal(12, store.GetInt("TrueLevel"));
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains(named, warning, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', warning);
+        Assert.Equal(contents, File.ReadAllBytes(FilePath + ".corrupt-20261223T120000Z"));
+        store.Save();
+        var again = new JsonFileStore(FilePath, log);
+        Assert.Equal(["PowerLevel", "TrueLevel"], Keys(again, "PowerLevel", "TrueLevel", "Deep", "bad\ufffdname"));
+        Assert.Single(log.Warnings);
+    }
+
+    private static string[] Keys(JsonFileStore store, params string[] candidates) => [.. candidates.Where(store.HasKey)];
+
+    public static TheoryData<string, int, string> Oversized => new()
+    {
+        // Unknown keys past the bound are dropped; the keys the game reads load wherever they stand.
+        { string.Concat(Enumerable.Range(0, 3_000).Select(i => $"\"Other{i:0000}\": {i}, ")), 1_024, "1976 keys the game does not use were dropped" },
+        { $"\"{new string('k', 257)}\": 1, \"{new string('k', 256)}\": 2, ", 1, "1 keys the game does not use were dropped" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Oversized))]
+    public void A_save_carries_only_a_bounded_number_of_unknown_keys_and_the_known_ones_always_load(string others, int kept, string said)
+    {
+        File.WriteAllText(FilePath, "{" + others + "\"CoinsCaunt\": 226, \"PowerLevel\": 990}");
+        var log = new RecordingLog();
+        var options = new JsonFileStoreOptions { KnownKeys = ["CoinsCaunt", "PowerLevel"], Time = Noon };
+
+        var store = new JsonFileStore(FilePath, log, options: options);
+        store.Save();
+
+        Assert.Equal(226, store.GetInt("CoinsCaunt"));
+        Assert.Equal(990, store.GetInt("PowerLevel"));
+        Assert.Contains(said, Assert.Single(log.Warnings), StringComparison.Ordinal);
+        using (var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(FilePath)))
+            Assert.Equal(kept + 2, saved.RootElement.EnumerateObject().Count());
+        // Set aside once: the file as saved now carries what it may, so the next start is quiet.
+        _ = new JsonFileStore(FilePath, log, options: options);
+        Assert.Single(log.Warnings);
+        Assert.Single(_folder.GetFiles("progress.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_value_too_long_to_be_a_number_makes_the_file_unreadable_without_reading_it_whole()
+    {
+        File.WriteAllText(FilePath, "{\"CoinsCaunt\": 3, \"Other\": \"" + new string('x', 3 << 20) + "\"}");
+        var log = new RecordingLog();
+
+        var store = new JsonFileStore(FilePath, log, Noon);
+
+        Assert.False(store.HasKey("CoinsCaunt"));
+        Assert.Contains("longer than 1 MiB", Assert.Single(log.Warnings), StringComparison.Ordinal);
+        Assert.True(File.Exists(FilePath + ".corrupt-20261223T120000Z"));
+    }
+
+    public static TheoryData<string> ReadRefusals => ["permission", "input/output"];
+
+    [Theory]
+    [MemberData(nameof(ReadRefusals))]
+    public void A_save_the_game_may_not_read_is_left_untouched_and_the_run_plays_on_in_memory(string refusal)
+    {
+        const string contents = "{\"CoinsCaunt\": 226}";
+        File.WriteAllText(FilePath, contents);
+        Exception error = refusal == "permission" ? new UnauthorizedAccessException("Access to the path is denied.") : new IOException("Input/output error", 5);
+        var log = new RecordingLog();
+
+        var store = new JsonFileStore(FilePath, log, options: new JsonFileStoreOptions { OpenRead = _ => throw error });
+        store.SetInt("CoinsCaunt", 3);
+        store.Save();
+        store.DeleteAll();
+
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains(FilePath, warning, StringComparison.Ordinal);
+        Assert.Contains(refusal == "permission" ? "may not be read (permission denied)" : "could not be read (Input/output error)", warning, StringComparison.Ordinal);
+        Assert.True(store.InMemoryOnly);
+        Assert.Equal(contents, File.ReadAllText(FilePath));
+        Assert.Equal(["progress.json"], _folder.GetFiles().Select(f => f.Name));
+    }
+
+    [Fact]
+    public void A_read_only_store_reads_a_damaged_file_and_changes_nothing_on_disk()
+    {
+        const string contents = "{\"CoinsCaunt\": 226, \"PowerLevel\": \"x\"}";
+        File.WriteAllText(FilePath, contents);
+        File.WriteAllText(FilePath + ".2147483647-0123.tmp", "{");
+        var log = new RecordingLog();
+
+        var store = new JsonFileStore(FilePath, log, options: new JsonFileStoreOptions { ReadOnly = true });
+        store.SetInt("CoinsCaunt", 3);
+        store.Save();
+
+        Assert.Contains("\"PowerLevel\"", Assert.Single(log.Warnings), StringComparison.Ordinal);
+        Assert.Equal(contents, File.ReadAllText(FilePath));
+        Assert.Equal(2, _folder.GetFiles().Length);
+    }
+
     private static FixedTime Noon => new(new DateTimeOffset(2026, 12, 23, 12, 0, 0, TimeSpan.Zero));
 
     private sealed class FixedTime(DateTimeOffset now) : TimeProvider

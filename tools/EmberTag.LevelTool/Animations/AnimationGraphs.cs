@@ -25,6 +25,28 @@ internal static class AnimationGraphs
         },
     };
 
+    /// <summary>
+    /// A countdown's number popping in past full size and shrinking away, once a second from the
+    /// moment its object shows: the countdowns change their number on the second.
+    /// </summary>
+    public static JsonMap CountPop() => new()
+    {
+        ["defaultState"] = "Pop",
+        ["states"] = new object[] { State("Pop", "pop", loop: true) },
+        ["clips"] = new JsonMap
+        {
+            ["pop"] = new JsonMap
+            {
+                ["length"] = 1,
+                ["tracks"] = new object[]
+                {
+                    ChannelTrack("scale", [0, V(0.4, 0.4, 1)], [0.1, V(1.18, 1.18, 1)], [0.2, V(1, 1, 1)], [0.82, V(1, 1, 1)], [0.97, V(0.7, 0.7, 1)]),
+                    AlphaTrack([0, 0], [0.06, 1], [0.82, 1], [0.97, 0]),
+                },
+            },
+        },
+    };
+
     /// <summary>A leaderboard row moving one place up (1) or down (-1) on "ChangePlace".</summary>
     public static JsonMap Row(int direction)
     {

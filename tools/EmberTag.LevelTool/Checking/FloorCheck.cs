@@ -27,9 +27,12 @@ internal static class FloorCheck
     /// <summary>How much open floor a start or a pickup keeps around it, beyond the agent's own radius.</summary>
     public const float Clearance = 0.5f;
 
-    /// <summary>Loads level <paramref name="buildIndex"/> of <paramref name="contentRoot"/> and checks it against its layout.</summary>
+    /// <summary>
+    /// Loads level <paramref name="buildIndex"/> of <paramref name="contentRoot"/> and checks it
+    /// against its layout; returns the baked navmesh file the game reads for it.
+    /// </summary>
     /// <exception cref="LayoutException">The arena would strand a gorilla, split, or crowd its starts.</exception>
-    public static NavMesh Check(string contentRoot, int buildIndex, LevelLayout layout)
+    public static GeneratedFile Check(string contentRoot, int buildIndex, LevelLayout layout)
     {
         var level = layout.Index;
         // The game opens a level from its launch, which sets up what every level relies on; the
@@ -44,7 +47,8 @@ internal static class FloorCheck
                 throw new LayoutException(level, "did not open from the launch level");
             world.Step(1f / 60f);
         }
-        var mesh = world.GetSystem<NavigationSystem>().Mesh;
+        var navigation = world.GetSystem<NavigationSystem>();
+        var mesh = navigation.Mesh;
         if (mesh is null || mesh.TriangleCount == 0)
             throw new LayoutException(level, "has no walkable floor");
         if (mesh.IslandCount != 1)
@@ -87,7 +91,9 @@ internal static class FloorCheck
             if (mesh.FindTriangle(At(coin)) < 0)
                 throw new LayoutException(level, $"coin at {coin} is off the floor");
         }
-        return mesh;
+        var (floors, obstacles, radius) = navigation.BakeInputs();
+        var (name, bytes) = NavMeshCache.Encode(floors, obstacles, radius, mesh);
+        return GeneratedFile.Binary($"{NavigationSystem.NavMeshFolder}/{name}", bytes);
     }
 
     /// <summary>True when the point and a ring of <paramref name="radius"/> round it lie on the floor.</summary>

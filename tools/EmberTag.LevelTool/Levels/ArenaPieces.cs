@@ -10,7 +10,7 @@ internal static class ArenaPieces
     {
         var (name, template) = o.Look switch
         {
-            ObstacleLook.Crate => ("Crate", "model-obstacle-crate"),
+            ObstacleLook.Crate => ("Crate", dress.Crate),
             ObstacleLook.Rock => ("Rock", "model-obstacle-rock"),
             _ => ("Wall", "model-wall"),
         };

@@ -24,8 +24,9 @@ internal static class LevelScreens
         [9] = "The last arena. Tag or be tagged!",
     };
 
-    public static JsonMap For(int index, string arena)
+    public static JsonMap For(LevelLayout layout)
     {
+        var (index, arena) = (layout.Index, layout.Title);
         // One icon per tag the round can take before it ends: the tally less the one gorilla that
         // starts as lava (the icons light the tally less one).
         var icons = Math.Min(Hud.IconSlots, LevelLayout.TallyTarget - 1);
@@ -41,6 +42,8 @@ internal static class LevelScreens
             Set("start-arena", "TextLabel", "text", arena),
             Set("start-tip", "TextLabel", "text", Tips.GetValueOrDefault(index, Tips[9])),
         };
+        // The start card's goal picture marks the side the player starts on.
+        changes.Add(new JsonMap { ["object"] = layout.Lava.Contains(0) ? "start-you-common" : "start-you-lava", ["active"] = false });
         for (var n = icons + 1; n <= Hud.IconSlots; n++)
             changes.Add(new JsonMap { ["object"] = $"slot-{n}", ["active"] = false });
         return new JsonMap { ["id"] = "screens", ["template"] = "screens", ["set"] = changes };

@@ -17,7 +17,7 @@ internal static class LevelWriter
         objects.Add(CameraRig(layout));
         objects.Add(new JsonMap { ["name"] = "Debug", ["components"] = new object[] { Component("SimpleScreenshoter") } });
         objects.Add(Round(layout));
-        objects.Add(LevelScreens.For(layout.Index, layout.Title));
+        objects.Add(LevelScreens.For(layout));
         return new JsonMap { ["name"] = $"Level {layout.Index}", ["objects"] = objects };
     }
 

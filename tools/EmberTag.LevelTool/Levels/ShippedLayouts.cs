@@ -20,7 +20,7 @@ internal static class ShippedLayouts
         Look = new("#86c5ee", "#fff4e1", [52, -35, 0], "#3e7d3c")
         {
             Dress = new("#579a3e", "Lawn", "#e9e2cf", "#c9b48e",
-                [new("model-tree", 3.5, 7, 1.3, 1.9), new("model-tree", 4, 8, 1.5, 2.1), new("model-flower-bush", 2, 3.5, 0.9, 1.3)]) { Spacing = 6 },
+                [new("model-tree", 3.5, 7, 1.3, 1.9), new("model-tree", 4, 8, 1.5, 2.1), new("model-flower-bush", 2, 3.5, 0.9, 1.3)]) { Spacing = 6, Crate = "model-hay-bale" },
         },
         Obstacles = [Crate(-8, -8), Crate(8, -8), Crate(-8, 8), Crate(8, 8)],
         Spawns = [P(0, -12), P(-12, 2), P(12, 2), P(0, 13), P(-4, -7), P(5, 6)],
@@ -36,7 +36,7 @@ internal static class ShippedLayouts
         Look = new("#a7b8c4", "#f4f1ea", [50, -20, 0], "#6b6f5a")
         {
             Ambient = "#8a949e",
-            Dress = new("#a9a69c", "Slabs", "#6f8796", "#c9a23a",
+            Dress = new("#7f7c74", "Slabs", "#6f8796", "#c9a23a",
                 [new("model-crate-stack", 2, 5, 0.9, 1.2), new("model-barrel", 2, 3, 0.9, 1.1), new("model-barrel", 2, 4, 0.9, 1.1),
                  new("model-tree", 4, 7, 1.3, 1.7)]) { Spacing = 5, Corner = "model-lamp-post" },
         },
@@ -55,14 +55,14 @@ internal static class ShippedLayouts
     public static LevelLayout Savannah() => new()
     {
         Index = 3, Title = "Savannah", Half = (20, 17.5),
-        Look = new("#9fd0ea", "#fff1c8", [60, -50, 0], "#b0a058")
+        Look = new("#a6d4ec", "#ffe9b8", [64, -50, 0], "#b0a058")
         {
-            Ground = "#6e5a3a",
-            Dress = new("#b8965e", "Earth", "#b37850", "#d39c6c",
+            Intensity = 1.05, Ambient = "#8fa4b8", Ground = "#7a6040",
+            Dress = new("#917645", "Earth", "#b37850", "#d39c6c",
                 [new("model-acacia", 3.5, 8, 1.0, 1.4), new("model-grass-tuft", 2, 4, 1.0, 1.6), new("model-grass-tuft", 2, 5, 1.0, 1.6),
                  new("model-termite-mound", 2, 6, 0.8, 1.2)])
             {
-                Spacing = 5, Rock = ["#b0714e", "#955c3e", "#c4875f", "#a39a52"],
+                Spacing = 5, Rock = ["#b0714e", "#955c3e", "#c4875f", "#a39a52"], Crate = "model-mud-brick",
             },
         },
         Obstacles = [Wall(-8, 4, 1.5, 5), Wall(8, -4, 1.5, 5), Rock(-16, -10, 3), Rock(16, 10, 3),
@@ -85,11 +85,11 @@ internal static class ShippedLayouts
         return new()
         {
             Index = 4, Title = "Stone Circle", Half = (19, 19),
-            Look = new("#a9c7dc", "#f4f0e8", [45, 30, 0], "#4f7f4a")
+            Look = new("#b4c8d6", "#eef0f4", [40, 30, 0], "#4f7f4a")
             {
-                Ambient = "#7c8aa0",
+                Intensity = 0.95, Ambient = "#8494ac",
                 Dress = new("#74876a", "Flagstones", "#6f7074", "#8c8d92",
-                    [new("model-pine", 3.5, 8, 1.0, 1.5), new("model-standing-stone", 2, 4, 0.9, 1.3)]) { Spacing = 6, Corner = "model-trilithon" },
+                    [new("model-pine", 3.5, 8, 1.0, 1.5), new("model-standing-stone", 2, 4, 0.9, 1.3)]) { Spacing = 6, Corner = "model-trilithon", Crate = "model-stone-block" },
             },
             Obstacles = [.. ring, Crate(-14, -14, 2.5), Crate(14, 14, 2.5), Crate(-14, 14), Crate(14, -14)],
             Spawns = [P(0, -5), P(-15, -4), P(15, 4), P(-4, -1), P(4, -15), P(5, 15)],
@@ -108,7 +108,7 @@ internal static class ShippedLayouts
             Ambient = "#7890b8",
             Dress = new("#a8714f", "Pavers", "#eadfc6", "#c8b48e",
                 [new("model-hedge", 2, 2.5, 1.0, 1.2, Aligned: true), new("model-hedge", 2, 2.5, 1.0, 1.2, Aligned: true), new("model-column", 2.5, 4),
-                 new("model-tree", 4, 7, 1.3, 1.8)]) { Spacing = 5.5, Corner = "model-column" },
+                 new("model-tree", 4, 7, 1.3, 1.8)]) { Spacing = 5.5, Corner = "model-column", Crate = "model-planter" },
         },
         Obstacles = [Wall(-8, -5.75, 1.5, 6), Wall(-5.75, -8, 6, 1.5), Wall(8, 5.75, 1.5, 6), Wall(5.75, 8, 6, 1.5),
             Wall(8, -5.75, 1.5, 6), Wall(5.75, -8, 6, 1.5), Wall(-8, 5.75, 1.5, 6), Wall(-5.75, 8, 6, 1.5),
@@ -126,11 +126,11 @@ internal static class ShippedLayouts
         Look = new("#c2d5e2", "#fbe9cf", [48, 15, 0], "#7a7250")
         {
             Ground = "#5e5240",
-            Dress = new("#a39580", "Gravel", "#6e6558", "#8a8070",
+            Dress = new("#8e8270", "Gravel", "#6e6558", "#8a8070",
                 [new("model-boulder", 2, 6, 0.8, 1.6), new("model-boulder", 2, 7, 1.2, 2.0), new("model-pine", 4, 8, 1.0, 1.4),
                  new("model-grass-tuft", 2, 4, 0.8, 1.2)])
             {
-                Spacing = 5.5, Rock = ["#857c72", "#716961", "#9a9186", "#7f8a4a"],
+                Spacing = 5.5, Rock = ["#857c72", "#716961", "#9a9186", "#7f8a4a"], Crate = "model-log-pile",
             },
         },
         Obstacles = [Rock(-11, 14, 3), Rock(-3, 18, 2.5), Rock(7, 13, 3.5), Rock(13, 4, 2.5), Rock(8, -6, 3),
@@ -146,13 +146,13 @@ internal static class ShippedLayouts
     public static LevelLayout SunsetRuins() => new()
     {
         Index = 7, Title = "Sunset Ruins", Half = (21, 20),
-        Look = new("#f0b889", "#ffc58c", [28, -70, 0], "#46703a")
+        Look = new("#f2a070", "#ff9a52", [17, -70, 0], "#56663a")
         {
-            Intensity = 0.95, Ambient = "#8a7a8c", Ground = "#5a4636",
-            Dress = new("#8e94a0", "Blocks", "#c49a74", "#ddb892",
+            Intensity = 1.15, Ambient = "#7a6894", Ground = "#5c3c34",
+            Dress = new("#a48c7c", "Blocks", "#c49a74", "#ddb892",
                 [new("model-broken-column", 2, 4.5, 0.9, 1.2), new("model-arch", 3, 6, 0.9, 1.1), new("model-tree", 4, 7, 1.3, 1.8)])
             {
-                Spacing = 6, Leaves = ["#6f7f34", "#86963f", "#5f6e2c"],
+                Spacing = 6, Leaves = ["#6f7f34", "#86963f", "#5f6e2c"], Crate = "model-stone-block",
             },
         },
         Obstacles = [Wall(-7, -9, 14, 1.5), Wall(7, 0, 14, 1.5), Wall(-7, 9, 14, 1.5), Crate(15, -12), Crate(-10, 3),
@@ -179,9 +179,9 @@ internal static class ShippedLayouts
         return new()
         {
             Index = 8, Title = "Autumn Depot", Half = (22, 19),
-            Look = new("#d8c8a8", "#ffd49a", [40, 40, 0], "#8a6a2e")
+            Look = new("#e2c898", "#ffc678", [30, 40, 0], "#8a6a2e")
             {
-                Ambient = "#8c7c74", Ground = "#5a4630",
+                Intensity = 1.05, Ambient = "#8a7670", Ground = "#5e4430",
                 Dress = new("#8f8272", "Boards", "#8e4a3a", "#b57a62",
                     [new("model-tree", 3.5, 7, 1.3, 1.9), new("model-tree", 4, 8, 1.4, 2.0), new("model-barrel", 2, 3, 0.9, 1.1),
                      new("model-pallet", 2, 3.5, 1.0, 1.3)])
@@ -201,13 +201,13 @@ internal static class ShippedLayouts
     public static LevelLayout DuskFortress() => new()
     {
         Index = 9, Title = "Dusk Fortress", Half = (23, 23),
-        Look = new("#7076ad", "#ffa878", [24, 60, 0], "#2f5a36")
+        Look = new("#3e4478", "#ff8a66", [12, 60, 0], "#2a4a3a")
         {
-            Intensity = 0.85, Ambient = "#6a6a98", Ground = "#3c3044",
-            Dress = new("#8a8078", "Flags", "#575366", "#726d84",
+            Intensity = 0.8, Ambient = "#6870a8", Ground = "#30283e",
+            Dress = new("#8e8aa0", "Flags", "#575366", "#726d84",
                 [new("model-torch", 2, 2, 1.0, 1.2), new("model-pine", 4, 8, 1.0, 1.5), new("model-pine", 3.5, 7, 1.2, 1.6)])
             {
-                Spacing = 5, Corner = "model-tower", Rock = ["#5f6070", "#4e4f5e", "#72738a", "#4a6a4a"],
+                Spacing = 5, Corner = "model-tower", Rock = ["#5f6070", "#4e4f5e", "#72738a", "#4a6a4a"], Crate = "model-iron-chest",
             },
         },
         Obstacles = [Wall(-4.5, 7, 5, 1.5), Wall(4.5, 7, 5, 1.5), Wall(-4.5, -7, 5, 1.5), Wall(4.5, -7, 5, 1.5),

@@ -40,18 +40,20 @@ internal static class RoundScreens
         ["referenceResolution"] = new object[] { 1600, 900 }, ["match"] = 0.5, ["sortOrder"] = sortOrder,
     });
 
-    // Below the player's gorilla, clear of the countdowns and the HUD.
-    private static JsonMap Hint() => Box("Hint", [1000, 70], [0, -150], id: "hint", components:
+    // Low on the screen, clear of the player's gorilla, the countdowns and the HUD.
+    private static JsonMap Hint() => Box("Hint", [1000, 70], [0, -330], id: "hint", components:
     [
         Text("Goal: Escape from the lava gorilla", 44, "#FFFFFF", outline: (4, Palette.Ink)),
         Component("TutorViewer", new JsonMap { ["_tutorText"] = Ref("hint") }),
     ]);
 
-    // Above the player's gorilla and its "YOU" marker, which the camera keeps in the middle of the screen.
+    // Below the player's gorilla, which the camera keeps in the middle of the screen, and above
+    // the hint; each number pops in and shrinks away within its second.
     private static JsonMap Countdown(string name, string id, string kind, string colour, string rim) =>
-        Box(name, [520, 250], [0, 170], id: id, active: false, components:
+        Box(name, [480, 170], [0, -175], id: id, active: false, components:
         [
-            Text("", 170, colour, outline: (9, rim), fields: new JsonMap { ["shadowOffset"] = new object[] { 0, -10 } }),
+            Text("", 130, colour, outline: (8, rim), fields: new JsonMap { ["shadowOffset"] = new object[] { 0, -8 } }),
             Component(kind, new JsonMap { ["_time"] = 4, ["_timerText"] = Ref(id) }),
+            Animator("count-pop"),
         ]);
 }

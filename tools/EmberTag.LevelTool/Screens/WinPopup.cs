@@ -6,14 +6,24 @@ namespace EmberTag.LevelTool.Screens;
 /// <summary>The win screen: header, reward, leaderboard panels and CONTINUE, with the hat reveal over it.</summary>
 internal static class WinPopup
 {
+    /// <summary>Reveal pictures, one per hat level the reveal can be seen at (0, no hat yet, to 5).</summary>
     public const int Hats = 6;
+
+    /// <summary>The hats by number, as the player wears them (hat k is the template model-hat-k).</summary>
+    private static readonly string[] HatNames = ["", "Red Cap", "Gold Crown", "Top Hat", "Cowboy Hat", "Green Beanie"];
+
+    /// <summary>How dark the reveal's own dim gets over the win card.</summary>
+    public const double RevealDim = 0.8;
+
+    // The crown stands for winning wherever the card shows a prize.
+    private const string Crown = "hat-2";
 
     /// <summary>What the header says, by outcome: stayed common, tagged everyone, caught, time up as lava.</summary>
     public static readonly string[] Outcomes = ["You stayed common!", "You tagged everyone!", "You got caught!", "Time's up!"];
 
     // One badge per outcome, in the same order: a name, a sprite and its colour.
     private static readonly (string Name, string Sprite, string Colour)[] Badges =
-        [("Stayed Common", "star", Palette.Gold), ("Tagged Everyone", "hat-3", Palette.Gold), ("Caught", "gorilla", "#E0452B"), ("Time Up", "coin", Palette.Gold)];
+        [("Stayed Common", "star", Palette.Gold), ("Tagged Everyone", Crown, Palette.Gold), ("Caught", "gorilla", "#E0452B"), ("Time Up", "coin", Palette.Gold)];
 
     public static JsonMap Build()
     {
@@ -49,13 +59,13 @@ internal static class WinPopup
             Node("Player Picture", [0, 0.5], [0, 0.5], [0, 0.5], [88, 88], [18, 0], id: "win-player-picture",
                 components: [Image("gorilla", "#FFFFFF", fields: new JsonMap { ["preserveAspect"] = true })]),
             Node("Rival Picture", [1, 0.5], [1, 0.5], [1, 0.5], [88, 88], [-18, 0], id: "win-rival-picture",
-                components: [Image("hat-3", "#FFFFFF", fields: new JsonMap { ["preserveAspect"] = true })]),
+                components: [Image(Crown, "#FFFFFF", fields: new JsonMap { ["preserveAspect"] = true })]),
         ], components: [Image("rounded", "#FF8A3D", 40)]);
         var earn = Top("Earn", [720, 76], [0, -148], id: "win-earn", components: [Text("You earn 0", 58, Palette.Ink)]);
         // Hidden pictures whose sprites the leaderboard pictures take once the player overtakes the rival.
         var sprites = Full("Sprites", active: false, children:
         [
-            Box("Prize", [10, 10], id: "win-prize", components: [Image("hat-3", "#FFFFFF")]),
+            Box("Prize", [10, 10], id: "win-prize", components: [Image(Crown, "#FFFFFF")]),
             Box("Common", [10, 10], id: "win-common", components: [Image("gorilla", "#FFFFFF")]),
         ]);
         // WinHeader shows the badge of the outcome that happened.
@@ -68,20 +78,42 @@ internal static class WinPopup
         ]);
     }
 
+    /// <summary>
+    /// The hat the unlock puts on after a reveal seen at hat level <paramref name="level"/>: the next
+    /// number, and after the last hat the first again (the saved hat level wraps from 6 to 1).
+    /// </summary>
+    public static int Unlocked(int level) => level + 1 < Hats ? level + 1 : 1;
+
+    // Over the whole win card: a dim of its own, then a panel wide and tall enough that nothing of the
+    // card shows around it, with the coming hat on the player's own gorilla (the window draws the
+    // gorilla into the picture's square; the badge names the hat in any case) and one button.
     private static JsonMap Reveal()
     {
-        // The picture shown at hat level i is the hat unlocked next, i + 1; after hat 5 the unlock wraps to hat 1.
-        var hats = Enumerable.Range(0, Hats).Select(i => (object)Box($"Hat {i + 1}", [260, 260], [0, -10], id: $"reveal-hat-{i}", active: false,
-            components: [Image($"hat-{(i < 5 ? i + 1 : 1)}", "#FFFFFF", fields: new JsonMap { ["preserveAspect"] = true })]));
-        return Box("Reveal", [640, 600], id: "reveal", components: [Image("rounded", "#FFF1C9", 48), Animator("hat-reveal")], children:
+        var hats = Enumerable.Range(0, Hats).Select(i => (object)RevealPicture(i, Unlocked(i)));
+        var panel = Box("Panel", [880, 880], id: "reveal-panel", components: [Image("rounded", "#FFF1C9", 48)], children:
         [
-            Top("Title", [600, 100], [0, -30], components: [Text("New hat unlocked!", 60, Palette.Ember, outline: (4, "#7A2E12"))]),
-            Box("Glow", [330, 330], [0, -10], components: [Image("circle", new object[] { 1, 0.85, 0.35, 0.55 })]),
+            Top("Title", [820, 100], [0, -34], components: [Text("New hat unlocked!", 64, Palette.Ember, outline: (4, "#7A2E12"))]),
+            Box("Glow", [440, 440], [0, 20], components: [Image("circle", new object[] { 1, 0.85, 0.35, 0.55 })]),
             .. hats,
-            Button("Next", "reveal-next", [360, 100], [0, 30], Palette.Mint, "NEXT",
+            Button("Next", "reveal-next", [420, 108], [0, 34], Palette.Mint, "CONTINUE",
                 extra: [Component("SkinNextButton", new JsonMap { ["_contButton"] = Ref("reveal-next") })]),
         ]);
+        return Full("Reveal", id: "reveal", components: [Animator("hat-reveal")], children:
+        [
+            // Darker than a popup's dim: the win card behind is only a backdrop now.
+            Full("Dim", id: "reveal-dim", components: [Image("square", new object[] { 0.05, 0.02, 0.08, RevealDim }, fields: new JsonMap { ["raycastTarget"] = true })]),
+            panel,
+        ]);
     }
+
+    private static JsonMap RevealPicture(int level, int hat) =>
+        Box($"Hat {hat}", [420, 420], [0, 20], id: $"reveal-hat-{level}", active: false, children:
+        [
+            Node("Badge", [1, 0], [1, 0], [0.5, 0.5], [130, 130], [-40, 64], id: $"reveal-badge-{level}",
+                components: [Image($"hat-{hat}", "#FFFFFF", fields: new JsonMap { ["preserveAspect"] = true })]),
+            Node("Name", [0.5, 0], [0.5, 0], [0.5, 1], [600, 60], [0, -6],
+                components: [Text(HatNames[hat], 48, "#7A2E12")]),
+        ]);
 
     private static List<object> Each(int count, Func<int, JsonMap> item) => Enumerable.Range(0, count).Select(i => (object)item(i)).ToList();
 }

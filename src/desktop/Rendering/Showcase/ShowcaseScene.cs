@@ -72,7 +72,7 @@ internal static class ShowcaseScene
         Place(world, "model-zone", new Vector3(7, 0, -4), 0, new Vector3(6, 1, 4));
         Place(world, "model-zone", new Vector3(2, 0, 9), 0, new Vector3(4, 1, 4));
 
-        string[] looks = ["model-gorilla-lava", "model-gorilla-brown", "model-gorilla-grey", "model-gorilla-gold", "model-gorilla-brown", "model-gorilla-grey"];
+        string[] looks = ["model-gorilla-lava", "model-gorilla-brown", "model-gorilla-grey", "model-gorilla-blue", "model-gorilla-brown", "model-gorilla-grey"];
         for (var i = 0; i < looks.Length; i++)
         {
             var gorilla = Place(world, looks[i], Vector3.Zero, 0, Vector3.One);
@@ -111,7 +111,7 @@ internal static class ShowcaseScene
         AddCamera(world, new Vector3(0, 3.2f, -8.5f), new Vector3(0, 1.0f, 0), 40f);
         AddSun(world);
         Place(world, "model-arena-floor", Vector3.Zero, 0, new Vector3(30, 1, 30));
-        string[] looks = ["model-gorilla-brown", "model-gorilla-lava", "model-gorilla-grey", "model-gorilla-gold"];
+        string[] looks = ["model-gorilla-brown", "model-gorilla-lava", "model-gorilla-grey", "model-gorilla-blue"];
         for (var i = 0; i < looks.Length; i++)
             Place(world, looks[i], new Vector3((i - 1.5f) * 2.1f, 0, 0), 180, Vector3.One);
         for (var i = 1; i <= 6; i++)
@@ -130,7 +130,7 @@ internal static class ShowcaseScene
         AddCamera(world, new Vector3(0, 4.5f, -10), new Vector3(0, 1.2f, 0), 45f);
         AddSun(world);
         Place(world, "model-arena-floor", Vector3.Zero, 0, new Vector3(30, 1, 30));
-        string[] looks = ["model-gorilla-lava", "model-gorilla-gold"];
+        string[] looks = ["model-gorilla-lava", "model-gorilla-blue"];
         for (var i = 0; i < looks.Length; i++)
         {
             var gorilla = Place(world, looks[i], Vector3.Zero, 0, Vector3.One);

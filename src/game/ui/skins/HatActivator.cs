@@ -9,6 +9,9 @@ public sealed class HatActivator : Component
 {
     [LevelField] private SceneObject[] _hats = [];
 
+    /// <summary>The hats by number, entry i worn at hat level i.</summary>
+    public IReadOnlyList<SceneObject> Hats => _hats;
+
     /// <inheritdoc />
     protected override void OnStart() => SetActiveHat(GameVariables.Instance!.SkinLevel);
 

@@ -22,6 +22,9 @@ public sealed class SkinActivator : Component
     /// <summary>True when this level's win screen plays the hat reveal.</summary>
     public bool RevealsHat => IsRevealLevel;
 
+    /// <summary>The reveal's pictures, one per hat level.</summary>
+    public IReadOnlyList<SceneObject> HatImages => _hatImages;
+
     /// <inheritdoc />
     protected override void OnCreate()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using EmberTag.Platform.Navigation;
 using NetTopologySuite.Algorithm;
 using NetTopologySuite.Geometries;
 using NetTopologySuite.Geometries.Utilities;
@@ -9,13 +10,15 @@ using NetTopologySuite.Precision;
 using NetTopologySuite.Triangulate;
 using NetTopologySuite.Triangulate.Polygon;
 
-namespace EmberTag.Platform.Navigation;
+namespace EmberTag.LevelTool.Navigation;
 
 /// <summary>
 /// Turns floors and obstacle footprints into a <see cref="NavMesh"/> for agents of one radius:
 /// the floors are joined and shrunk by the radius, each obstacle is grown by it, the grown obstacles
 /// are cut out, and what is left is split into triangles. The mesh therefore holds the positions an
 /// agent's centre may take.
+/// <para>The game never bakes: it reads the meshes this writes into <c>content/navmeshes</c>, so the
+/// geometry library stays with the tool. Tests that load levels of their own bake through it.</para>
 /// </summary>
 public static class NavMeshBaker
 {

@@ -3,14 +3,14 @@ using Raylib_cs;
 
 namespace EmberTag.Desktop.Input;
 
-/// <summary>The real keyboard, read through Raylib for the frame being run.</summary>
-internal sealed class RaylibKeyboard : IKeyboard
+/// <summary>The keyboard as the game reads it (its debug keys), taken from the window's devices for the frame being run.</summary>
+internal sealed class DeviceKeyboard(IInputDevices devices) : IKeyboard
 {
-    public bool IsDown(Key key) => ToRaylib(key) is { } k && Raylib.IsKeyDown(k);
+    public bool IsDown(Key key) => ToRaylib(key) is { } k && devices.IsKeyDown(k);
 
-    public bool WasPressed(Key key) => ToRaylib(key) is { } k && Raylib.IsKeyPressed(k);
+    public bool WasPressed(Key key) => ToRaylib(key) is { } k && devices.IsKeyPressed(k);
 
-    public bool WasReleased(Key key) => ToRaylib(key) is { } k && Raylib.IsKeyReleased(k);
+    public bool WasReleased(Key key) => ToRaylib(key) is { } k && devices.IsKeyReleased(k);
 
     public void EndFrame()
     {
