@@ -89,7 +89,7 @@ internal static class CommandLineApp
         var dataDir = new ValueOption<string?>("--data-dir", Accepts.Folder, ValueParsers.Folder) { Description = "Folder for saved progress (default: none, progress stays in memory)", HelpName = "D" };
         var idle = new Option<bool>("--idle") { Description = "Leave the player's stick released" };
         var player = new ValueOption<string?>("--player", Accepts.Player, ValueParsers.Player) { Description = $"Who plays (default autopilot): {PlayerStyles.Described}", HelpName = "STYLE" };
-        var level = new ValueOption<int?>("--level", Accepts.Level, ValueParsers.Positive) { Description = "Play every round on this level, each on a fresh game seeded S, S+1, ...", HelpName = "L" };
+        var level = new ValueOption<int?>("--level", Accepts.Level, ValueParsers.Positive) { Description = "Play every round on this level, each on a fresh game seeded S, S+1, ... (with --report: report on this level alone)", HelpName = "L" };
         var set = new ValueOption<LevelTweak?>("--set", Accepts.Setting, ValueParsers.Setting) { Description = "With --level: play the level with one tuned number changed as it is read (the file is left alone)", HelpName = "KEY=VALUE" };
         var report = new Option<bool>("--report") { Description = "Play every level with each player style, in worker processes, and print the tables" };
         var players = new ValueOption<IReadOnlyList<string>?>("--players", Accepts.Players, ValueParsers.Players) { Description = "With --report: the styles to play, separated by commas (default: all of them and idle)", HelpName = "LIST" };
@@ -104,9 +104,9 @@ internal static class CommandLineApp
         simulate.Validators.Add(result =>
         {
             var reporting = result.ValueOrDefault(report);
-            if (reporting && (result.ValueOrDefault(level) is not null || result.ValueOrDefault(dataDir) is not null || result.ValueOrDefault(idle)
+            if (reporting && (result.ValueOrDefault(dataDir) is not null || result.ValueOrDefault(idle)
                     || result.ValueOrDefault(player) is not null || result.ValueOrDefault(set) is not null))
-                result.AddError("--report plays every level with every style in --players, in memory; leave out --level, --data-dir, --idle, --player and --set");
+                result.AddError("--report plays every style in --players, in memory; leave out --data-dir, --idle, --player and --set");
             else if (!reporting && (result.ValueOrDefault(jobs) is not null || result.ValueOrDefault(json) || result.ValueOrDefault(players) is not null || result.ValueOrDefault(sensitivity)))
                 result.AddError("--jobs, --json, --players and --sensitivity go with --report");
             else if (result.ValueOrDefault(sensitivityRounds) is not null && !result.ValueOrDefault(sensitivity))
@@ -126,7 +126,12 @@ internal static class CommandLineApp
             {
                 var chosen = parse.GetValue(players) ?? PlayerStyles.Names;
                 var tried = parse.GetValue(sensitivity) ? parse.GetValue(sensitivityRounds) ?? count : (int?)null;
-                return SimulateReport.Run(count, first, parse.GetValue(jobs) ?? Environment.ProcessorCount, parse.GetValue(json), chosen, tried, Console.Out, Console.Error);
+                if (parse.GetValue(level) is { } alone && alone > SimulateReport.PlayableLevels())
+                {
+                    Console.Error.WriteLine($"embertag: --level takes a level's number from 1 to {SimulateReport.PlayableLevels()}, not {alone}");
+                    return CommandLineRun.BadInput;
+                }
+                return SimulateReport.Run(count, first, parse.GetValue(jobs) ?? Environment.ProcessorCount, parse.GetValue(json), chosen, tried, Console.Out, Console.Error, parse.GetValue(level));
             }
             var style = parse.GetValue(idle) ? PlayerStyles.Idle : parse.GetValue(player);
             if (parse.GetValue(level) is { } only)

@@ -18,10 +18,12 @@ internal static class SimulateReport
 {
     private const int MaximumShare = 25;
 
-    public static int Run(int roundsPerLevel, int seed, int jobs, bool json, IReadOnlyList<string> players, int? sensitivityRounds, TextWriter output, TextWriter progress)
+    public static int Run(int roundsPerLevel, int seed, int jobs, bool json, IReadOnlyList<string> players, int? sensitivityRounds, TextWriter output, TextWriter progress, int? onlyLevel = null)
     {
         var clock = Stopwatch.StartNew();
-        var levels = Enumerable.Range(1, PlayableLevels()).ToList();
+        // A level's rounds depend only on the report's seed, the level and the round's number, so
+        // one level reported alone plays exactly the rounds it plays in the whole report.
+        var levels = onlyLevel is { } only ? [only] : Enumerable.Range(1, PlayableLevels()).ToList();
         var plan = new List<BalanceJob>(BalanceRun.Plan(levels, players, roundsPerLevel, seed, Share(roundsPerLevel, levels.Count * players.Count, jobs)));
         var numbers = new Dictionary<int, IReadOnlyList<TunedNumber>>();
         var hunts = new HashSet<int>();

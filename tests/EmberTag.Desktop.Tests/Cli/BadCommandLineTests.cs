@@ -102,10 +102,12 @@ public sealed class BadCommandLineTests : IDisposable
         Assert.Empty(Directory.GetFiles(_data.Path, "progress.json"));
     }
 
-    [Fact]
-    public void A_level_past_the_last_is_refused_rather_than_played_as_another()
+    [Theory]
+    [InlineData("simulate --rounds 1 --level 10")]
+    [InlineData("simulate --rounds 1 --report --level 10")]
+    public void A_level_past_the_last_is_refused_rather_than_played_as_another(string line)
     {
-        var result = Embertag.Run(["simulate", "--rounds", "1", "--level", "10"]);
+        var result = Embertag.Run(line.Split(' '));
 
         Assert.Equal(2, result.ExitCode);
         Assert.Equal("", result.Output);

@@ -67,6 +67,12 @@ public sealed class HeadlessTests
             rows.Select(r => (r.GetProperty("level").GetInt32(), r.GetProperty("player").GetString()!)));
         Assert.All(rows, r => Assert.Equal(1, r.GetProperty("rounds").GetInt32()));
         Assert.Contains("18/18 rounds", result.Errors, StringComparison.Ordinal);
+
+        // One level reported alone plays the very rounds it plays in the whole report.
+        var alone = Embertag.Run(["simulate", "--report", "--level", "3", "--rounds", "1", "--jobs", "2", "--json", "--players", "autopilot,idle"], timeoutSeconds: 300);
+        Assert.True(alone.ExitCode == 0, alone.Errors);
+        Assert.Equal(rows.Where(r => r.GetProperty("level").GetInt32() == 3).Select(r => r.GetRawText()),
+            JsonDocument.Parse(alone.Output).RootElement.EnumerateArray().Select(r => r.GetRawText()));
     }
 
     [Fact]
