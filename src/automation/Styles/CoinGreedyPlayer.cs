@@ -6,10 +6,11 @@ using static EmberTag.Automation.Piloting.FloorPlane;
 namespace EmberTag.Automation.Styles;
 
 /// <summary>
-/// A player who is here for the coins: it walks the floor's way to the nearest coin lying about and
-/// looks up from them only when a lava gorilla is almost on it, to dodge away and go back to the
-/// coins. With the coins gone it runs from a lava gorilla that comes near. While lava it follows
-/// the way to the nearest common gorilla.
+/// A player who is here for the coins: it walks the floor's way to the nearest coin, one lying about
+/// or one on a common gorilla's back (taken by walking up beside its carrier), and looks up from
+/// them only when a lava gorilla is almost on it, to dodge away and go back to the coins. With the
+/// coins gone it runs from a lava gorilla that comes near. While lava it follows the way to the
+/// nearest common gorilla.
 /// </summary>
 public sealed class CoinGreedyPlayer : IPlayerStyle
 {
@@ -56,13 +57,15 @@ public sealed class CoinGreedyPlayer : IPlayerStyle
         var bestDistance = float.PositiveInfinity;
         foreach (var item in items)
         {
-            if (item.Kind != ItemKind.Coin || !item.IsThere)
+            // A carried coin is there to take only while its carrier is common.
+            if (item.Kind is not (ItemKind.Coin or ItemKind.CarriedCoin) || !item.IsThere)
                 continue;
             var distance = Flat(item.Position - me).LengthSquared();
             if (distance < bestDistance)
             {
                 bestDistance = distance;
-                best = item.Position;
+                // A carried coin rides above its carrier: the way leads to the carrier's feet.
+                best = item.Kind == ItemKind.CarriedCoin ? item.Position with { Y = me.Y } : item.Position;
             }
         }
         return best;

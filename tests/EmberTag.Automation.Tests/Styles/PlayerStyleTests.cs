@@ -37,10 +37,16 @@ public sealed class PlayerStyleTests(StyleLevels levels) : IClassFixture<StyleLe
     }
 
     [Theory]
-    [InlineData("coins", 6)]
+    // Six lying coins of 1 and the common carrier's 5; the lava carrier's coin is not there to take.
+    [InlineData("coins", 6 + 5)]
     [InlineData("naive", 0)]
-    public void With_nobody_about_the_coin_greedy_player_picks_up_every_coin_and_the_naive_runner_none(string style, int coins) =>
-        Assert.Equal(coins, levels.Play(StyleLevels.Coins, style).Coins);
+    public void With_nobody_chasing_the_coin_greedy_player_picks_up_every_coin_a_common_carrier_s_too_and_the_naive_runner_none(string style, int coins)
+    {
+        var round = levels.Play(StyleLevels.Coins, style);
+
+        // Going for the lava carrier's coin would end in a tag.
+        Assert.Equal((coins, false), (round.Coins, round.PlayerLava));
+    }
 
     [Theory]
     [InlineData(StyleLevels.Chase, false)]  // common: straight away from the lava gorilla

@@ -12,7 +12,7 @@ namespace EmberTag.Automation.Tests.Support;
 /// <summary>
 /// The styles' fixture levels (Fixtures/styles) over the shipped gorillas and screens: 1, an open
 /// square with one chaser a little slower than the player; 2, the player lava beside a gorilla in a
-/// corner; 3, a line of coins with nobody about.
+/// corner; 3, a line of coins, a common gorilla with a coin on its back and a lava one crawling far off.
 /// </summary>
 public sealed class StyleLevels : IDisposable
 {
