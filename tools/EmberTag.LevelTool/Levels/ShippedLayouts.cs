@@ -23,8 +23,8 @@ internal static class ShippedLayouts
                 [new("model-tree", 3.5, 7, 1.3, 1.9), new("model-tree", 4, 8, 1.5, 2.1), new("model-flower-bush", 2, 3.5, 0.9, 1.3)]) { Spacing = 6, Crate = "model-hay-bale" },
         },
         Obstacles = [Crate(-8, -8), Crate(8, -8), Crate(-8, 8), Crate(8, 8)],
-        Spawns = [P(0, -12), P(-12, 2), P(12, 2), P(0, 13), P(-4, -7), P(5, 6)],
-        Lava = [4], Time = 30, Speed = 3.8, Chase = 8,
+        Spawns = [P(0, -12), P(-12, 2), P(12, 2), P(0, 13), P(-3, -8), P(5, 6), P(-13, 11), P(13, -6)],
+        Lava = [4], Time = 22, Speed = 3.0, Chase = 5,
         Zones = [P(0, 3)], Pickups = [P(-13, -13), P(13, -13), P(13, 13)],
         Coins = 20, Carriers = [1],
     };
