@@ -43,7 +43,7 @@ internal static class ShippedLayouts
         Obstacles = [Crate(0, 0, 4), Crate(-12, 0), Crate(12, 0), Rock(-6, 11), Rock(6, -11),
             Crate(-12, -12, 2, 1.5), Crate(12, 12, 2, 1.5)],
         Spawns = [P(0, -14), P(-14, 6), P(14, -5), P(4, 13), P(-4, -9), P(-11, 13)],
-        Lava = [4], Time = 38, Speed = 3.9, Chase = 9,
+        Lava = [4], Time = 34, Speed = 4.6, Chase = 10,
         Zones = [P(-8, -12), P(9, 6)], Pickups = [P(-15, 15), P(15, -15), P(0, 6)],
         Coins = 20, Carriers = [1],
     };
