@@ -85,7 +85,7 @@ public sealed class HeadlessTests
 
         Assert.True(result.ExitCode == 0, result.Errors);
         var round = JsonDocument.Parse(result.Output).RootElement;
-        // The count-in and the 12.5 s clock, not the level's 30 s (or less, should the tally end it first).
+        // The count-in and the 12.5 s clock, not the level's own clock (or less, should the tally end it first).
         var seconds = round.GetProperty("seconds").GetDouble();
         Assert.InRange(seconds, round.GetProperty("endedBy").GetString() == "time" ? 15.45 : 0, 15.55);
         Assert.Equal("idle", round.GetProperty("player").GetString());
