@@ -39,7 +39,8 @@ public sealed class HeadlessTests
     {
         using var data = new TempFolder();
 
-        var result = Embertag.Run(["--headless", "--autoplay", "--seconds", "80", "--seed", "1", "--data-dir", data.Path]);
+        // Long enough for the tutorial round and its win screen, short of the end of the next round.
+        var result = Embertag.Run(["--headless", "--autoplay", "--seconds", "50", "--seed", "1", "--data-dir", data.Path]);
 
         Assert.True(result.ExitCode == 0, result.Errors);
         var saved = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(System.IO.Path.Combine(data.Path, "progress.json")))!;
