@@ -158,7 +158,7 @@ internal static class ShippedLayouts
         Obstacles = [Wall(-7, -9, 14, 1.5), Wall(7, 0, 14, 1.5), Wall(-7, 9, 14, 1.5), Crate(15, -12), Crate(-10, 3),
             Crate(15, 13), Rock(-16, -15), Rock(-4, 16)],
         Spawns = [P(-10, -15), P(8, -14), P(-12, -4), P(12, 5), P(-3, 4), P(10, 15), P(-13, 14), P(-2, -13)],
-        Lava = [7], Time = 47, Speed = 5.35, Chase = 10,
+        Lava = [7], Time = 36, Speed = 5.35, Chase = 10,
         Zones = [P(16, -5), P(-16, 5), P(4, 14)], Pickups = [P(-18, -18)],
         Coins = 12, Carriers = [1, 3, 5],
     };
@@ -216,7 +216,7 @@ internal static class ShippedLayouts
             Rock(-16, 16, 3), Rock(16, -16, 3), Rock(16, 16), Rock(-16, -16), Wall(0, 17, 8, 1.5), Wall(0, -17, 8, 1.5),
             Wall(-17, 0, 1.5, 8), Wall(17, 0, 1.5, 8)],
         Spawns = [P(0, 0), P(-12, -12), P(12, 12), P(-12, 12), P(12, -12), P(-1, -5)],
-        Lava = [5], Time = 56, Speed = 5.35, Chase = 10,
+        Lava = [5], Time = 38, Speed = 5.6, Chase = 10,
         Zones = [P(0, 10.5), P(0, -10.5), P(-10.5, 0), P(10.5, 0)], Pickups = [P(-20, 20)],
         Coins = 12, Carriers = [1, 3, 4],
     };
