@@ -46,7 +46,7 @@ public sealed class World
         IsDebug = options.Debug;
         _pool = options.PooledTemplates.Count > 0 ? new InstancePool(options.PooledTemplates) : null;
         _registry = new ComponentRegistry([typeof(World).Assembly, .. options.ComponentAssemblies]);
-        Levels = options.ContentRoot is null ? null : new LevelCatalog(options.ContentRoot, _registry);
+        Levels = options.ContentRoot is null ? null : new LevelCatalog(options.ContentRoot, _registry, options.EditLevelFile);
         _loader = Levels is null ? null : new LevelLoader(this, Levels);
     }
 

@@ -42,7 +42,7 @@ public sealed class TagFeelTests
         public bool Frame()
         {
             _presser.Update();
-            _pilot.Steer(World);
+            _pilot.Steer(Monitor);
             var held = Effects.HoldStep();
             if (!held)
                 World.Step(TagFeelTests.Frame);
@@ -73,7 +73,8 @@ public sealed class TagFeelTests
     [Fact]
     public void Every_coin_award_shows_exactly_one_floating_text_of_its_amount()
     {
-        var round = new Round(level: 2);
+        // A hunt: the player starts as lava, so the round has the player's own tags to pay.
+        var round = new Round(level: 3);
         var paid = new List<string>();
         round.Monitor.CoinsPaid += value => paid.Add("+ " + AbbrevationUtility.AbbreviateNumber(value));
         var labels = new List<TextLabel>();
