@@ -1,5 +1,6 @@
 using System.Text.Json;
 using EmberTag.Platform.Diagnostics;
+using EmberTag.Platform.Files;
 using EmberTag.Platform.Text;
 
 namespace EmberTag.Platform.Storage;
