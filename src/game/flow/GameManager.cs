@@ -1,5 +1,4 @@
 using EmberTag.Platform.Scene;
-using EmberTag.Platform.Sequences;
 
 namespace EmberTag.Game.Flow;
 

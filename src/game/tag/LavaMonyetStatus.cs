@@ -4,7 +4,6 @@ using EmberTag.Game.Players;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Physics;
 using EmberTag.Platform.Scene;
-using EmberTag.Platform.Sequences;
 
 namespace EmberTag.Game.Tag;
 

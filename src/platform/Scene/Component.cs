@@ -1,5 +1,4 @@
 using EmberTag.Platform.Physics;
-using EmberTag.Platform.Sequences;
 
 namespace EmberTag.Platform.Scene;
 

@@ -6,7 +6,6 @@ using EmberTag.Platform.Maths;
 using EmberTag.Platform.Physics;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene.Pooling;
-using EmberTag.Platform.Sequences;
 using EmberTag.Platform.Storage;
 using EmberTag.Platform.Timing;
 

@@ -1,7 +1,6 @@
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Physics;
 using EmberTag.Platform.Scene;
-using EmberTag.Platform.Sequences;
 
 namespace EmberTag.Platform.Tests.Support;
 
