@@ -1,3 +1,4 @@
+
 namespace EmberTag.Desktop.Input;
 
 /// <summary>What one line of an input script does.</summary>

@@ -1,6 +1,4 @@
 using EmberTag.Platform.Diagnostics;
-using EmberTag.Platform.Input;
-using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Storage;
 

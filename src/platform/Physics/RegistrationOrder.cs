@@ -1,3 +1,4 @@
+
 namespace EmberTag.Platform.Physics;
 
 /// <summary>

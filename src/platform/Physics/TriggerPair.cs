@@ -1,3 +1,4 @@
+
 namespace EmberTag.Platform.Physics;
 
 /// <summary>Two colliders in trigger contact, the earlier registered one first.</summary>

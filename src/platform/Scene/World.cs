@@ -1,10 +1,8 @@
 using System.Numerics;
 using EmberTag.Platform.Diagnostics;
-using EmberTag.Platform.Input;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Maths;
 using EmberTag.Platform.Physics;
-using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene.Pooling;
 using EmberTag.Platform.Storage;
 using EmberTag.Platform.Timing;

@@ -1,7 +1,5 @@
 using System.Reflection;
 using EmberTag.Platform.Diagnostics;
-using EmberTag.Platform.Input;
-using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Storage;
 
 namespace EmberTag.Platform.Scene;
