@@ -2,7 +2,6 @@ using System.Numerics;
 using EmberTag.Platform.Diagnostics;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Maths;
-using EmberTag.Platform.Physics;
 using EmberTag.Platform.Scene.Pooling;
 using EmberTag.Platform.Storage;
 using EmberTag.Platform.Timing;
@@ -272,12 +271,6 @@ public sealed class World
         for (var i = 0; i < frames; i++)
             Step(deltaTime);
     }
-
-    /// <summary>Sends a trigger contact's beginning to the enabled components of <paramref name="target"/>.</summary>
-    public static void SendTriggerEnter(SceneObject target, Collider other) => ComponentLifecycle.SendTriggerEnter(target, other);
-
-    /// <summary>Sends a trigger contact's end to the enabled components of <paramref name="target"/>.</summary>
-    public static void SendTriggerExit(SceneObject target, Collider other) => ComponentLifecycle.SendTriggerExit(target, other);
 
     internal SceneObject NewObject(string name, bool active, Transform? parent)
     {

@@ -83,7 +83,7 @@ public sealed class ScreenFlowTests
 
         // Tagged, the player shows its lava look, which wears the same hat on its own head.
         var tagger = game.World.Objects.Select(o => o.GetComponent<LavaMonyetStatus>()).First(l => l is { IsLava: true })!;
-        EmberTag.Platform.Scene.World.SendTriggerEnter(player, tagger.Object.GetComponent<SphereCollider>()!);
+        TriggerReceiver.SendTriggerEnter(player, tagger.Object.GetComponent<SphereCollider>()!);
         game.Step(3);
         var lava = ByName.Child(player, "Lava Look");
         Assert.True(lava.ActiveSelf);

@@ -5,7 +5,7 @@ using EmberTag.Platform.Scene;
 namespace EmberTag.Platform.Tests.Support;
 
 /// <summary>Writes every lifecycle call into its world's log as "label:call", so tests can read the order.</summary>
-public sealed class Probe : Component
+public sealed class Probe : TriggerReceiver
 {
     [LevelField] public string _label = "probe";
     [LevelField] public Probe? _peer;
