@@ -4,7 +4,11 @@ using EmberTag.Platform.Storage;
 
 namespace EmberTag.Platform.Scene;
 
-/// <summary>What a world is made from: content, services and the component assemblies.</summary>
+/// <summary>
+/// What a world is made from: the host's services, its seed, and what the level system reads
+/// when it is first asked for a level or a template (the content folder, the component
+/// assemblies, the pooled templates).
+/// </summary>
 public sealed class WorldOptions
 {
     /// <summary>The content folder with <c>levels/</c> and <c>templates/</c>, or null for a world built in code.</summary>

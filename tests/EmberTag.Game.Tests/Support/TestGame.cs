@@ -1,5 +1,6 @@
 using EmberTag.Game.Flow;
 using EmberTag.Platform.Diagnostics;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Storage;
 

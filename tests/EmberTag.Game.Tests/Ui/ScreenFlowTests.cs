@@ -1,6 +1,7 @@
 using EmberTag.Game.Flow;
 using EmberTag.Game.Players;
 using EmberTag.Game.Tag;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Physics;
 using EmberTag.Game.Tests.Support;
 using EmberTag.Platform.Ui;
