@@ -1,4 +1,3 @@
-
 namespace EmberTag.Desktop.Input;
 
 /// <summary>What one line of an input script does.</summary>

@@ -1,4 +1,3 @@
-
 namespace EmberTag.Platform.Physics;
 
 /// <summary>Two colliders in trigger contact, the earlier registered one first.</summary>

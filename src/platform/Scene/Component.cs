@@ -1,4 +1,3 @@
-
 namespace EmberTag.Platform.Scene;
 
 /// <summary>

@@ -1,4 +1,3 @@
-
 namespace EmberTag.Platform.Scene;
 
 /// <summary>A running timed sequence, kept to stop it.</summary>
