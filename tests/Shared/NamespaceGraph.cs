@@ -374,17 +374,20 @@ public sealed class NamespaceGraph
             return _md.GetString(type.Namespace);
         }
 
+        // A closure or a state machine is named after the type whose code it holds.
         private string TypeName(TypeDefinitionHandle handle)
         {
             var type = _md.GetTypeDefinition(handle);
-            var name = _md.GetString(type.Name);
+            var parts = new List<string> { _md.GetString(type.Name) };
             while (type.IsNested)
             {
                 type = _md.GetTypeDefinition(type.GetDeclaringType());
-                name = _md.GetString(type.Name) + "." + name;
+                parts.Add(_md.GetString(type.Name));
             }
-            var space = _md.GetString(type.Namespace);
-            return space.Length > 0 ? space + "." + name : name;
+            parts.RemoveAll(static p => p.StartsWith('<'));
+            parts.Add(_md.GetString(type.Namespace));
+            parts.Reverse();
+            return string.Join(".", parts.Where(static p => p.Length > 0));
         }
 
         private string NamespaceOf(TypeReferenceHandle handle)
