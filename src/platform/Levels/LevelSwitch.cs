@@ -71,11 +71,10 @@ internal sealed class LevelSwitch(World world, LevelCatalog catalog, LevelLoader
         ActiveLevelName = name;
         ActiveLevelIndex = buildIndex;
         LevelLoads++;
-        foreach (var component in components)
-            world.Lifecycle.Register(component);
+        world.Create(components);
         try
         {
-            world.Systems.AfterLevelLoaded();
+            world.LevelLoaded();
         }
         catch (LevelDataException)
         {

@@ -24,7 +24,7 @@ internal sealed class TemplateSpawner(World world, LevelLoader loader, IReadOnly
             reused.Restore(_pool.Copier, parent);
             reused.Readmit(world);
             ObjectBuilder.Place(reused.Root, position, rotation);
-            Create(reused.Components);
+            world.Create(reused.Components);
             return reused.Root;
         }
         var firstNew = world.Objects.Count;
@@ -32,18 +32,12 @@ internal sealed class TemplateSpawner(World world, LevelLoader loader, IReadOnly
         // Before the components are created, so the pool keeps them as they were built.
         if (pooled)
             _pool!.Track(template.Name, BuiltSince(firstNew), components);
-        Create(components);
+        world.Create(components);
         return root;
     }
 
     /// <summary>Takes back the watched copies destroyed since the last call.</summary>
     public void Reclaim() => _pool?.Reclaim();
-
-    private void Create(IReadOnlyList<Component> components)
-    {
-        for (var i = 0; i < components.Count; i++)
-            world.Lifecycle.Register(components[i]);
-    }
 
     private List<SceneObject> BuiltSince(int firstNew)
     {

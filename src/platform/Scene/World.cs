@@ -77,8 +77,6 @@ public sealed class World
 
     internal ComponentLifecycle Lifecycle { get; }
 
-    internal WorldSystems Systems => _systems;
-
     /// <summary>The system of type <typeparamref name="T"/>, made on first request.</summary>
     public T GetSystem<T>() where T : class, IWorldSystem, new() => _systems.Get<T>();
 
@@ -145,6 +143,16 @@ public sealed class World
             obj.Transform.SetParentQuietly(parent);
         return obj;
     }
+
+    /// <summary>Brings built and bound components to life, in order: those on active objects are created now.</summary>
+    internal void Create(IReadOnlyList<Component> components)
+    {
+        for (var i = 0; i < components.Count; i++)
+            Lifecycle.Register(components[i]);
+    }
+
+    /// <summary>Lets every system look at a level just built and created.</summary>
+    internal void LevelLoaded() => _systems.AfterLevelLoaded();
 
     /// <summary>Takes back an object put back as it was built (a pooled copy), last in creation order.</summary>
     internal void Readmit(SceneObject obj) => _objects.Add(obj);
