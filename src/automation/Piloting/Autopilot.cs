@@ -2,6 +2,7 @@ using System.Numerics;
 using EmberTag.Game.Players;
 using EmberTag.Game.Tag;
 using EmberTag.Platform.Input;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Navigation;
 using EmberTag.Platform.Scene;
 using static EmberTag.Automation.Piloting.FloorPlane;

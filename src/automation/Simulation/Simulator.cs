@@ -4,6 +4,7 @@ using EmberTag.Automation.Piloting;
 using EmberTag.Game.Flow;
 using EmberTag.Game.Tag;
 using EmberTag.Platform.Input;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Navigation;
 using EmberTag.Platform.Scene;
 using static EmberTag.Automation.Piloting.FloorPlane;

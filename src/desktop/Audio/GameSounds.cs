@@ -1,4 +1,5 @@
 using EmberTag.Game.Flow;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 
 namespace EmberTag.Desktop.Audio;

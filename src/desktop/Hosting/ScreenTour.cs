@@ -1,5 +1,6 @@
 using System.Globalization;
 using EmberTag.Game.Flow;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 
 namespace EmberTag.Desktop.Hosting;

@@ -1,6 +1,7 @@
 using EmberTag.Automation.Piloting;
 using EmberTag.Desktop.Settings;
 using EmberTag.Platform.Input;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 
 namespace EmberTag.Desktop.Input;

@@ -3,6 +3,7 @@ using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Ui;
 using EmberTag.Game.Flow;
 using EmberTag.Game.View;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 using Raylib_cs;

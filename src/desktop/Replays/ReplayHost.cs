@@ -9,6 +9,7 @@ using EmberTag.Game.Flow;
 using EmberTag.Platform.Diagnostics;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Rendering;
+using EmberTag.Platform.Scene;
 using EmberTag.Platform.Storage;
 using EmberTag.Platform.Ui;
 using Raylib_cs;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using EmberTag.Desktop.Screens;
 using EmberTag.Platform.Input;
-using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 

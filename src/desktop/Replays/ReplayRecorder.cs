@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using EmberTag.Platform.Input;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 

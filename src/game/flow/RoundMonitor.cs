@@ -4,6 +4,7 @@ using EmberTag.Game.Players;
 using EmberTag.Game.Tag;
 using EmberTag.Game.Ui;
 using EmberTag.Game.View;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 

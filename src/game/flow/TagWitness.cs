@@ -7,7 +7,7 @@ namespace EmberTag.Game.Flow;
 /// Rides on a gorilla for a <see cref="RoundMonitor"/>: it hears the gorilla's trigger contacts
 /// right after the gorilla's own tag state does, so the contact that turned it lava names the tagger.
 /// </summary>
-internal sealed class TagWitness : Component
+internal sealed class TagWitness : TriggerReceiver
 {
     public RoundMonitor? Monitor { get; set; }
 

@@ -6,7 +6,7 @@ using EmberTag.Platform.Scene;
 namespace EmberTag.Game.Players;
 
 /// <summary>A slow-down zone: slows every gorilla inside it, and for a while after it leaves.</summary>
-public sealed class SpeedDown : Component
+public sealed class SpeedDown : TriggerReceiver
 {
     [LevelField] private float _speedDownCoof = 0.5f;
 

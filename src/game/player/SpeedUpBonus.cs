@@ -7,7 +7,7 @@ using EmberTag.Platform.Scene;
 namespace EmberTag.Game.Players;
 
 /// <summary>A speed-up pickup that the player's gorilla takes by touching it.</summary>
-public sealed class SpeedUpBonus : Component
+public sealed class SpeedUpBonus : TriggerReceiver
 {
     [LevelField] private float _speedUpCoof = 1.5f;
     [LevelField] private SceneTemplate? _bonusFx;

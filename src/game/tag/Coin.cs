@@ -7,7 +7,7 @@ using EmberTag.Platform.Scene;
 namespace EmberTag.Game.Tag;
 
 /// <summary>A coin the player's gorilla picks up by touching it.</summary>
-public sealed class Coin : Component
+public sealed class Coin : TriggerReceiver
 {
     [LevelField] private int _cost = 1;
     [LevelField] private SceneTemplate? _coinFx;

@@ -4,7 +4,6 @@ using EmberTag.Game.Players;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Physics;
 using EmberTag.Platform.Scene;
-using EmberTag.Platform.Sequences;
 
 namespace EmberTag.Game.Tag;
 
@@ -12,7 +11,7 @@ namespace EmberTag.Game.Tag;
 /// A gorilla's tag state. Shows the lava or one common model, puts the root on the lava or common
 /// layer, and turns this gorilla lava when a lava gorilla touches it after the start protection.
 /// </summary>
-public sealed class LavaMonyetStatus : Component
+public sealed class LavaMonyetStatus : TriggerReceiver
 {
     public const int LavaLayer = 6;
     public const int CommonLayer = 7;

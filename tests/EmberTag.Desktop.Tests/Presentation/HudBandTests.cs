@@ -4,6 +4,7 @@ using EmberTag.Desktop.Presentation;
 using EmberTag.Game.Flow;
 using EmberTag.Game.View;
 using EmberTag.Platform.Rendering;
+using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 
 namespace EmberTag.Desktop.Tests.Presentation;

@@ -1,6 +1,7 @@
 using System.Reflection;
 using EmberTag.Game.Flow;
 using EmberTag.Game.Tests.Support;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using static EmberTag.Game.Flow.GameVariables;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using EmberTag.Game.Flow;
 using EmberTag.Game.Tag;
 using EmberTag.Game.Tests.Support;
+using EmberTag.Platform.Levels;
 
 namespace EmberTag.Game.Tests.Flow;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using EmberTag.Game.Flow;
 using EmberTag.Game.Tag;
 using EmberTag.Game.Tests.Support;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Navigation;
 using EmberTag.Platform.Scene;
 

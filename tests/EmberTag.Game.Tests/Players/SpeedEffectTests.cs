@@ -161,9 +161,9 @@ public sealed class SpeedEffectTests
         var baseSpeed = agent.Speed;
 
         var body = gorilla.GetComponent<Collider>()!;
-        World.SendTriggerEnter(zone.Object, body);
+        TriggerReceiver.SendTriggerEnter(zone.Object, body);
         Assert.Equal(baseSpeed * 0.5f, agent.Speed);
-        World.SendTriggerExit(zone.Object, body);
+        TriggerReceiver.SendTriggerExit(zone.Object, body);
         game.Run(1.9f);
         Assert.Equal(baseSpeed * 0.5f, agent.Speed);
         game.Run(0.15f);
@@ -200,7 +200,7 @@ public sealed class SpeedEffectTests
         game.Step();
         var gorilla = game.Spawn("gorilla", 0, 0);
 
-        World.SendTriggerExit(zone.Object, gorilla.GetComponent<Collider>()!);
+        TriggerReceiver.SendTriggerExit(zone.Object, gorilla.GetComponent<Collider>()!);
         game.Run(2.5f);
 
         Assert.False(gorilla.GetComponent<MonyetSpeedInfluence>()!.IsSpeedDown);

@@ -1,5 +1,6 @@
 using EmberTag.Game.Players;
 using EmberTag.Game.Tests.Support;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 using static EmberTag.Game.Flow.GameVariables;

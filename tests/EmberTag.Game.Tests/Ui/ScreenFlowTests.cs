@@ -1,6 +1,7 @@
 using EmberTag.Game.Flow;
 using EmberTag.Game.Players;
 using EmberTag.Game.Tag;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Physics;
 using EmberTag.Game.Tests.Support;
 using EmberTag.Platform.Ui;
@@ -83,7 +84,7 @@ public sealed class ScreenFlowTests
 
         // Tagged, the player shows its lava look, which wears the same hat on its own head.
         var tagger = game.World.Objects.Select(o => o.GetComponent<LavaMonyetStatus>()).First(l => l is { IsLava: true })!;
-        EmberTag.Platform.Scene.World.SendTriggerEnter(player, tagger.Object.GetComponent<SphereCollider>()!);
+        TriggerReceiver.SendTriggerEnter(player, tagger.Object.GetComponent<SphereCollider>()!);
         game.Step(3);
         var lava = ByName.Child(player, "Lava Look");
         Assert.True(lava.ActiveSelf);

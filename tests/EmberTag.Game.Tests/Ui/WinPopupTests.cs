@@ -2,6 +2,7 @@ using System.Globalization;
 using EmberTag.Game.Tests.Support;
 using EmberTag.Game.Ui;
 using EmberTag.Platform.Animation;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Ui;
 using static EmberTag.Game.Flow.GameVariables;
 

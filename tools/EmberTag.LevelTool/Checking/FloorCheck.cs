@@ -3,6 +3,7 @@ using System.Numerics;
 using EmberTag.Game.Flow;
 using EmberTag.LevelTool.Levels;
 using EmberTag.Platform.Diagnostics;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Navigation;
 using EmberTag.Platform.Storage;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 
 namespace EmberTag.Desktop.Rendering.Showcase;

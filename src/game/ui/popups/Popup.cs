@@ -1,7 +1,6 @@
 using EmberTag.Platform.Animation;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
-using EmberTag.Platform.Sequences;
 using EmberTag.Platform.Ui;
 
 namespace EmberTag.Game.Ui;

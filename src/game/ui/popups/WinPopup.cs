@@ -2,7 +2,7 @@ using EmberTag.Game.Flow;
 using EmberTag.Platform.Animation;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Maths;
-using EmberTag.Platform.Sequences;
+using EmberTag.Platform.Scene;
 using EmberTag.Platform.Text;
 using EmberTag.Platform.Ui;
 

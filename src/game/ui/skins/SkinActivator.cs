@@ -2,7 +2,6 @@ using EmberTag.Game.Flow;
 using EmberTag.Platform.Animation;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
-using EmberTag.Platform.Sequences;
 
 namespace EmberTag.Game.Ui;
 

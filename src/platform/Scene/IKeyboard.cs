@@ -1,4 +1,4 @@
-namespace EmberTag.Platform.Input;
+namespace EmberTag.Platform.Scene;
 
 /// <summary>The keyboard as the game sees it during one frame.</summary>
 public interface IKeyboard

@@ -1,6 +1,4 @@
-using EmberTag.Platform.Scene;
-
-namespace EmberTag.Platform.Sequences;
+namespace EmberTag.Platform.Scene;
 
 /// <summary>A running timed sequence, kept to stop it.</summary>
 public sealed class SequenceHandle

@@ -1,4 +1,4 @@
-namespace EmberTag.Platform.Sequences;
+namespace EmberTag.Platform.Scene;
 
 /// <summary>What a timed sequence waits for before its next step.</summary>
 public readonly struct Wait

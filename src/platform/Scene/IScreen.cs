@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace EmberTag.Platform.Rendering;
+namespace EmberTag.Platform.Scene;
 
 /// <summary>
 /// The screen a world is shown on, as its host provides it when the world is made: the size the

@@ -1,7 +1,6 @@
-using EmberTag.Platform.Scene;
 using EmberTag.Platform.Timing;
 
-namespace EmberTag.Platform.Sequences;
+namespace EmberTag.Platform.Scene;
 
 /// <summary>
 /// Runs the timed sequences of a world. A sequence's first step runs inside <see cref="Start"/>;

@@ -1,4 +1,4 @@
-namespace EmberTag.Platform.Input;
+namespace EmberTag.Platform.Scene;
 
 /// <summary>Keyboard keys the game reads, numbered by their character codes where they have one.</summary>
 public enum Key

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Microsoft.Win32.SafeHandles;
 
-namespace EmberTag.Platform.Storage;
+namespace EmberTag.Platform.Files;
 
 /// <summary>
 /// Opens the game's files only when they are regular files (a symbolic link to one counts). A named

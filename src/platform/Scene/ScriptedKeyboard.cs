@@ -1,4 +1,4 @@
-namespace EmberTag.Platform.Input;
+namespace EmberTag.Platform.Scene;
 
 /// <summary>
 /// A keyboard driven by code: tests and tools press and release keys, and the edges last until

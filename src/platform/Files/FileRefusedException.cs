@@ -1,4 +1,4 @@
-namespace EmberTag.Platform.Storage;
+namespace EmberTag.Platform.Files;
 
 /// <summary>A file the game will not read or write: not a regular file, or larger than the game takes.</summary>
 public sealed class FileRefusedException : IOException

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace EmberTag.Platform.Storage;
+namespace EmberTag.Platform.Files;
 
 /// <summary>
 /// The few Linux calls the runtime does not offer: opening without blocking (a named pipe with no

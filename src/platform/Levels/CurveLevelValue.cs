@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
-using EmberTag.Platform.Levels;
+using EmberTag.Platform.Maths;
 
-namespace EmberTag.Platform.Maths;
+namespace EmberTag.Platform.Levels;
 
 /// <summary>Reads a curve from level data: <c>[[time, value], [time, value, inTangent, outTangent], ...]</c>.</summary>
 internal sealed class CurveLevelValue : ILevelValueReader

@@ -1,6 +1,6 @@
 using EmberTag.Platform.Text;
 
-namespace EmberTag.Platform.Storage;
+namespace EmberTag.Platform.Files;
 
 /// <summary>What counts as a file operation that failed, rather than a fault of the game, and how to say it in one line.</summary>
 public static class FileErrors

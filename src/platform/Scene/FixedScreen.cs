@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace EmberTag.Platform.Rendering;
+namespace EmberTag.Platform.Scene;
 
 /// <summary>
 /// A screen of a set size that only keeps what it is asked to capture: the screen of a headless
