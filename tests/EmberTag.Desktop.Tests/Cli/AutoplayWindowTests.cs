@@ -3,7 +3,6 @@ using Raylib_cs;
 
 namespace EmberTag.Desktop.Tests.Cli;
 
-[Collection(DisplayCollection.Name)]
 public sealed class AutoplayWindowTests
 {
     [SkippableTheory]
@@ -13,7 +12,8 @@ public sealed class AutoplayWindowTests
     {
         using var data = new TempFolder();
         var shot = System.IO.Path.Combine(data.Path, "shot.png");
-        var (wrapper, wrapperArguments) = Display.Wrapper(width, height);
+        using var display = Display.Open(width, height);
+        var (wrapper, wrapperArguments) = display.Wrapper;
 
         var result = Embertag.Run(
             ["--autoplay", "--window", $"{width}x{height}", "--screenshot", shot, "--at", "6", "--seed", "3", "--data-dir", data.Path],

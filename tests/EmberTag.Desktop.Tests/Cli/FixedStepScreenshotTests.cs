@@ -2,14 +2,14 @@ using EmberTag.Desktop.Tests.Support;
 
 namespace EmberTag.Desktop.Tests.Cli;
 
-[Collection(DisplayCollection.Name)]
 public sealed class FixedStepScreenshotTests
 {
     [SkippableFact]
     public void Two_autoplayed_screenshots_with_one_seed_are_identical_and_leave_the_players_saves_alone()
     {
         using var home = new TempFolder();
-        var (wrapper, wrapperArguments) = Display.Wrapper(1280, 720);
+        using var display = Display.Open(1280, 720);
+        var (wrapper, wrapperArguments) = display.Wrapper;
         var shots = new[] { Path.Combine(home.Path, "a.png"), Path.Combine(home.Path, "b.png") };
         var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = home.Path };
 

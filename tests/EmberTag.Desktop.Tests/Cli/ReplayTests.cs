@@ -1,17 +1,18 @@
 using System.Text.Json;
+using EmberTag.Desktop.Hosting;
 using EmberTag.Desktop.Replays;
 using EmberTag.Desktop.Tests.Support;
 
 namespace EmberTag.Desktop.Tests.Cli;
 
-[Collection(DisplayCollection.Name)]
 public sealed class ReplayTests
 {
     [SkippableFact]
     public void A_recorded_game_replays_to_the_same_saved_counters_headless_and_the_same_screenshot_in_the_window()
     {
         using var data = new TempFolder();
-        var (wrapper, wrapperArguments) = Display.Wrapper(1280, 720);
+        using var display = Display.Open(1280, 720);
+        var (wrapper, wrapperArguments) = display.Wrapper;
         var recording = Path.Combine(data.Path, "game.jsonl");
         var original = Path.Combine(data.Path, "original.png");
         var replayed = Path.Combine(data.Path, "replayed.png");
@@ -45,7 +46,8 @@ public sealed class ReplayTests
     public void A_replay_stopped_early_by_its_screenshot_says_so_in_place_of_a_mismatch()
     {
         using var data = new TempFolder();
-        var (wrapper, wrapperArguments) = Display.Wrapper(1280, 720);
+        using var display = Display.Open(1280, 720);
+        var (wrapper, wrapperArguments) = display.Wrapper;
         var recording = Path.Combine(data.Path, "game.jsonl");
         // Two seconds of an idle game whose closing line names counters the game never ends with.
         File.WriteAllLines(recording, [Header, .. Enumerable.Repeat("{\"dt\":0.016666668,\"scale\":1,\"w\":480,\"h\":320,\"pointer\":[],\"keys\":[]}", 120),

@@ -3,7 +3,6 @@ using Raylib_cs;
 
 namespace EmberTag.Desktop.Tests.Rendering;
 
-[Collection(DisplayCollection.Name)]
 public sealed class AntialiasScreenshotTests
 {
     /// <summary>
@@ -35,8 +34,9 @@ public sealed class AntialiasScreenshotTests
     private static Color[] Shoot(TempFolder folder, string mode, out int width)
     {
         var shot = Path.Combine(folder.Path, mode + ".png");
-        var (wrapper, wrapperArguments) = Display.Wrapper(640, 360);
-        var result = Embertag.Run(["dev", "showcase", "axes", "--window", "640x360", "--screenshot", shot, "--at", "0.5"], wrapper, wrapperArguments,
+        using var display = Display.Open(640, 360);
+        var (wrapper, wrapperArguments) = display.Wrapper;
+        var result = Embertag.RunTool(["showcase", "axes", "--window", "640x360", "--screenshot", shot, "--at", "0.5"], wrapper, wrapperArguments,
             environment: new Dictionary<string, string?> { ["EMBERTAG_ANTIALIAS"] = mode });
         Assert.True(result.ExitCode == 0, result.Errors);
         var image = Raylib.LoadImage(shot);

@@ -2,6 +2,7 @@ using System.Numerics;
 using EmberTag.Automation.Worlds;
 using EmberTag.Desktop.Tests.Support;
 using EmberTag.Desktop.Ui;
+using EmberTag.DevTools.Screens;
 using EmberTag.Game.Flow;
 using EmberTag.Game.Players;
 using EmberTag.Platform.Rendering;
@@ -10,16 +11,16 @@ using Transform = EmberTag.Platform.Scene.Transform;
 
 namespace EmberTag.Desktop.Tests.Ui;
 
-[Collection(DisplayCollection.Name)]
 public sealed class ShowcaseTests
 {
     [SkippableFact]
     public void The_showcase_draws_both_screens_and_a_held_button_darkens_only_itself()
     {
         using var shots = new TempFolder();
-        var (wrapper, wrapperArguments) = Display.Wrapper(720, 1280);
+        using var display = Display.Open(720, 1280);
+        var (wrapper, wrapperArguments) = display.Wrapper;
 
-        var result = Embertag.Run(["dev", "ui-showcase", shots.Path], wrapper, wrapperArguments);
+        var result = Embertag.RunTool(["ui-showcase", shots.Path], wrapper, wrapperArguments);
 
         Assert.True(result.ExitCode == 0, result.Errors);
         Assert.Contains("showcase: continue clicked", result.Output);
@@ -48,8 +49,9 @@ public sealed class ShowcaseTests
     public void Each_hat_picture_is_in_the_colours_of_the_hat_a_gorilla_wears_at_that_number()
     {
         using var shots = new TempFolder();
-        var (wrapper, wrapperArguments) = Display.Wrapper(1280, 720);
-        var result = Embertag.Run(["dev", "ui-showcase", shots.Path], wrapper, wrapperArguments);
+        using var display = Display.Open(1280, 720);
+        var (wrapper, wrapperArguments) = display.Wrapper;
+        var result = Embertag.RunTool(["ui-showcase", shots.Path], wrapper, wrapperArguments);
         Assert.True(result.ExitCode == 0, result.Errors);
         var shot = Directory.GetFiles(shots.Path, "ui-hats-*.png").Single();
         var image = Raylib.LoadImage(shot);

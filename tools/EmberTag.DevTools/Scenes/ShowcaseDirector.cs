@@ -1,7 +1,7 @@
 using System.Numerics;
 using EmberTag.Platform.Scene;
 
-namespace EmberTag.Desktop.Rendering.Showcase;
+namespace EmberTag.DevTools.Scenes;
 
 /// <summary>Sets off the one-shot effects around the arena in turn and clears each away after a while.</summary>
 internal sealed class ShowcaseDirector : Component

@@ -1,21 +1,28 @@
 using System.CommandLine;
-using EmberTag.Automation.Worlds;
+using EmberTag.Desktop.Cli;
 using EmberTag.Desktop.Hosting;
-using EmberTag.Desktop.Input;
-using EmberTag.Desktop.Rendering;
-using EmberTag.Desktop.Rendering.Showcase;
-using EmberTag.Desktop.Ui;
-using EmberTag.Game.Flow;
+using EmberTag.DevTools.Benchmarks;
+using EmberTag.DevTools.Capture;
+using EmberTag.DevTools.Scenes;
+using EmberTag.DevTools.Screens;
+using EmberTag.DevTools.Scripts;
 using EmberTag.Platform.Storage;
 
-namespace EmberTag.Desktop.Cli;
+namespace EmberTag.DevTools.Cli;
 
-/// <summary>The <c>embertag dev</c> command: tools for whoever works on the game, apart from what a player uses.</summary>
+/// <summary>
+/// The <c>embertag-dev</c> command: tools for whoever works on the game, apart from the program a
+/// player runs. Each runs the game's own window, renderers and hosts, plugged in from outside
+/// (<see cref="WindowHooks"/>).
+/// </summary>
 internal static class DevCommands
 {
     private static readonly (int, int) DefaultWindow = (1280, 720);
 
-    public static Command Build() => new("dev", "Tools for working on the game (embertag dev --help lists them)")
+    /// <summary>Runs the command line, refusing a bad one in one line with exit code 2.</summary>
+    public static int Invoke(string[] args) => CommandLineRun.Invoke(Build(), args, program: DevTool.Name);
+
+    public static RootCommand Build() => new("EmberTag's developer tools: test scenes, screenshots of play, scripted play and the render benchmark")
     {
         Showcase(),
         UiSamples(),
@@ -72,11 +79,15 @@ internal static class DevCommands
             {
                 Window = parse.GetValue(window),
                 Autoplay = true,
-                Tour = target,
                 // Without --data-dir the tour leaves the player's saves alone.
                 ProgressInMemory = parse.GetValue(dataDir) is null,
             };
-            return InWindow("tour", () => WindowHost.Run(settings));
+            return InWindow("tour", () =>
+            {
+                Directory.CreateDirectory(target);
+                // The win screen stays up long enough for its hat reveal to be taken too.
+                return WindowHost.Run(settings, new WindowHooks { Observers = [new ScreenTour(target)], AutoContinueDelay = ScreenTour.ContinueDelay });
+            });
         });
         return command;
     }
@@ -105,13 +116,14 @@ internal static class DevCommands
                 Window = parse.GetValue(window),
                 Autoplay = true,
                 FixedStep = true,
-                Frames = target,
-                FramesEvery = parse.GetValue(every) ?? 1f,
-                FramesFrom = parse.GetValue(from) ?? 0f,
-                FramesByDrawing = parse.GetValue(drawn),
                 ProgressInMemory = parse.GetValue(dataDir) is null,
             };
-            return InWindow("frames", () => WindowHost.Run(settings));
+            var series = new FrameSeries(target, parse.GetValue(every) ?? 1f, parse.GetValue(from) ?? 0f, parse.GetValue(drawn));
+            return InWindow("frames", () =>
+            {
+                Directory.CreateDirectory(target);
+                return WindowHost.Run(settings, new WindowHooks { Observers = [series] });
+            });
         });
         return command;
     }
@@ -120,13 +132,13 @@ internal static class DevCommands
     {
         var script = new Argument<string>("script")
         {
-            Description = "An input script: one key, pad button, stick, pad plug or screenshot a line (see src/desktop/Input/InputScript.cs)",
+            Description = "An input script: one key, pad button, stick, pad plug or screenshot a line (see tools/EmberTag.DevTools/Scripts/InputScript.cs)",
             CustomParser = result =>
             {
                 var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
                 if (ValueParsers.InputFile(text) is (true, { } found))
                     return found;
-                result.AddError($"dev play takes {Accepts.InputFile}, an input script, not {CommandLineText.Excerpt(text)}");
+                result.AddError($"play takes {Accepts.InputFile}, an input script, not {CommandLineText.Excerpt(text)}");
                 return "";
             },
         };
@@ -143,7 +155,7 @@ internal static class DevCommands
             }
             catch (InvalidDataException e)
             {
-                Console.Error.WriteLine($"embertag: {e.Message}");
+                Console.Error.WriteLine($"{DevTool.Name}: {e.Message}");
                 return CommandLineRun.BadInput;
             }
             var settings = new LaunchSettings(DataFolder.Resolve(parse.GetValue(dataDir)), parse.GetValue(seed), Debug: false, Seconds: null)
@@ -153,13 +165,13 @@ internal static class DevCommands
                 ProgressInMemory = parse.GetValue(dataDir) is null,
             };
             if (settings.ProgressInMemory)
-                return InWindow("play", () => WindowHost.Run(settings, new ScriptedDevices(events)));
+                return InWindow("play", () => WindowHost.Run(settings, Scripted(events)));
             if (!StartChecks.HoldDataFolder(settings.DataFolder, Console.Error, out var held, out var readOnly, out var refused))
                 return refused;
             using (held)
             {
                 var onFolder = settings with { DataFolderLock = held, DataFolderReadOnly = readOnly };
-                return InWindow("play", () => WindowHost.Run(onFolder, new ScriptedDevices(events)));
+                return InWindow("play", () => WindowHost.Run(onFolder, Scripted(events)));
             }
         });
         return command;
@@ -183,10 +195,22 @@ internal static class DevCommands
         return command;
     }
 
+    // The script's devices in place of the real ones; it steps the game at 1/60 s a frame whatever
+    // the clock says, so it may run as fast as the window can draw.
+    private static WindowHooks Scripted(List<ScriptEvent> events)
+    {
+        var devices = new ScriptedDevices(events);
+        return new WindowHooks { Devices = devices, Observers = [new ScriptedPlay(devices)], Unpaced = true };
+    }
+
+    /// <summary>What a tool that draws says when there is no display: it has no headless form.</summary>
+    public static string NeedsAWindow(string command, string tool) =>
+        $"{tool} draws in a window: run it on a desktop, or under a virtual display (xvfb-run -a {command} {tool} ...)";
+
     // A window tool with no display to open it on says so in one line, as the game does.
     private static int InWindow(string name, Func<int> tool)
     {
-        if (StartChecks.NoDisplay(StartChecks.NeedsAWindow(LaunchCommand.Current, name)) is { } noDisplay)
+        if (StartChecks.NoDisplay(NeedsAWindow(LaunchCommand.For(DevTool.Name, DevTool.ProjectFile), name), program: DevTool.Name) is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
             return StartChecks.MissingEnvironment;

@@ -1,8 +1,8 @@
 using EmberTag.Platform.Storage;
 
-namespace EmberTag.Desktop.Cli;
+namespace EmberTag.Desktop.Hosting;
 
-/// <summary>What the command line asked for.</summary>
+/// <summary>What the command line asked of a run of the game.</summary>
 internal sealed record LaunchSettings(string DataFolder, int? Seed, bool Debug, float? Seconds)
 {
     /// <summary>The window's size in pixels, or null for the remembered size.</summary>
@@ -19,24 +19,6 @@ internal sealed record LaunchSettings(string DataFolder, int? Seed, bool Debug, 
 
     /// <summary>When to take <see cref="Screenshot"/>, in seconds of game time.</summary>
     public float ScreenshotAt { get; init; }
-
-    /// <summary>A folder for a screenshot of each screen of one autoplayed round, or null.</summary>
-    public string? Tour { get; init; }
-
-    /// <summary>A folder for a screenshot every <see cref="FramesEvery"/> seconds of game time, or null.</summary>
-    public string? Frames { get; init; }
-
-    /// <summary>How often to save to <see cref="Frames"/>, in seconds of game time.</summary>
-    public float FramesEvery { get; init; } = 1f;
-
-    /// <summary>When the first of the <see cref="Frames"/> is saved, in seconds.</summary>
-    public float FramesFrom { get; init; }
-
-    /// <summary>
-    /// True to count the <see cref="Frames"/>' seconds by frames drawn (at 1/60 s each) rather than by
-    /// game time, so that the frames a tag holds the world still for show as a player sees them.
-    /// </summary>
-    public bool FramesByDrawing { get; init; }
 
     /// <summary>True to keep saved progress in memory only: a run for a tool or a picture, with no --data-dir, leaves the player's saves alone.</summary>
     public bool ProgressInMemory { get; init; }

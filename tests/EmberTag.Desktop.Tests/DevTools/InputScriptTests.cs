@@ -1,7 +1,7 @@
-using EmberTag.Desktop.Input;
+using EmberTag.DevTools.Scripts;
 using Raylib_cs;
 
-namespace EmberTag.Desktop.Tests.Input;
+namespace EmberTag.Desktop.Tests.DevTools;
 
 public sealed class InputScriptTests
 {

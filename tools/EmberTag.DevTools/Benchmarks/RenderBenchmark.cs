@@ -2,16 +2,17 @@ using System.Diagnostics;
 using System.Globalization;
 using EmberTag.Automation.Worlds;
 using EmberTag.Desktop.Audio;
-using EmberTag.Desktop.Cli;
 using EmberTag.Desktop.Hosting;
-using EmberTag.Desktop.Rendering.Showcase;
+using EmberTag.Desktop.Input;
+using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Ui;
+using EmberTag.DevTools.Scenes;
 using EmberTag.Game.Flow;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using Raylib_cs;
 
-namespace EmberTag.Desktop.Rendering;
+namespace EmberTag.DevTools.Benchmarks;
 
 /// <summary>
 /// Measures, in one run and one window, the game's whole frame against a bare Raylib-cs loop that
@@ -76,7 +77,7 @@ internal static class RenderBenchmark
                     game.Frame();
                     game.Draw();
                 },
-                game.DrawAgain,
+                () => DrawAgain(game),
                 game.Scene,
                 () =>
                 {
@@ -85,6 +86,17 @@ internal static class RenderBenchmark
                 });
         });
 
+    // The last frame again from what it left on the GPU and in its lists (meshes, particles,
+    // interface, stick), computing nothing: the bare loop.
+    private static void DrawAgain(DesktopGame game)
+    {
+        if (!game.Scene.DrawLastFrame())
+            Raylib.ClearBackground(new Color(38, 28, 40, 255));
+        game.Interface.DrawPrepared();
+        if (game.DrawnStick is var (stick, avoids))
+            JoystickOverlay.Draw(stick, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), avoids);
+    }
+
     private static int Run(string label, float seconds, TextWriter output, Func<Loops> open)
     {
         seconds = seconds > 0 ? seconds : 5f;
@@ -92,7 +104,7 @@ internal static class RenderBenchmark
         Raylib.InitWindow(Width, Height, "EmberTag render benchmark");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("embertag: could not open a window (is there a display?)");
+            Console.Error.WriteLine($"{DevTool.Name}: could not open a window (is there a display?)");
             return 1;
         }
         Raylib.SetTargetFPS(0);

@@ -1,16 +1,17 @@
 using System.Numerics;
 using EmberTag.Desktop.Hosting;
+using EmberTag.Desktop.Ui;
 using EmberTag.Platform.Diagnostics;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 using Raylib_cs;
 
-namespace EmberTag.Desktop.Ui;
+namespace EmberTag.DevTools.Screens;
 
 /// <summary>
 /// A developer's look at the interface toolkit: opens a window the size of the screen, draws
-/// sample screens, and saves each as ui-NAME-WxH.png in a folder. Reached by a hidden option.
+/// sample screens, and saves each as ui-NAME-WxH.png in a folder.
 /// </summary>
 internal static class UiShowcase
 {
@@ -24,7 +25,7 @@ internal static class UiShowcase
         Raylib.InitWindow(0, 0, "EmberTag interface showcase");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("embertag: could not open a window (is there a display?)");
+            Console.Error.WriteLine($"{DevTool.Name}: could not open a window (is there a display?)");
             return 1;
         }
         try

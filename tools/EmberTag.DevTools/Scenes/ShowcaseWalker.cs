@@ -1,7 +1,7 @@
 using System.Numerics;
 using EmberTag.Platform.Scene;
 
-namespace EmberTag.Desktop.Rendering.Showcase;
+namespace EmberTag.DevTools.Scenes;
 
 /// <summary>Walks a gorilla model round a circle and swings its limbs, so the showcase has motion to judge.</summary>
 internal sealed class ShowcaseWalker : Component

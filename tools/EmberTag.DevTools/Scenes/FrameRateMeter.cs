@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace EmberTag.Desktop.Rendering;
+namespace EmberTag.DevTools.Scenes;
 
 /// <summary>Logs the frame rate and where a frame's time went, every few seconds of real time.</summary>
 internal sealed class FrameRateMeter(TextWriter output, double everySeconds = 2)

@@ -3,7 +3,7 @@ using EmberTag.Game.Flow;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 
-namespace EmberTag.Desktop.Rendering.Showcase;
+namespace EmberTag.DevTools.Scenes;
 
 /// <summary>
 /// Developer scenes for judging the drawing: <c>arena</c> (a full round's worth of things on a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using EmberTag.Platform.Scene;
 
-namespace EmberTag.Desktop.Rendering.Showcase;
+namespace EmberTag.DevTools.Scenes;
 
 /// <summary>Spins and bobs a coin or a pickup in place.</summary>
 internal sealed class ShowcaseSpinner : Component

@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using EmberTag.Desktop.Hosting;
+using EmberTag.Desktop.Rendering;
 using EmberTag.Platform.Rendering;
 using Raylib_cs;
 
-namespace EmberTag.Desktop.Rendering.Showcase;
+namespace EmberTag.DevTools.Scenes;
 
 /// <summary>Shows a test scene in a window, printing the frame rate now and then, for a developer's eye or a screenshot.</summary>
 internal static class ShowcaseHost
@@ -41,7 +42,7 @@ internal static class ShowcaseHost
         }
         catch (IOException e)
         {
-            Console.Error.WriteLine($"embertag: could not save the screenshot {screenshot}: {e.Message}");
+            Console.Error.WriteLine($"{DevTool.Name}: could not save the screenshot {screenshot}: {e.Message}");
             return 1;
         }
         finally

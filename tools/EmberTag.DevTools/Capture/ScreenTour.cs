@@ -1,15 +1,16 @@
 using System.Globalization;
+using EmberTag.Desktop.Hosting;
 using EmberTag.Game.Flow;
-using EmberTag.Platform.Scene;
+using Raylib_cs;
 
-namespace EmberTag.Desktop.Hosting;
+namespace EmberTag.DevTools.Capture;
 
 /// <summary>
 /// Watches an autoplayed level and names the moments worth a picture: the start popup, the start
 /// countdown, the HUD in play, the finish countdown, the win screen and, on the fourth level of
-/// a hat cycle, the hat reveal. The host saves each as DIR/name-WxH.png and stops after the last.
+/// a hat cycle, the hat reveal. Each is saved as DIR/name-WxH.png, and the window closes after the last.
 /// </summary>
-internal sealed class ScreenTour(string folder, RoundMonitor monitor)
+internal sealed class ScreenTour(string folder) : IFrameObserver
 {
     private const double StartPopupAt = 0.9;
     private const double StartCountdownAt = 1.3;
@@ -31,10 +32,19 @@ internal sealed class ScreenTour(string folder, RoundMonitor monitor)
     /// <summary>How long the win screen should stay up before the autopilot continues.</summary>
     public static float ContinueDelay => (float)(HatRevealAt + 1);
 
-    /// <summary>The file to save this frame, or null.</summary>
-    public string? Due(World world, int width, int height)
+    /// <inheritdoc />
+    public bool AfterDraw(DesktopGame game)
     {
-        Watch(world);
+        if (Due(game.Monitor, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is { } file)
+            WindowCapture.Save(file);
+        return IsDone;
+    }
+
+    /// <summary>The file to save this frame, or null.</summary>
+    public string? Due(RoundMonitor monitor, int width, int height)
+    {
+        var world = monitor.World;
+        Watch(monitor);
         var now = world.Clock.TimeAsDouble;
         var name =
             Since(_levelAt, now, StartPopupAt) && !Since(_startedAt, now, 0) ? "1-start-popup"
@@ -50,10 +60,11 @@ internal sealed class ScreenTour(string folder, RoundMonitor monitor)
         return Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{name}-{width}x{height}.png"));
     }
 
-    private void Watch(World world)
+    private void Watch(RoundMonitor monitor)
     {
+        var world = monitor.World;
         var now = world.Clock.TimeAsDouble;
-        if (world.ActiveLevelIndex > 0 && double.IsNaN(_levelAt))
+        if (world.ActiveLevelIndex > GameWorld.LaunchLevel && double.IsNaN(_levelAt))
             _levelAt = now;
         if (double.IsNaN(_startedAt) && !double.IsNaN(monitor.StartedAt))
             _startedAt = monitor.StartedAt;

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using EmberTag.Desktop.Input;
 using Raylib_cs;
 
-namespace EmberTag.Desktop.Input;
+namespace EmberTag.DevTools.Scripts;
 
 /// <summary>
 /// A script of keys, pad buttons and sticks for <see cref="ScriptedDevices"/>: one event a line, at

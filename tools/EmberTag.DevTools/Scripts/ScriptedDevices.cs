@@ -1,7 +1,8 @@
 using System.Numerics;
+using EmberTag.Desktop.Input;
 using Raylib_cs;
 
-namespace EmberTag.Desktop.Input;
+namespace EmberTag.DevTools.Scripts;
 
 /// <summary>
 /// Devices played from an <see cref="InputScript"/> instead of hands: frame by frame, keys and pad

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace EmberTag.Desktop.Input;
+namespace EmberTag.DevTools.Scripts;
 
 /// <summary>
 /// One line of an input script: from frame <paramref name="Start"/> for <paramref name="Frames"/>

@@ -1,6 +1,7 @@
+using EmberTag.Desktop.Hosting;
 using Raylib_cs;
 
-namespace EmberTag.Desktop.Hosting;
+namespace EmberTag.DevTools.Scenes;
 
 /// <summary>Opens the one native window a run draws in, the same way for the game and the tools.</summary>
 internal static class NativeWindow
@@ -15,7 +16,7 @@ internal static class NativeWindow
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("embertag: could not open a window (is there a display?)");
+            Console.Error.WriteLine($"{DevTool.Name}: could not open a window (is there a display?)");
             return false;
         }
         WindowIcon.Apply();

@@ -1,4 +1,4 @@
-namespace EmberTag.Desktop.Input;
+namespace EmberTag.DevTools.Scripts;
 
 /// <summary>What one line of an input script does.</summary>
 internal enum ScriptEventKind

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using EmberTag.Desktop.Hosting;
+using EmberTag.Desktop.Replays;
 using EmberTag.Desktop.Input;
 using EmberTag.Desktop.Presentation;
 using EmberTag.Desktop.Rendering;
@@ -13,7 +13,7 @@ using EmberTag.Platform.Storage;
 using EmberTag.Platform.Ui;
 using Raylib_cs;
 
-namespace EmberTag.Desktop.Replays;
+namespace EmberTag.Desktop.Hosting;
 
 /// <summary>
 /// Plays a recording again, in a window or headless, with its saves in memory, then prints one
@@ -115,7 +115,6 @@ internal static class ReplayHost
         using var scene = new SceneRenderer();
         using var ui = UiRenderer.Load(GameWorld.ShippedContent);
         var uiLayout = new UiLayout();
-        var hudBand = new HudBand();
         var stick = new StickFinder();
         // The same presentation as the window it was recorded in, so the pictures agree.
         using var monitor = new RoundMonitor(player.World);
@@ -140,7 +139,7 @@ internal static class ReplayHost
             Raylib.BeginDrawing();
             var camera = Camera.Main(world);
             var layout = uiLayout.Refresh(world, camera);
-            var hudBottom = hudBand.Bottom(world, layout);
+            var hudBottom = HudBand.Bottom(monitor, layout);
             round.DrawScene(world, scene, camera, ui.Fonts, frame.W, frame.H, hudBottom);
             ui.Draw(world, camera, layout, round.Labels(ui.Fonts, frame.W, frame.H, hudBottom));
             round.DrawOverInterface(ui.Fonts, frame.W, frame.H);

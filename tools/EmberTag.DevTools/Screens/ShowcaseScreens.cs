@@ -4,7 +4,7 @@ using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 using static EmberTag.Desktop.Ui.UiBuilder;
 
-namespace EmberTag.Desktop.Ui;
+namespace EmberTag.DevTools.Screens;
 
 /// <summary>Sample screens like the game's: the in-round HUD with world labels, and the win screen.</summary>
 internal static class ShowcaseScreens
