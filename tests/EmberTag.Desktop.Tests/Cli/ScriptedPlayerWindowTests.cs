@@ -2,6 +2,7 @@ using EmberTag.Desktop.Tests.Support;
 
 namespace EmberTag.Desktop.Tests.Cli;
 
+/// <summary>A player's first game with one device, played by a script; the pad's is <see cref="PadPlayerWindowTests"/>, so the two games run side by side.</summary>
 public sealed class ScriptedPlayerWindowTests
 {
     // What both scripts leave in settings.json once they have been through every setting.
@@ -11,10 +12,12 @@ public sealed class ScriptedPlayerWindowTests
         "\"ScreenShake\": 0", "\"Flashes\": 0", "\"TextSize\": 2", "\"WindowWidth\": 640",
     ];
 
-    [SkippableTheory]
-    [InlineData("keyboard.script", "\"KeyMoveUp\": 73")]
-    [InlineData("pad.script", "\"PadPress\": 8")]
-    public void A_new_player_with_one_device_sets_every_option_rebinds_plays_pauses_and_quits(string script, string rebound)
+    [SkippableFact]
+    public void A_new_player_with_the_keyboard_sets_every_option_rebinds_plays_pauses_and_quits() =>
+        PlaysThrough("keyboard.script", "\"KeyMoveUp\": 73");
+
+    /// <summary>Plays <paramref name="script"/> from a fresh data folder and checks what it leaves in the settings.</summary>
+    internal static void PlaysThrough(string script, string rebound)
     {
         using var data = new TempFolder();
         using var display = Display.Open(1280, 720);

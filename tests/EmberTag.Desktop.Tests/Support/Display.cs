@@ -11,8 +11,9 @@ namespace EmberTag.Desktop.Tests.Support;
 /// </summary>
 internal static class Display
 {
-    // Software drawing is heavy: a few windows at once keep the machine responsive.
-    private const int AtOnce = 4;
+    // Software drawing is heavy: a few windows at once, each drawn by two threads, keep the machine responsive.
+    private const int AtOnce = 6;
+    private const string DrawingThreads = "LP_NUM_THREADS=2";
     private static readonly SemaphoreSlim Turns = new(AtOnce);
     private static readonly SemaphoreSlim RealDisplay = new(1);
     private static readonly Lock Gate = new();
@@ -40,24 +41,29 @@ internal static class Display
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             RealDisplay.Wait();
-            return new Lease(null, null, () => RealDisplay.Release());
+            return new Lease(null, null, () => RealDisplay.Release(), width, height);
         }
         Skip.If(Embertag.OnPath("Xvfb") is null, "no display: DISPLAY is unset and Xvfb is not installed");
         Turns.Wait();
         try
         {
-            var screen = Take(width, height);
-            return new Lease("env", [$"DISPLAY=:{screen.Number}"], () =>
-            {
-                Give(screen);
-                Turns.Release();
-            });
+            return OnScreen(width, height, () => Turns.Release());
         }
         catch
         {
             Turns.Release();
             throw;
         }
+    }
+
+    private static Lease OnScreen(int width, int height, Action then)
+    {
+        var screen = Take(width, height);
+        return new Lease("env", [$"DISPLAY=:{screen.Number}", DrawingThreads], () =>
+        {
+            Give(screen);
+            then();
+        }, width, height);
     }
 
     private static VirtualScreen Take(int width, int height)
@@ -84,12 +90,18 @@ internal static class Display
     }
 
     /// <summary>One test's hold on a display.</summary>
-    public sealed class Lease(string? wrapper, string[]? arguments, Action release) : IDisposable
+    public sealed class Lease(string? wrapper, string[]? arguments, Action release, int width, int height) : IDisposable
     {
         private Action? _release = release;
 
         /// <summary>The program to start others through, and its arguments before theirs; null when they need none.</summary>
         public (string? Wrapper, string[] Arguments) Wrapper { get; } = (wrapper, arguments ?? []);
+
+        /// <summary>
+        /// A second display for the same test, for two games that run side by side: another virtual
+        /// screen, or the same real display (the test's games then share it).
+        /// </summary>
+        public Lease Beside() => Wrapper.Wrapper is null ? new Lease(null, null, () => { }, width, height) : OnScreen(width, height, () => { });
 
         public void Dispose()
         {
