@@ -53,16 +53,7 @@ public sealed class NamespaceGraph
     /// One cycle for each group of namespaces that reach each other, as the namespaces in order with
     /// the first repeated at the end; empty when the namespaces are layered.
     /// </summary>
-    public IReadOnlyList<IReadOnlyList<string>> Cycles()
-    {
-        var cycles = new List<IReadOnlyList<string>>();
-        foreach (var group in StronglyConnected())
-        {
-            if (group.Count > 1)
-                cycles.Add(ShortestCycle(group));
-        }
-        return cycles;
-    }
+    public IReadOnlyList<IReadOnlyList<string>> Cycles() => [.. Knots().Select(k => k.Cycle)];
 
     /// <summary>
     /// The cycles, one a line, each edge with one use that makes it; empty when there are none.
@@ -71,14 +62,19 @@ public sealed class NamespaceGraph
     public string DescribeCycles()
     {
         var lines = new List<string>();
-        foreach (var cycle in Cycles())
+        foreach (var (members, cycle) in Knots())
         {
             lines.Add("Namespace cycle: " + string.Join(" -> ", cycle));
             for (var i = 0; i + 1 < cycle.Count; i++)
                 lines.Add($"    {_examples[(cycle[i], cycle[i + 1])]}");
+            if (members.Count > cycle.Count - 1)
+                lines.Add($"    (one of the cycles among {string.Join(", ", members)})");
         }
         return string.Join(Environment.NewLine, lines);
     }
+
+    private List<(List<string> Members, List<string> Cycle)> Knots() =>
+        [.. StronglyConnected().Where(static g => g.Count > 1).Select(g => (g, ShortestCycle(g)))];
 
     private void Add(string from, string to, string example)
     {
