@@ -1,7 +1,6 @@
 using System.CommandLine;
 using EmberTag.Desktop.Hosting;
 using EmberTag.Automation.Simulation;
-using EmberTag.Desktop.Replays;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Storage;
 
@@ -76,7 +75,6 @@ internal static class CommandLineApp
         });
         root.Subcommands.Add(BuildSimulate());
         root.Subcommands.Add(BuildReplay());
-        root.Subcommands.Add(DevCommands.Build());
         return root;
     }
 
@@ -178,7 +176,7 @@ internal static class CommandLineApp
         return replay;
     }
 
-    /// <summary>The <c>--window WxH</c> option, shared by the game and the tools that open a window.</summary>
+    /// <summary>The <c>--window WxH</c> option, shared by the game and the developer tools that open a window.</summary>
     public static ValueOption<(int Width, int Height)?> WindowOption() =>
         new("--window", Accepts.WindowSize, ValueParsers.WindowSize) { Description = "Window size in pixels, such as 1280x720", HelpName = "WxH" };
 

@@ -1,5 +1,4 @@
 using EmberTag.Automation.Piloting;
-using EmberTag.Desktop.Cli;
 using EmberTag.Game.Flow;
 
 namespace EmberTag.Desktop.Hosting;

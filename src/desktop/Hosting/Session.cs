@@ -1,4 +1,3 @@
-using EmberTag.Desktop.Cli;
 using EmberTag.Desktop.Replays;
 using EmberTag.Game.Flow;
 using EmberTag.Platform.Diagnostics;

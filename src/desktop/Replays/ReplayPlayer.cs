@@ -1,4 +1,5 @@
 using System.Numerics;
+using EmberTag.Desktop.Input;
 using EmberTag.Desktop.Screens;
 using EmberTag.Platform.Input;
 using EmberTag.Platform.Scene;

@@ -108,7 +108,7 @@ internal sealed class HostMenus
     /// <summary>Pauses the round, as Escape does; nothing happens before the first level or while a host screen shows.</summary>
     public void PauseGame()
     {
-        if (_world.ActiveLevelIndex > 0 && !Freezes)
+        if (_world.ActiveLevelIndex > GameWorld.LaunchLevel && !Freezes)
             Pause.Show(true);
     }
 

@@ -52,6 +52,7 @@ public sealed class RoundMonitor : IDisposable
     private StartPopup? _startPopup;
     private WinPopup? _winPopup;
     private SkinActivator? _skinActivator;
+    private UIManager? _screens;
     private bool _finishing;
     private bool _arriving;
     private bool _inRound;
@@ -200,6 +201,9 @@ public sealed class RoundMonitor : IDisposable
     /// <summary>The tags of the step just observed, with who tagged whom and the coins paid for each.</summary>
     public ReadOnlySpan<TagMoment> Tags => CollectionsMarshal.AsSpan(_tags);
 
+    /// <summary>The level's round screens (the HUD, the countdowns, the goal hint), or null when it has none.</summary>
+    public UIManager? Screens => _screens;
+
     /// <summary>The round's whole reward, once the win screen has taken it.</summary>
     public int Reward => _money?.CoinForWin ?? 0;
 
@@ -319,6 +323,7 @@ public sealed class RoundMonitor : IDisposable
         _startPopup = FindAny<StartPopup>();
         _winPopup = FindAny<WinPopup>();
         _skinActivator = FindAny<SkinActivator>();
+        _screens = FindAny<UIManager>();
         foreach (var obj in World.Objects)
         {
             if (obj.GetComponent<LavaMonyetStatus>() is not { } status)

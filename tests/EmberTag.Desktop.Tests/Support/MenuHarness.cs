@@ -1,6 +1,7 @@
 using EmberTag.Desktop.Input;
 using EmberTag.Desktop.Screens;
 using EmberTag.Desktop.Settings;
+using EmberTag.DevTools.Scripts;
 using EmberTag.Game.Flow;
 using EmberTag.Platform.Diagnostics;
 using EmberTag.Platform.Rendering;
