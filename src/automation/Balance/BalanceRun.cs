@@ -5,23 +5,34 @@ namespace EmberTag.Automation.Balance;
 /// <summary>
 /// Splits a report's rounds into jobs and runs them, several at a time in worker processes or one
 /// after another in this process. A round's seed depends only on the report's seed, its level and
-/// its number, so the rounds are the same however many jobs share them.
+/// its number, so the rounds are the same however many jobs share them, every style plays the same
+/// seeds, and a level with a tuned number changed is played on the seeds of the level as it is.
 /// </summary>
 public static class BalanceRun
 {
     private const int SeedsPerLevel = 1_000_000;
 
-    /// <summary>The jobs for <paramref name="roundsPerLevel"/> rounds of each level by each kind of player, cut into shares of at most <paramref name="share"/> rounds.</summary>
-    public static IReadOnlyList<BalanceJob> Plan(IEnumerable<int> levels, int roundsPerLevel, int seed, int share)
+    /// <summary>The seed of round <paramref name="round"/> (from 0) of a level in a report seeded <paramref name="seed"/>.</summary>
+    public static int SeedOf(int seed, int level, int round) => seed + level * SeedsPerLevel + round;
+
+    /// <summary>
+    /// The jobs for rounds <paramref name="from"/> to <paramref name="to"/> (excluded) of each level by
+    /// each style, cut into shares of at most <paramref name="share"/> rounds, on the levels as they
+    /// are or with <paramref name="tweak"/> for a level's changed number.
+    /// </summary>
+    public static IReadOnlyList<BalanceJob> Plan(IEnumerable<int> levels, IReadOnlyList<string> players, int to, int seed, int share, int from = 0, Func<int, IEnumerable<LevelTweak?>>? tweaks = null)
     {
         share = Math.Max(1, share);
         var jobs = new List<BalanceJob>();
         foreach (var level in levels)
         {
-            foreach (var idle in new[] { false, true })
+            foreach (var tweak in tweaks?.Invoke(level) ?? [null])
             {
-                for (var first = 0; first < roundsPerLevel; first += share)
-                    jobs.Add(new BalanceJob(level, idle, Math.Min(share, roundsPerLevel - first), seed + level * SeedsPerLevel + first));
+                foreach (var player in players)
+                {
+                    for (var first = from; first < to; first += share)
+                        jobs.Add(new BalanceJob(level, player, Math.Min(share, to - first), SeedOf(seed, level, first)) { Tweak = tweak });
+                }
             }
         }
         return jobs;
@@ -32,7 +43,7 @@ public static class BalanceRun
     /// at a time when 1, on this thread, since a game world needs the process to itself), and reports
     /// the rounds done after each job.
     /// </summary>
-    public static List<(string Player, RoundReport Round)> Run(IReadOnlyList<BalanceJob> jobs, int parallel, Func<BalanceJob, IReadOnlyList<RoundReport>> play, Action<int, int>? progress = null)
+    public static List<PlayedRound> Run(IReadOnlyList<BalanceJob> jobs, int parallel, Func<BalanceJob, IReadOnlyList<RoundReport>> play, Action<int, int>? progress = null)
     {
         var total = jobs.Sum(j => j.Rounds);
         var done = 0;
@@ -56,9 +67,9 @@ public static class BalanceRun
         {
             Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = parallel }, RunOne);
         }
-        var rounds = new List<(string, RoundReport)>(total);
+        var rounds = new List<PlayedRound>(total);
         for (var i = 0; i < jobs.Count; i++)
-            rounds.AddRange(results[i].Select(r => (jobs[i].Player, r)));
+            rounds.AddRange(results[i].Select(r => new PlayedRound(jobs[i], r)));
         return rounds;
     }
 }

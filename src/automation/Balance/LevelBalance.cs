@@ -16,4 +16,17 @@ public sealed record LevelBalance(
     [property: JsonPropertyName("endedByTime")] int EndedByTime,
     [property: JsonPropertyName("endedByTally")] int EndedByTally,
     [property: JsonPropertyName("opponentStuckSeconds")] double OpponentStuckSeconds,
-    [property: JsonPropertyName("playerStuckSeconds")] double PlayerStuckSeconds);
+    [property: JsonPropertyName("playerStuckSeconds")] double PlayerStuckSeconds)
+{
+    /// <summary>The longest the player pushed against a gorilla without moving, over the rounds.</summary>
+    [JsonPropertyName("playerPinnedSeconds")]
+    public double PlayerPinnedSeconds { get; init; }
+
+    /// <summary>Rounds in which the player was pinned against a gorilla for more than a second.</summary>
+    [JsonPropertyName("pinnedRounds")]
+    public int PinnedRounds { get; init; }
+
+    /// <summary>This row's reward per minute over the idle player's on the same level, or null without an idle row.</summary>
+    [JsonPropertyName("rewardOverIdle")]
+    public double? RewardOverIdle { get; init; }
+}

@@ -1,9 +1,6 @@
 using System.Numerics;
-using EmberTag.Game.Players;
-using EmberTag.Game.Tag;
-using EmberTag.Platform.Input;
-using EmberTag.Platform.Levels;
-using EmberTag.Platform.Navigation;
+using EmberTag.Automation.Styles;
+using EmberTag.Game.Flow;
 using EmberTag.Platform.Scene;
 using static EmberTag.Automation.Piloting.FloorPlane;
 
@@ -17,13 +14,12 @@ namespace EmberTag.Automation.Piloting;
 /// what stands in its way, and with nobody near it follows the way to the nearest coin or speed-up. When a press gets it nowhere (a corner, or a gorilla touched before it could be
 /// tagged, which only a fresh touch tags) it backs off for a moment and tries again.
 /// </summary>
-public sealed class Autopilot
+public sealed class Autopilot : IPlayerStyle
 {
     private const float EdgeMargin = 4f;
     private const float DangerRange = 9f;
     // How far ahead the way is checked for an obstacle or the edge of the floor.
     private const float LookAhead = 1.5f;
-    private const float CornerReached = 0.1f;
     private const int RefugeDirections = 16;
     private const float RefugeDistance = 4f;
     // Pushing without getting anywhere for this long (against a gorilla the stick cannot tag until
@@ -34,91 +30,52 @@ public sealed class Autopilot
     // A speed-up counts as this many times nearer than a coin at the same distance.
     private const float PickupPull = 2f;
     private static readonly float[] Turns = [0.5f, -0.5f, 1f, -1f, 1.6f, -1.6f, 2.3f, -2.3f];
-    private readonly List<LavaMonyetStatus> _gorillas = [];
-    private readonly List<Coin> _coins = [];
-    private readonly List<SpeedUpBonus> _pickups = [];
-    private readonly List<Vector3> _corners = [];
-    private World? _world;
-    private int _level = -1;
-    private LavaMonyetStatus? _self;
-    private Joystick? _joystick;
-    private NavMesh? _mesh;
+    private readonly Arena _arena = new();
+    private RoundMonitor _monitor = null!;
     private Vector3? _pressed;
     private Vector3 _last;
     private float _stuck;
     private double _backOffUntil = double.NegativeInfinity;
     private Vector3 _backOff;
     private float _turn = 0.6f;
-    private Vector2 _floorMin;
-    private Vector2 _floorMax;
 
-    /// <summary>Feeds this frame's stick; call before the frame is stepped.</summary>
-    public void Steer(World world)
+    /// <inheritdoc />
+    public string Name => "autopilot";
+
+    private Vector2 FloorMin => _arena.FloorMin;
+
+    private Vector2 FloorMax => _arena.FloorMax;
+
+    /// <inheritdoc />
+    public void Steer(RoundMonitor monitor)
     {
-        Refresh(world);
-        if (_joystick is null || _self is null || !SceneObject.IsValid(_self.Object))
+        _monitor = monitor;
+        _arena.Refresh(monitor);
+        if (_arena.Stick is not { } stick || !monitor.HasPlayer)
             return;
-        _joystick.Input.BeginFrame();
-        var me = _self.Transform.Position;
-        if (BackingOff(world, me) is { } back)
+        stick.BeginFrame();
+        var me = monitor.PlayerPosition;
+        if (BackingOff(monitor.World, me) is { } back)
         {
-            _joystick.Input.SetGamepad(back.X, back.Z);
+            stick.SetGamepad(back.X, back.Z);
             return;
         }
+        var lava = monitor.PlayerIsLava;
         var threat = Flee(me);
-        var fleeing = !_self.IsLava && threat.LengthSquared() > 0;
+        var fleeing = !lava && threat.LengthSquared() > 0;
         // A chase or a coin follows a planned way, which already goes round what stands in it.
-        var direction = _self.IsLava ? Chase(me) : fleeing ? Refuge(me, threat) : TowardsCoin(me);
+        var direction = lava ? Chase(me) : fleeing ? Refuge(me, threat) : TowardsCoin(me);
         // While running, lean back towards the middle near the walls, harder the closer they are,
         // and turn along whatever is in the way.
         if (fleeing)
-            direction += new Vector3(Push(me.X, _floorMin.X, _floorMax.X), 0, Push(me.Z, _floorMin.Y, _floorMax.Y));
+            direction += new Vector3(Push(me.X, FloorMin.X, FloorMax.X), 0, Push(me.Z, FloorMin.Y, FloorMax.Y));
         if (direction.LengthSquared() > 1e-6f)
         {
             direction = Vector3.Normalize(direction);
             if (fleeing)
                 direction = AroundObstacles(me, direction);
-            _joystick.Input.SetGamepad(direction.X, direction.Z);
+            stick.SetGamepad(direction.X, direction.Z);
             _pressed = direction;
-        }
-    }
-
-    private void Refresh(World world)
-    {
-        if (ReferenceEquals(world, _world) && world.ActiveLevelIndex == _level && _self is not null && SceneObject.IsValid(_self.Object))
-            return;
-        _world = world;
-        _level = world.ActiveLevelIndex;
-        _gorillas.Clear();
-        _coins.Clear();
-        _pickups.Clear();
-        _self = null;
-        foreach (var obj in world.Objects)
-        {
-            if (obj.GetComponent<Coin>() is { } coin && obj.Transform.Parent is null)
-                _coins.Add(coin);
-            if (obj.GetComponent<SpeedUpBonus>() is { } pickup)
-                _pickups.Add(pickup);
-            if (obj.GetComponent<LavaMonyetStatus>() is not { } status)
-                continue;
-            _gorillas.Add(status);
-            if (obj.GetComponent<Player>() is not null)
-                _self = status;
-        }
-        _joystick = world.FindFirst<Joystick>();
-        _mesh = world.FindSystem<NavigationSystem>()?.Mesh;
-        _floorMin = new Vector2(float.PositiveInfinity);
-        _floorMax = new Vector2(float.NegativeInfinity);
-        for (var i = 0; i < (_mesh?.VertexCount ?? 0); i++)
-        {
-            var vertex = _mesh!.GetVertex(i);
-            _floorMin = Vector2.Min(_floorMin, new Vector2(vertex.X, vertex.Z));
-            _floorMax = Vector2.Max(_floorMax, new Vector2(vertex.X, vertex.Z));
-        }
-        if (_mesh is null || _mesh.VertexCount == 0)
-        {
-            _floorMin = new Vector2(float.NegativeInfinity);
-            _floorMax = new Vector2(float.PositiveInfinity);
         }
     }
 
@@ -144,32 +101,18 @@ public sealed class Autopilot
         return _backOff;
     }
 
-    // Towards the first turn of the way there over the floor, so that an obstacle is walked round.
-    private Vector3 Toward(Vector3 me, Vector3 goal)
-    {
-        if (_mesh is null || _mesh.VertexCount == 0 || _mesh.FindPath(me, goal, _corners) == NavPathStatus.Invalid)
-            return Flat(goal - me);
-        foreach (var corner in _corners)
-        {
-            var offset = Flat(corner - me);
-            if (offset.LengthSquared() > CornerReached * CornerReached)
-                return offset;
-        }
-        return Flat(goal - me);
-    }
-
     // The first of the wanted direction and ever wider turns from it that leaves a clear way ahead
     // on the floor; with none clear, the one that gets furthest.
     private Vector3 AroundObstacles(Vector3 me, Vector3 wanted)
     {
-        if (_mesh is null || _mesh.VertexCount == 0)
+        if (!_arena.HasMesh)
             return wanted;
         var best = wanted;
-        var bestRun = Run(me, wanted);
+        var bestRun = _arena.Run(me, wanted, LookAhead);
         for (var i = 0; i < Turns.Length && bestRun < LookAhead * 0.95f; i++)
         {
             var turned = Vector3.Transform(wanted, Quaternion.CreateFromAxisAngle(Vector3.UnitY, Turns[i]));
-            var run = Run(me, turned);
+            var run = _arena.Run(me, turned, LookAhead);
             if (run > bestRun)
             {
                 best = turned;
@@ -179,29 +122,20 @@ public sealed class Autopilot
         return best;
     }
 
-    // How far a straight move along the direction gets before the floor ends.
-    private float Run(Vector3 me, Vector3 direction)
-    {
-        var wanted = me + direction * LookAhead;
-        var reached = _mesh!.Clamp(me, wanted);
-        var along = Vector3.Dot(Flat(reached - me), direction);
-        return Vector3.DistanceSquared(Flat(reached), Flat(wanted)) < 1e-4f ? LookAhead : along;
-    }
-
     private Vector3 Chase(Vector3 me)
     {
         var target = Nearest(me, lava: false);
-        return target is null ? -me * 0.05f : Toward(me, target.Value);
+        return target is null ? -me * 0.05f : _arena.Toward(me, target.Value);
     }
 
     private Vector3 Flee(Vector3 me)
     {
         var away = Vector3.Zero;
-        foreach (var gorilla in _gorillas)
+        foreach (var gorilla in _monitor.Others)
         {
-            if (gorilla == _self || !gorilla.IsLava || !SceneObject.IsValid(gorilla.Object))
+            if (!gorilla.IsLava)
                 continue;
-            var offset = Flat(me - gorilla.Transform.Position);
+            var offset = Flat(me - gorilla.Position);
             var distance = offset.Length();
             if (distance < DangerRange && distance > 1e-3f)
                 away += offset / (distance * distance);
@@ -213,7 +147,7 @@ public sealed class Autopilot
     // the floor; the plain away-from-them direction when the floor offers nothing better.
     private Vector3 Refuge(Vector3 me, Vector3 away)
     {
-        if (_mesh is null || _mesh.VertexCount == 0)
+        if (!_arena.HasMesh)
             return away;
         var best = float.NegativeInfinity;
         Vector3? chosen = null;
@@ -221,14 +155,14 @@ public sealed class Autopilot
         {
             var angle = i * (2 * MathF.PI / RefugeDirections);
             var wanted = me + new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * RefugeDistance;
-            var spot = _mesh.Clamp(me, wanted);
+            var spot = _arena.Clamp(me, wanted);
             var flat = Flat(spot - me);
             var reach = flat.Length();
             if (reach < 1f)
                 continue;
             // Far from the lava gorillas, away from where they are, and not hemmed in at the edge.
             var score = LavaClearance(spot) + 2f * Vector3.Dot(flat / reach, away) + 0.25f * reach
-                + 0.3f * (Push(spot.X, _floorMin.X, _floorMax.X) * flat.X + Push(spot.Z, _floorMin.Y, _floorMax.Y) * flat.Z) / reach;
+                + 0.3f * (Push(spot.X, FloorMin.X, FloorMax.X) * flat.X + Push(spot.Z, FloorMin.Y, FloorMax.Y) * flat.Z) / reach;
             if (score > best)
             {
                 best = score;
@@ -242,11 +176,10 @@ public sealed class Autopilot
     private float LavaClearance(Vector3 point)
     {
         var nearest = float.PositiveInfinity;
-        foreach (var gorilla in _gorillas)
+        foreach (var gorilla in _monitor.Others)
         {
-            if (gorilla == _self || !gorilla.IsLava || !SceneObject.IsValid(gorilla.Object))
-                continue;
-            nearest = MathF.Min(nearest, Flat(gorilla.Transform.Position - point).Length());
+            if (gorilla.IsLava)
+                nearest = MathF.Min(nearest, Flat(gorilla.Position - point).Length());
         }
         return float.IsPositiveInfinity(nearest) ? 0 : MathF.Min(nearest, DangerRange);
     }
@@ -257,23 +190,29 @@ public sealed class Autopilot
     {
         Vector3? best = null;
         var bestDistance = float.PositiveInfinity;
-        foreach (var coin in _coins)
-            Consider(coin, 1f, me, ref best, ref bestDistance);
-        foreach (var pickup in _pickups)
-            Consider(pickup, PickupPull, me, ref best, ref bestDistance);
-        return best is { } target ? Toward(me, target) : Vector3.Zero;
+        var items = _monitor.Items;
+        foreach (var item in items)
+        {
+            if (item.Kind == ItemKind.Coin)
+                Consider(item, 1f, me, ref best, ref bestDistance);
+        }
+        foreach (var item in items)
+        {
+            if (item.Kind == ItemKind.SpeedUp)
+                Consider(item, PickupPull, me, ref best, ref bestDistance);
+        }
+        return best is { } target ? _arena.Toward(me, target) : Vector3.Zero;
     }
 
-    private static void Consider(Component item, float pull, Vector3 me, ref Vector3? best, ref float bestDistance)
+    private static void Consider(in ItemSighting item, float pull, Vector3 me, ref Vector3? best, ref float bestDistance)
     {
-        if (!SceneObject.IsValid(item.Object) || item.Object.IsDestroyRequested)
+        if (!item.IsThere)
             return;
-        var position = item.Transform.Position;
-        var distance = Vector3.DistanceSquared(position, me) / (pull * pull);
+        var distance = Vector3.DistanceSquared(item.Position, me) / (pull * pull);
         if (distance < bestDistance)
         {
             bestDistance = distance;
-            best = position;
+            best = item.Position;
         }
     }
 
@@ -281,16 +220,15 @@ public sealed class Autopilot
     {
         Vector3? best = null;
         var bestDistance = float.PositiveInfinity;
-        foreach (var gorilla in _gorillas)
+        foreach (var gorilla in _monitor.Others)
         {
-            if (gorilla == _self || gorilla.IsLava != lava || !SceneObject.IsValid(gorilla.Object))
+            if (gorilla.IsLava != lava)
                 continue;
-            var position = gorilla.Transform.Position;
-            var distance = Vector3.DistanceSquared(position, me);
+            var distance = Vector3.DistanceSquared(gorilla.Position, me);
             if (distance < bestDistance)
             {
                 bestDistance = distance;
-                best = position;
+                best = gorilla.Position;
             }
         }
         return best;

@@ -37,4 +37,18 @@ public sealed record RoundReport(
     /// <summary>The player's longest time with the stick pressed and the gorilla not moving.</summary>
     [JsonPropertyName("playerStuckSeconds")]
     public double PlayerStuckSeconds { get; init; }
+
+    /// <summary>The player style that played the round; only in the balance report's lines.</summary>
+    [JsonPropertyName("player")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? Player { get; init; }
+
+    /// <summary>
+    /// The longest the player pushed towards another gorilla it stood against without moving (one it
+    /// touched before it could tag it, say, held there because only a fresh touch tags); only in the
+    /// balance report's lines.
+    /// </summary>
+    [JsonPropertyName("playerPinnedSeconds")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public double? PlayerPinnedSeconds { get; init; }
 }

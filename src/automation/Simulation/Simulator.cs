@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using EmberTag.Automation.Piloting;
+using EmberTag.Automation.Styles;
 using EmberTag.Game.Flow;
 using EmberTag.Game.Tag;
 using EmberTag.Platform.Input;
@@ -13,9 +14,9 @@ namespace EmberTag.Automation.Simulation;
 
 /// <summary>
 /// Plays rounds headless, as a player would: a second after each level loads, press the start
-/// popup's button; steer with the autopilot (or leave the stick alone) to game over; press the win
-/// screen's continue once it can be pressed. One JSON line per round goes to the output, with the
-/// saved counters as the next level finds them.
+/// popup's button; steer with a player style (the autopilot unless told otherwise, or leave the
+/// stick alone) to game over; press the win screen's continue once it can be pressed. One JSON
+/// line per round goes to the output, with the saved counters as the next level finds them.
 /// </summary>
 public sealed class Simulator
 {
@@ -27,23 +28,36 @@ public sealed class Simulator
     private const float StuckSpeed = 0.1f;
     // The mover's own threshold: a smaller deflection does not move the gorilla at all.
     private const float StickPressed = 0.1f;
+    // Centres this close across the floor: the two capsules (0.45 each) touch, give or take a skin.
+    private const float Touching = 1.0f;
     private readonly World _world;
-    private readonly bool _idle;
     private readonly TextWriter _output;
     private readonly RoundMonitor _monitor;
     private readonly ButtonPresser _presser;
-    private readonly Autopilot _autopilot = new();
+    private readonly IPlayerStyle _style;
 
-    /// <summary>A simulator over a world fresh from its launch; <paramref name="idle"/> leaves the stick alone.</summary>
+    /// <summary>A simulator over a world fresh from its launch, played by the autopilot; <paramref name="idle"/> leaves the stick alone.</summary>
     public Simulator(World world, bool idle, TextWriter output)
+        : this(world, idle ? new IdlePlayer() : new Autopilot(), output)
+    {
+    }
+
+    /// <summary>A simulator over a world fresh from its launch, played by <paramref name="style"/>.</summary>
+    public Simulator(World world, IPlayerStyle style, TextWriter output)
     {
         _world = world;
         world.GetSystem<RoundWatch>();
-        _idle = idle;
+        _style = style;
         _output = output;
         _monitor = new RoundMonitor(world);
         _presser = new ButtonPresser(_monitor) { StartDelay = StartDelay, ContinueDelay = 0 };
     }
+
+    /// <summary>
+    /// When set, each round also names its player style and how long the player pushed against a
+    /// gorilla without moving; the balance report's workers ask for it, the plain lines leave it out.
+    /// </summary>
+    public bool Detailed { get; init; }
 
     /// <summary>The round as the simulator reads it.</summary>
     public RoundMonitor Monitor => _monitor;
@@ -130,6 +144,8 @@ public sealed class Simulator
         var stick = _world.FindFirst<Joystick>();
         var playerStuck = 0f;
         var maxPlayerStuck = 0f;
+        var pinned = 0f;
+        var maxPinned = 0f;
         var playerBefore = Vector3.Zero;
         var loadedAt = _world.Clock.Time;
         while (!_monitor.IsRoundOver)
@@ -142,18 +158,22 @@ public sealed class Simulator
                 throw new InvalidOperationException($"round {round} on level {_world.ActiveLevelIndex} did not end within {RoundLimit} s");
             for (var i = 0; i < opponents.Length; i++)
                 lastPositions[i] = opponents[i].Transform.Position;
-            if (playing && !_idle)
-                _autopilot.Steer(_world);
+            if (playing)
+                _style.Steer(_monitor);
             playerBefore = player?.Position ?? Vector3.Zero;
-            var pushing = stick is not null && new Vector2(stick.Horizontal, stick.Vertical).Length() > StickPressed;
+            var pressed = stick is null ? Vector2.Zero : new Vector2(stick.Horizontal, stick.Vertical);
+            var pushing = pressed.Length() > StickPressed;
             Step();
             if (!playing)
                 continue;
             if (player is not null)
             {
                 var speed = Vector3.Distance(Flat(playerBefore), Flat(player.Position)) / Frame;
-                playerStuck = pushing && speed < StuckSpeed ? playerStuck + Frame : 0;
+                var still = pushing && speed < StuckSpeed;
+                playerStuck = still ? playerStuck + Frame : 0;
                 maxPlayerStuck = MathF.Max(maxPlayerStuck, playerStuck);
+                pinned = still && AgainstAGorilla(pressed) ? pinned + Frame : 0;
+                maxPinned = MathF.Max(maxPinned, pinned);
             }
             for (var i = 0; i < opponents.Length; i++)
             {
@@ -180,7 +200,23 @@ public sealed class Simulator
         {
             Target = _monitor.TallyTarget,
             PlayerStuckSeconds = Math.Round(maxPlayerStuck, 3),
+            Player = Detailed ? _style.Name : null,
+            PlayerPinnedSeconds = Detailed ? Math.Round(maxPinned, 3) : null,
         };
+    }
+
+    // The player's gorilla stands against another one and the stick pushes towards it (within 60 degrees).
+    private bool AgainstAGorilla(Vector2 pressed)
+    {
+        var me = Flat(_monitor.PlayerPosition);
+        var push = Vector3.Normalize(new Vector3(pressed.X, 0, pressed.Y));
+        foreach (var other in _monitor.Others)
+        {
+            var offset = Flat(other.Position) - me;
+            if (offset.LengthSquared() < Touching * Touching && Vector3.Dot(push, offset) > 0.5f * offset.Length())
+                return true;
+        }
+        return false;
     }
 
     private List<T> CollectAll<T>() where T : Component

@@ -12,4 +12,7 @@ internal static class Accepts
     public const string InputFile = "the name of a file that exists";
     public const string Level = "a level's number from 1 on";
     public const string Jobs = "a whole number of worker processes from 1 to 1000";
+    public const string Player = "a player style: autopilot, planner, human, naive, coins or idle";
+    public const string Players = "player styles separated by commas, from autopilot, planner, human, naive, coins and idle";
+    public const string Setting = "a tuned number and its value, such as speed=4.8 (see the level's numbers in the report's sensitivity table)";
 }

@@ -1,6 +1,9 @@
 using System.CommandLine;
 using EmberTag.Desktop.Hosting;
+using EmberTag.Automation.Balance;
 using EmberTag.Automation.Simulation;
+using EmberTag.Automation.Styles;
+using EmberTag.Desktop.Replays;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Storage;
 
@@ -84,26 +87,52 @@ internal static class CommandLineApp
         var seed = new ValueOption<int?>("--seed", Accepts.Seed, ValueParsers.Seed) { Description = "Seed of the random source (default 1)", HelpName = "S" };
         var dataDir = new ValueOption<string?>("--data-dir", Accepts.Folder, ValueParsers.Folder) { Description = "Folder for saved progress (default: none, progress stays in memory)", HelpName = "D" };
         var idle = new Option<bool>("--idle") { Description = "Leave the player's stick released" };
-        var level = new ValueOption<int?>("--level", Accepts.Level, ValueParsers.Positive) { Description = "Play every round on this level, each on a fresh game seeded S, S+1, ...", HelpName = "L" };
-        var report = new Option<bool>("--report") { Description = "Play every level with the autopilot and idle, in worker processes, and print a table per level" };
+        var player = new ValueOption<string?>("--player", Accepts.Player, ValueParsers.Player) { Description = $"Who plays (default autopilot): {PlayerStyles.Described}", HelpName = "STYLE" };
+        var level = new ValueOption<int?>("--level", Accepts.Level, ValueParsers.Positive) { Description = "Play every round on this level, each on a fresh game seeded S, S+1, ... (with --report: report on this level alone)", HelpName = "L" };
+        var set = new ValueOption<LevelTweak?>("--set", Accepts.Setting, ValueParsers.Setting) { Description = "With --level: play the level with one tuned number changed as it is read (the file is left alone)", HelpName = "KEY=VALUE" };
+        var report = new Option<bool>("--report") { Description = "Play every level with each player style, in worker processes, and print the tables" };
+        var players = new ValueOption<IReadOnlyList<string>?>("--players", Accepts.Players, ValueParsers.Players) { Description = "With --report: the styles to play, separated by commas (default: all of them and idle)", HelpName = "LIST" };
+        var sensitivity = new Option<bool>("--sensitivity") { Description = "With --report: also play each level with each tuned number 2 % lower and higher, on the same seeds, and flag moves of over 10 points" };
+        var sensitivityRounds = new ValueOption<int?>("--sensitivity-rounds", Accepts.Rounds, text => ValueParsers.Rounds(text) is (true, var n) ? (true, n) : (false, null)) { Description = "With --sensitivity: rounds per level, style and changed number (default: --rounds)", HelpName = "N" };
         var jobs = new ValueOption<int?>("--jobs", Accepts.Jobs, ValueParsers.Positive) { Description = "With --report: worker processes at once (default: the machine's cores)", HelpName = "N" };
-        var json = new Option<bool>("--json") { Description = "With --report: print the table as JSON" };
-        var simulate = new Command("simulate", "Play rounds headless and print one JSON line per round") { rounds, seed, dataDir, idle, level, report, jobs, json };
+        var json = new Option<bool>("--json") { Description = "With --report: print the tables as JSON" };
+        var simulate = new Command("simulate", "Play rounds headless and print one JSON line per round")
+        {
+            rounds, seed, dataDir, idle, player, level, set, report, players, sensitivity, sensitivityRounds, jobs, json,
+        };
         simulate.Validators.Add(result =>
         {
-            if (result.ValueOrDefault(report) && (result.ValueOrDefault(level) is not null || result.ValueOrDefault(dataDir) is not null || result.ValueOrDefault(idle)))
-                result.AddError("--report plays every level, both ways, in memory; leave out --level, --data-dir and --idle");
-            else if (!result.ValueOrDefault(report) && (result.ValueOrDefault(jobs) is not null || result.ValueOrDefault(json)))
-                result.AddError("--jobs and --json go with --report");
+            var reporting = result.ValueOrDefault(report);
+            if (reporting && (result.ValueOrDefault(dataDir) is not null || result.ValueOrDefault(idle)
+                    || result.ValueOrDefault(player) is not null || result.ValueOrDefault(set) is not null))
+                result.AddError("--report plays every style in --players, in memory; leave out --data-dir, --idle, --player and --set");
+            else if (!reporting && (result.ValueOrDefault(jobs) is not null || result.ValueOrDefault(json) || result.ValueOrDefault(players) is not null || result.ValueOrDefault(sensitivity)))
+                result.AddError("--jobs, --json, --players and --sensitivity go with --report");
+            else if (result.ValueOrDefault(sensitivityRounds) is not null && !result.ValueOrDefault(sensitivity))
+                result.AddError("--sensitivity-rounds goes with --sensitivity");
             else if (result.ValueOrDefault(level) is not null && result.ValueOrDefault(dataDir) is not null)
                 result.AddError("--level plays fresh games in memory; leave out --data-dir");
+            else if (result.ValueOrDefault(idle) && result.ValueOrDefault(player) is not null)
+                result.AddError("--idle is --player idle; give one of them");
+            else if (result.ValueOrDefault(set) is not null && result.ValueOrDefault(level) is null)
+                result.AddError("--set changes a number of one level; it goes with --level");
         });
         simulate.SetAction(parse => Run(() =>
         {
             var count = parse.GetValue(rounds);
             var first = parse.GetValue(seed) ?? 1;
             if (parse.GetValue(report))
-                return SimulateReport.Run(count, first, parse.GetValue(jobs) ?? Environment.ProcessorCount, parse.GetValue(json), Console.Out, Console.Error);
+            {
+                var chosen = parse.GetValue(players) ?? PlayerStyles.Names;
+                var tried = parse.GetValue(sensitivity) ? parse.GetValue(sensitivityRounds) ?? count : (int?)null;
+                if (parse.GetValue(level) is { } alone && alone > SimulateReport.PlayableLevels())
+                {
+                    Console.Error.WriteLine($"embertag: --level takes a level's number from 1 to {SimulateReport.PlayableLevels()}, not {alone}");
+                    return CommandLineRun.BadInput;
+                }
+                return SimulateReport.Run(count, first, parse.GetValue(jobs) ?? Environment.ProcessorCount, parse.GetValue(json), chosen, tried, Console.Out, Console.Error, parse.GetValue(level));
+            }
+            var style = parse.GetValue(idle) ? PlayerStyles.Idle : parse.GetValue(player);
             if (parse.GetValue(level) is { } only)
             {
                 // A level past the last would quietly play another one in its place.
@@ -112,10 +141,16 @@ internal static class CommandLineApp
                     Console.Error.WriteLine($"embertag: --level takes a level's number from 1 to {SimulateReport.PlayableLevels()}, not {only}");
                     return CommandLineRun.BadInput;
                 }
-                SimulateReport.PrintLevel(only, count, first, parse.GetValue(idle), Console.Out);
+                var tweak = parse.GetValue(set);
+                if (tweak is not null && SimulateReport.TunedNumbersOf(only) is var known && known.All(n => n.Key != tweak.Number))
+                {
+                    Console.Error.WriteLine($"embertag: --set names one of level {only}'s tuned numbers ({string.Join(", ", known.Select(n => n.Key))}), not {CommandLineText.Excerpt(tweak.Number)}");
+                    return CommandLineRun.BadInput;
+                }
+                SimulateReport.PrintLevel(only, count, first, style ?? BalanceReport.Autopilot, tweak, Console.Out);
                 return 0;
             }
-            var folder = parse.GetValue(dataDir) is { } chosen ? DataFolder.Resolve(chosen) : null;
+            var folder = parse.GetValue(dataDir) is { } chosenFolder ? DataFolder.Resolve(chosenFolder) : null;
             DataFolderLock? held = null;
             var readOnly = false;
             if (folder is not null && !StartChecks.HoldDataFolder(folder, Console.Error, out held, out readOnly, out var refused))
@@ -124,7 +159,8 @@ internal static class CommandLineApp
             // Stopped between rounds by SIGTERM, SIGINT or SIGHUP, so a save in progress ends whole.
             using var signals = new QuitSignals();
             var world = Session.OpenForTools(folder, first, held, readOnly);
-            new Simulator(world, parse.GetValue(idle), Console.Out).Run(count, () => signals.Requested);
+            var simulator = style is null ? new Simulator(world, idle: false, Console.Out) : new Simulator(world, PlayerStyles.Create(style, first), Console.Out);
+            simulator.Run(count, () => signals.Requested);
             return 0;
         }));
         return simulate;

@@ -11,29 +11,61 @@ using EmberTag.Platform.Storage;
 namespace EmberTag.Desktop.Cli;
 
 /// <summary>
-/// <c>embertag simulate --report</c>: every playable level, with the autopilot and idle, in worker
-/// processes that each run <c>embertag simulate --level L</c>; the parent only gathers their lines.
+/// <c>embertag simulate --report</c>: every playable level, with each player style, in worker
+/// processes that each run <c>embertag simulate --level L --player P</c> (with <c>--set</c> for a
+/// level with a tuned number changed); the parent only gathers their lines.
 /// </summary>
 internal static class SimulateReport
 {
     private const int MaximumShare = 25;
 
-    public static int Run(int roundsPerLevel, int seed, int jobs, bool json, TextWriter output, TextWriter progress)
+    public static int Run(int roundsPerLevel, int seed, int jobs, bool json, IReadOnlyList<string> players, int? sensitivityRounds, TextWriter output, TextWriter progress, int? onlyLevel = null)
     {
-        var levels = Enumerable.Range(1, PlayableLevels());
-        // Shares small enough to keep every worker busy to the end, large enough to pay for a process.
-        var share = Math.Clamp(roundsPerLevel * levels.Count() * 2 / (jobs * 4), 1, MaximumShare);
-        var plan = BalanceRun.Plan(levels, roundsPerLevel, seed, share);
+        var clock = Stopwatch.StartNew();
+        // A level's rounds depend only on the report's seed, the level and the round's number, so
+        // one level reported alone plays exactly the rounds it plays in the whole report.
+        var levels = onlyLevel is { } only ? [only] : Enumerable.Range(1, PlayableLevels()).ToList();
+        var plan = new List<BalanceJob>(BalanceRun.Plan(levels, players, roundsPerLevel, seed, Share(roundsPerLevel, levels.Count * players.Count, jobs)));
+        var numbers = new Dictionary<int, IReadOnlyList<TunedNumber>>();
+        var hunts = new HashSet<int>();
+        if (sensitivityRounds is { } tried)
+        {
+            foreach (var level in levels)
+            {
+                var file = LevelRounds.FileOf(GameWorld.ShippedContent, level);
+                numbers[level] = TunedNumbers.Of(file);
+                if (TunedNumbers.StartsPlayerLava(file))
+                    hunts.Add(level);
+            }
+            var variants = numbers.Values.Sum(n => 2 * n.Count);
+            plan.AddRange(BalanceRun.Plan(levels, players, tried, seed, Share(tried, variants * players.Count, jobs), tweaks: level => Sensitivity.Tweaks(numbers[level])));
+            // The variants are compared with the level as it is on the same seeds.
+            if (tried > roundsPerLevel)
+                plan.AddRange(BalanceRun.Plan(levels, players, tried, seed, Share(tried, levels.Count * players.Count, jobs), from: roundsPerLevel));
+        }
         var rounds = BalanceRun.Run(plan, jobs, Worker, (done, total) => Progress(progress, done, total));
         progress.WriteLine();
-        var rows = BalanceReport.Summarise(rounds);
-        output.Write(json ? BalanceReport.Json(rows) + Environment.NewLine : BalanceReport.Table(rows));
+        var rows = BalanceReport.Summarise(rounds.Where(r => r.Seed - BalanceRun.SeedOf(seed, r.Job.Level, 0) < roundsPerLevel));
+        var sensitivity = sensitivityRounds is null ? null : Sensitivity.Rows(rounds, numbers, hunts.Contains);
+        if (json)
+            output.WriteLine(sensitivity is null ? BalanceReport.Json(rows) : BalanceReport.Json(rows, sensitivity));
+        else
+        {
+            output.Write(BalanceReport.SideBySide(rows));
+            output.Write(BalanceReport.Table(rows));
+            if (sensitivity is not null)
+            {
+                output.WriteLine();
+                output.Write(Sensitivity.Table(sensitivity));
+            }
+        }
+        progress.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{rounds.Count} rounds in {clock.Elapsed.TotalSeconds:0} s with {jobs} workers"));
         return 0;
     }
 
-    public static void PrintLevel(int level, int rounds, int firstSeed, bool idle, TextWriter output)
+    public static void PrintLevel(int level, int rounds, int firstSeed, string player, LevelTweak? tweak, TextWriter output)
     {
-        foreach (var report in LevelRounds.Play(GameWorld.ShippedContent, level, rounds, firstSeed, idle))
+        foreach (var report in LevelRounds.Play(GameWorld.ShippedContent, level, rounds, firstSeed, player, tweak))
         {
             output.WriteLine(JsonSerializer.Serialize(report, RoundReportContext.Default.RoundReport));
             output.Flush();
@@ -47,6 +79,12 @@ internal static class SimulateReport
         return (world.Levels?.Count ?? 1) - 1;
     }
 
+    /// <summary>The tuned numbers of a shipped level, for <c>--set</c>.</summary>
+    public static IReadOnlyList<TunedNumber> TunedNumbersOf(int level) => TunedNumbers.Of(LevelRounds.FileOf(GameWorld.ShippedContent, level));
+
+    // Shares small enough to keep every worker busy to the end, large enough to pay for a process.
+    private static int Share(int rounds, int groups, int jobs) => Math.Clamp(rounds * groups / (jobs * 4), 1, MaximumShare);
+
     private static IReadOnlyList<RoundReport> Worker(BalanceJob job)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!)
@@ -55,13 +93,19 @@ internal static class SimulateReport
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // A worker lives for a few seconds: rejitting hot code with profile guidance costs it more
+        // (a quarter of its time) than it wins; the rounds come out the same either way.
+        start.Environment["DOTNET_TieredPGO"] = "0";
         // Run as "dotnet embertag.dll", the worker needs the program's file; as an apphost, it is the program.
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
             start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "embertag.dll"));
-        foreach (var argument in new[] { "simulate", "--level", Text(job.Level), "--rounds", Text(job.Rounds), "--seed", Text(job.FirstSeed) })
+        foreach (var argument in new[] { "simulate", "--level", Text(job.Level), "--rounds", Text(job.Rounds), "--seed", Text(job.FirstSeed), "--player", job.Player })
             start.ArgumentList.Add(argument);
-        if (job.Idle)
-            start.ArgumentList.Add("--idle");
+        if (job.Tweak is { } tweak)
+        {
+            start.ArgumentList.Add("--set");
+            start.ArgumentList.Add(string.Create(CultureInfo.InvariantCulture, $"{tweak.Number}={tweak.Value:R}"));
+        }
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start a worker process");
         var errors = process.StandardError.ReadToEndAsync();
         var reports = new List<RoundReport>();
@@ -69,7 +113,7 @@ internal static class SimulateReport
             reports.Add(JsonSerializer.Deserialize(line, RoundReportContext.Default.RoundReport)!);
         process.WaitForExit();
         if (process.ExitCode != 0 || reports.Count != job.Rounds)
-            throw new InvalidOperationException($"the worker for level {job.Level} ({job.Player}, seeds from {job.FirstSeed}) stopped with exit code {process.ExitCode}: {errors.Result.Trim()}");
+            throw new InvalidOperationException($"the worker for level {job.Level} ({job.Player}{(job.Tweak is { } t ? $", {t.Number} = {t.Value}" : "")}, seeds from {job.FirstSeed}) stopped with exit code {process.ExitCode}: {errors.Result.Trim()}");
         return reports;
     }
 

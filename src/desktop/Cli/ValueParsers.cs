@@ -1,4 +1,6 @@
 using System.Globalization;
+using EmberTag.Automation.Balance;
+using EmberTag.Automation.Styles;
 
 namespace EmberTag.Desktop.Cli;
 
@@ -26,6 +28,25 @@ internal static class ValueParsers
     /// <summary>A whole number from 1 to 1000: a level's number, or how many workers run at once.</summary>
     public static (bool, int?) Positive(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value is >= 1 and <= 1000 ? (true, value) : (false, null);
+
+    /// <summary>A player style's name.</summary>
+    public static (bool, string?) Player(string text) => PlayerStyles.IsKnown(text) ? (true, text) : (false, null);
+
+    /// <summary>Player styles separated by commas, each once.</summary>
+    public static (bool, IReadOnlyList<string>?) Players(string text)
+    {
+        var names = text.Split(',', StringSplitOptions.TrimEntries);
+        return names.Length > 0 && names.All(PlayerStyles.IsKnown) && names.Distinct().Count() == names.Length ? (true, names) : (false, null);
+    }
+
+    /// <summary>A tuned number's key and a finite value for it, as KEY=VALUE; whether the level has the key is checked later.</summary>
+    public static (bool, LevelTweak?) Setting(string text)
+    {
+        var at = text.LastIndexOf('=');
+        return at > 0 && double.TryParse(text[(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value) && Math.Abs(value) <= 1_000_000
+            ? (true, new LevelTweak(text[..at], value))
+            : (false, null);
+    }
 
     /// <summary>A folder to use or make: not empty, and not the name of a file.</summary>
     public static (bool, string?) Folder(string text) =>

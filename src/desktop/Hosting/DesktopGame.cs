@@ -118,7 +118,7 @@ internal sealed class DesktopGame : IDisposable
         if (_frozen)
             _input.Release();
         else if (_settings.Autoplay)
-            _input.Steer(World, _autopilot);
+            _input.Steer(_monitor, _autopilot);
         else
             _input.Feed(World, _devices, Options.Bindings, _controls.Pads.Active, pointerFree: !ui.IsPressOnUi, menus: _menus.OwnsKeys, screen.X, screen.Y);
 

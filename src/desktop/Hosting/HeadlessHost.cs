@@ -30,7 +30,7 @@ internal static class HeadlessHost
         for (var i = 0; i < frames && !signals.Requested; i++)
         {
             presser.Update();
-            autopilot.Steer(world);
+            autopilot.Steer(monitor);
             world.Step(FrameDuration);
             monitor.Observe();
         }

@@ -1,5 +1,6 @@
 using EmberTag.Automation.Piloting;
 using EmberTag.Desktop.Settings;
+using EmberTag.Game.Flow;
 using EmberTag.Platform.Input;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
@@ -50,10 +51,10 @@ internal sealed class DesktopInput
     }
 
     /// <summary>Lets the autopilot hold the stick in place of the devices.</summary>
-    public void Steer(World world, Autopilot autopilot)
+    public void Steer(RoundMonitor monitor, Autopilot autopilot)
     {
-        Find(world);
-        autopilot.Steer(world);
+        Find(monitor.World);
+        autopilot.Steer(monitor);
     }
 
     private Joystick? Find(World world) => _joystick = _finder.Find(world);

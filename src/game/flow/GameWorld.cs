@@ -14,9 +14,14 @@ public static class GameWorld
     /// <summary>The effects spawned on every tag, coin and pickup: their copies are reused once they are gone.</summary>
     public static readonly IReadOnlyCollection<string> PooledEffects = ["fx-tag", "fx-coin", "fx-pickup", "flying-text"];
 
-    /// <summary>Makes the world and loads the launch level; <paramref name="screen"/> is the host's, or a fixed headless one.</summary>
+    /// <summary>
+    /// Makes the world and loads the launch level; <paramref name="screen"/> is the host's, or a fixed
+    /// headless one; <paramref name="editLevel"/>, when given, changes a level file's bytes as they are
+    /// read (see <see cref="WorldOptions.EditLevelFile"/>).
+    /// </summary>
     /// <exception cref="EmberTag.Platform.Levels.LevelDataException">The content is bad.</exception>
-    public static World Create(string contentRoot, IKeyValueStore store, IDebugLog log, IKeyboard? keyboard = null, int? seed = null, bool debug = false, IScreen? screen = null)
+    public static World Create(string contentRoot, IKeyValueStore store, IDebugLog log, IKeyboard? keyboard = null, int? seed = null, bool debug = false, IScreen? screen = null,
+        Func<string, byte[], byte[]>? editLevel = null)
     {
         var world = new World(new WorldOptions
         {
@@ -29,6 +34,7 @@ public static class GameWorld
             Seed = seed,
             Debug = debug,
             PooledTemplates = PooledEffects,
+            EditLevelFile = editLevel,
         });
         LevelList.Check(world.Levels!);
         world.Boot(LaunchLevel);

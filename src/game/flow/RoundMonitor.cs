@@ -5,6 +5,7 @@ using EmberTag.Game.Tag;
 using EmberTag.Game.Ui;
 using EmberTag.Game.View;
 using EmberTag.Platform.Levels;
+using EmberTag.Platform.Physics;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 
@@ -37,6 +38,8 @@ public sealed class RoundMonitor : IDisposable
     private readonly List<Gorilla> _others = [];
     private readonly List<int> _momentOf = [];
     private readonly List<int> _paidBefore = [];
+    private readonly List<Component> _itemSources = [];
+    private readonly List<ItemSighting> _items = [];
     private readonly List<HatActivator> _playerHats = [];
     private List<TagMoment> _tags = [];
     private List<TagMoment> _incomingTags = [];
@@ -198,6 +201,12 @@ public sealed class RoundMonitor : IDisposable
     /// <summary>True while the player's gorilla is there and on show.</summary>
     public bool PlayerShown => _playerIndex >= 0 && _sightings[_playerIndex].IsShown;
 
+    /// <summary>
+    /// The level's coins (lying and carried), speed-ups and slow zones as they stood after the last
+    /// step, in the level's order; a taken one stays listed as no longer there.
+    /// </summary>
+    public ReadOnlySpan<ItemSighting> Items => CollectionsMarshal.AsSpan(_items);
+
     /// <summary>The tags of the step just observed, with who tagged whom and the coins paid for each.</summary>
     public ReadOnlySpan<TagMoment> Tags => CollectionsMarshal.AsSpan(_tags);
 
@@ -353,6 +362,27 @@ public sealed class RoundMonitor : IDisposable
         }
         // Some coins are removed as their level starts; the rest are counted from the next frame.
         _coinsPending = true;
+        DiscoverItems();
+    }
+
+    // Everything a player may run for or keep away from, listed once a level is in: a coin removed
+    // as the level starts simply shows as gone from its first frame on.
+    private void DiscoverItems()
+    {
+        _itemSources.Clear();
+        _items.Clear();
+        foreach (var obj in World.Objects)
+        {
+            if (obj.GetComponent<Coin>() is { } coin)
+                _itemSources.Add(coin);
+            else if (obj.GetComponent<SpeedUpBonus>() is { } pickup)
+                _itemSources.Add(pickup);
+            else if (obj.GetComponent<SpeedDown>() is { } zone)
+                _itemSources.Add(zone);
+            else
+                continue;
+            _items.Add(default);
+        }
     }
 
     private void FindHats(Platform.Scene.Transform under)
@@ -477,6 +507,32 @@ public sealed class RoundMonitor : IDisposable
             if (i != _playerIndex)
                 _others[other++] = new Gorilla(position, gorilla.IsLava);
         }
+        for (var i = 0; i < _itemSources.Count; i++)
+            _items[i] = SightItem(_itemSources[i], _items[i]);
+    }
+
+    private static ItemSighting SightItem(Component source, ItemSighting last)
+    {
+        var obj = source.Object;
+        if (!SceneObject.IsValid(obj))
+            return last with { IsThere = false };
+        var there = !obj.IsDestroyRequested && source.Enabled;
+        var position = source.Transform.Position;
+        return source switch
+        {
+            Coin coin => new ItemSighting(source.Transform.Parent is null ? ItemKind.Coin : ItemKind.CarriedCoin, position, Vector2.Zero, coin.Cost, there),
+            SpeedUpBonus => new ItemSighting(ItemKind.SpeedUp, position, Vector2.Zero, 0, there),
+            _ => new ItemSighting(ItemKind.SlowZone, position, Footprint(source), 0, there),
+        };
+    }
+
+    // Half the zone's trigger box across the floor, as drawn; a zone with no box is a point.
+    private static Vector2 Footprint(Component zone)
+    {
+        if (zone.Object.GetComponent<BoxCollider>() is not { } box)
+            return Vector2.Zero;
+        var size = box.Size * zone.Transform.LossyScale;
+        return new Vector2(MathF.Abs(size.X), MathF.Abs(size.Z)) * 0.5f;
     }
 
     // The screens are authored off, so this looks at inactive objects too.

@@ -12,12 +12,17 @@ public sealed class LevelCatalog
     private readonly string[] _names;
     private readonly LevelDefinition?[] _read;
     private readonly ComponentRegistry _registry;
+    private readonly Func<string, byte[], byte[]>? _edit;
 
     /// <summary>Reads the level list and every level's name.</summary>
+    /// <param name="contentRoot">The content folder.</param>
+    /// <param name="registry">The component types level data may name.</param>
+    /// <param name="edit">Given a level file's path and bytes, the bytes to read in their place; the file itself is left alone.</param>
     /// <exception cref="LevelDataException">The list or a level file is missing or malformed.</exception>
-    public LevelCatalog(string contentRoot, ComponentRegistry registry)
+    public LevelCatalog(string contentRoot, ComponentRegistry registry, Func<string, byte[], byte[]>? edit = null)
     {
         _registry = registry;
+        _edit = edit;
         ContentRoot = Path.GetFullPath(contentRoot);
         var folder = Path.Combine(ContentRoot, "levels");
         var listFile = Path.Combine(folder, "levels.json");
@@ -40,7 +45,7 @@ public sealed class LevelCatalog
             if (!File.Exists(file))
                 throw new LevelDataException(listFile, path, $"a level file {Path.Combine(folder, LevelDataException.Excerpt(name) + ".json")}; it is missing");
             files.Add(file);
-            names.Add(ReadName(file));
+            names.Add(ReadName(file, Bytes(file)));
         }
         _files = [.. files];
         _names = [.. names];
@@ -84,7 +89,7 @@ public sealed class LevelCatalog
             return known;
         var file = _files[buildIndex];
         var reader = new DefinitionReader(file, _registry);
-        using var document = DefinitionReader.Parse(file, ContentFile.Read(file));
+        using var document = DefinitionReader.Parse(file, Bytes(file));
         var objects = reader.ReadList(document.RootElement, "objects", "$", reader.ReadObject);
         return _read[buildIndex] = new LevelDefinition(_names[buildIndex], file, objects);
     }
@@ -94,9 +99,15 @@ public sealed class LevelCatalog
 
     internal DefinitionReader ReaderFor(string file) => new(file, _registry);
 
-    private static string ReadName(string file)
+    private byte[] Bytes(string file)
     {
-        using var document = DefinitionReader.Parse(file, ContentFile.Read(file));
+        var bytes = ContentFile.Read(file);
+        return _edit is null ? bytes : _edit(file, bytes);
+    }
+
+    private static string ReadName(string file, byte[] bytes)
+    {
+        using var document = DefinitionReader.Parse(file, bytes);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(name.GetString()))
             throw new LevelDataException(file, "$.name", "the level's name as a string");

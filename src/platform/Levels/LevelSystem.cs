@@ -68,7 +68,7 @@ public sealed class LevelSystem : IWorldSystem
         if (world.Options.ContentRoot is not { } root)
             return null;
         var registry = new ComponentRegistry([typeof(LevelSystem).Assembly, .. world.Options.ComponentAssemblies]);
-        var catalog = new LevelCatalog(root, registry);
+        var catalog = new LevelCatalog(root, registry, world.Options.EditLevelFile);
         var loader = new LevelLoader(world, catalog);
         _spawner = new TemplateSpawner(world, loader, world.Options.PooledTemplates);
         _switch = new LevelSwitch(world, catalog, loader, _spawner);

@@ -18,6 +18,16 @@ public sealed class CharacterController : Collider
     private readonly CapsuleShape _shape = new(0.5f, 1f);
     private float _radius = 0.5f;
     private float _height = 2f;
+    private Collider? _pushing;
+    private float _pushedFor;
+    private Vector3 _shove;
+    private float _shoveLeft;
+
+    /// <summary>How long a push into the same repelling collider goes on before the controller is shoved back.</summary>
+    public const float PushBeforeShove = 0.5f;
+
+    /// <summary>How long a shove lasts; the moves asked for meanwhile only fall.</summary>
+    public const float ShoveSeconds = 0.2f;
 
     /// <summary>Capsule radius before the object's scale; 0.5 unless set.</summary>
     [LevelField("radius", Min = 0)]
@@ -66,22 +76,65 @@ public sealed class CharacterController : Collider
 
     internal override JVector Reach(in JMatrix linear) => ShapeMath.CapsuleReach(linear, _shape.Radius, _shape.Length * 0.5f);
 
+    /// <summary>True while a shove from a repelling collider carries the controller back.</summary>
+    public bool IsShoved => _shoveLeft > 0;
+
     /// <summary>
     /// Moves by this frame's <paramref name="displacement"/> in world units, as far as solid
     /// colliders allow, sliding along what it meets. Does nothing while the controller is
     /// disabled or its object inactive.
+    /// <para>A controller that has pushed into the same collider with a <see cref="Collider.Repel"/>
+    /// for <see cref="PushBeforeShove"/> without getting past it is shoved straight away from it by
+    /// that distance over <see cref="ShoveSeconds"/>, its own moves reduced to their fall meanwhile:
+    /// the other gets free of it, and a touch between the two can begin afresh.</para>
     /// </summary>
     public CollisionFlags Move(Vector3 displacement)
     {
         if (Physics is null || !IsActiveAndEnabled)
             return CollisionFlags.None;
-        var moved = Physics.Motor.Move(this, displacement, out var flags);
-        Transform.Position += moved;
         var frame = World.Clock.DeltaTime;
+        if (_shoveLeft > 0)
+        {
+            var step = MathF.Min(frame, _shoveLeft);
+            _shoveLeft -= frame;
+            displacement = new Vector3(0, displacement.Y, 0) + _shove * step;
+        }
+        var moved = Physics.Motor.Move(this, displacement, out var flags, out var repelledBy);
+        Transform.Position += moved;
+        // Held up, not just brushed: less than half the way asked across the floor was made.
+        var held = Flat(moved).LengthSquared() < 0.25f * Flat(displacement).LengthSquared();
+        Pushed(held ? repelledBy : null, frame);
         Velocity = frame > 0 ? moved / frame : Vector3.Zero;
         CollisionFlags = flags;
         return flags;
     }
+
+    // Counts how long the same repelling collider has stopped the moves, and starts a shove once it is long enough.
+    private void Pushed(Collider? by, float frame)
+    {
+        if (by is null || _shoveLeft > 0)
+        {
+            _pushing = null;
+            _pushedFor = 0;
+            return;
+        }
+        _pushedFor = ReferenceEquals(by, _pushing) ? _pushedFor + frame : frame;
+        _pushing = by;
+        if (_pushedFor < PushBeforeShove - 1e-4f)
+            return;
+        var away = Transform.Position - by.WorldCenter;
+        away.Y = 0;
+        if (away.LengthSquared() < 1e-8f)
+            away = -Transform.Forward with { Y = 0 };
+        if (away.LengthSquared() < 1e-8f)
+            return;
+        _shove = Vector3.Normalize(away) * (by.Repel / ShoveSeconds);
+        _shoveLeft = ShoveSeconds;
+        _pushing = null;
+        _pushedFor = 0;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 
     internal override void GetPose(out JVector position, out JMatrix linear)
     {

@@ -13,6 +13,8 @@ namespace EmberTag.Platform.Physics;
 /// but never into the scenery: when the two push from opposite sides, the scenery the capsule
 /// was clear of wins, and what is left overlapping the capsule does not block it until the two
 /// are apart, so a gorilla pinned into a corner can always walk out.</para>
+/// <para>A move also reports the first collider with a <see cref="Collider.Repel"/> that stopped
+/// it, so that the controller can tell a push that goes on against the same one.</para>
 /// </summary>
 internal sealed class CharacterMotor(PhysicsWorld physics)
 {
@@ -29,10 +31,20 @@ internal sealed class CharacterMotor(PhysicsWorld physics)
     private float _skin;
     private float _groundCosine;
     private CollisionFlags _flags;
+    private ColliderProxy? _repelling;
+    private ColliderProxy? _hitBy;
 
     /// <summary>Works out the move and returns the displacement the controller may make.</summary>
-    public Vector3 Move(CharacterController controller, Vector3 displacement, out CollisionFlags flags)
+    public Vector3 Move(CharacterController controller, Vector3 displacement, out CollisionFlags flags) =>
+        Move(controller, displacement, out flags, out _);
+
+    /// <summary>
+    /// Works out the move and returns the displacement the controller may make, with the first
+    /// collider with a <see cref="Collider.Repel"/> that stopped it, or null.
+    /// </summary>
+    public Vector3 Move(CharacterController controller, Vector3 displacement, out CollisionFlags flags, out Collider? repelledBy)
     {
+        _repelling = null;
         physics.Refresh();
         controller.GetPose(out var start, out _);
         _controller = controller;
@@ -49,6 +61,8 @@ internal sealed class CharacterMotor(PhysicsWorld physics)
         PushOut(ref position, recordIntruders: false);
 
         flags = _flags;
+        repelledBy = _repelling?.Collider;
+        _repelling = null;
         _controller = null;
         _intruders.Clear();
         _passable.Clear();
@@ -73,6 +87,8 @@ internal sealed class CharacterMotor(PhysicsWorld physics)
 
             var direction = motion * (1f / length);
             var advance = MathF.Max(0f, fraction * length - _skin);
+            if (_hitBy is { Collider.Repel: > 0 } && _repelling is null)
+                _repelling = _hitBy;
             position += direction * advance;
             var surface = -normal;
             Classify(surface);
@@ -110,6 +126,7 @@ internal sealed class CharacterMotor(PhysicsWorld physics)
         var still = JVector.Zero;
         fraction = float.MaxValue;
         normal = JVector.Zero;
+        _hitBy = null;
         foreach (var obstacle in _obstacles)
         {
             if (_passable.Contains(obstacle))
@@ -135,6 +152,7 @@ internal sealed class CharacterMotor(PhysicsWorld physics)
             {
                 fraction = lambda;
                 normal = n;
+                _hitBy = obstacle;
             }
         }
         return fraction <= 1f;

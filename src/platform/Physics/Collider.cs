@@ -19,6 +19,14 @@ public abstract class Collider : Component
     [LevelField("isTrigger")]
     public bool IsTrigger { get; set; }
 
+    /// <summary>
+    /// How far a <see cref="CharacterController"/> that keeps pushing into this solid collider, without
+    /// getting past it, is shoved back once it has pushed for <see cref="CharacterController.PushBeforeShove"/>;
+    /// 0 (unless set) never shoves. A gorilla's body sets it, so that no one stays pressed against one.
+    /// </summary>
+    [LevelField("repel", Min = 0)]
+    public float Repel { get; set; }
+
     /// <summary>Offset of the shape from the object's origin, in local space.</summary>
     [LevelField("center")]
     public Vector3 Center

@@ -36,6 +36,12 @@ public sealed class WorldOptions
     public bool Debug { get; init; }
 
     /// <summary>
+    /// Given a level file's path and bytes, the bytes to read in their place, or null to read the
+    /// files as they are: a tool tries a level with a value changed and leaves the file alone.
+    /// </summary>
+    public Func<string, byte[], byte[]>? EditLevelFile { get; init; }
+
+    /// <summary>
     /// Names of templates whose copies are kept for reuse once destroyed: an instantiation brings one
     /// back, put back as it was built, and creates and starts it as new. For effects spawned often.
     /// </summary>

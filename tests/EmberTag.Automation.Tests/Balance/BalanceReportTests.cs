@@ -9,17 +9,19 @@ public sealed class BalanceReportTests
     private static RoundReport Round(int level, bool lava, int tags, int reward, double seconds, string ended, double stuck = 0, double playerStuck = 0) =>
         new(1, level, ended, seconds, 6, lava, tags, 0, reward, stuck) { PlayerStuckSeconds = playerStuck };
 
+    private static PlayedRound Played(string player, RoundReport round) => new(new BalanceJob(round.Level, player, 1, 1), round);
+
     [Fact]
     public void A_row_sums_its_rounds_up_share_by_share_and_the_rows_come_by_level_autopilot_first()
     {
-        var rounds = new List<(string, RoundReport)>
+        var rounds = new List<PlayedRound>
         {
-            ("idle", Round(2, lava: true, tags: 0, reward: 50, seconds: 30, "tally")),
-            ("autopilot", Round(2, lava: false, tags: 0, reward: 210, seconds: 60, "time", stuck: 0.5)),
-            ("autopilot", Round(2, lava: true, tags: 3, reward: 140, seconds: 20, "tally", playerStuck: 0.25)),
-            ("autopilot", Round(2, lava: true, tags: 1, reward: 70, seconds: 40, "tally", stuck: 1.5)),
-            ("autopilot", Round(2, lava: false, tags: 0, reward: 220, seconds: 80, "time")),
-            ("autopilot", Round(1, lava: false, tags: 0, reward: 200, seconds: 60, "time")),
+            Played("idle", Round(2, lava: true, tags: 0, reward: 50, seconds: 30, "tally")),
+            Played("autopilot", Round(2, lava: false, tags: 0, reward: 210, seconds: 60, "time", stuck: 0.5)),
+            Played("autopilot", Round(2, lava: true, tags: 3, reward: 140, seconds: 20, "tally", playerStuck: 0.25)),
+            Played("autopilot", Round(2, lava: true, tags: 1, reward: 70, seconds: 40, "tally", stuck: 1.5)),
+            Played("autopilot", Round(2, lava: false, tags: 0, reward: 220, seconds: 80, "time")),
+            Played("autopilot", Round(1, lava: false, tags: 0, reward: 200, seconds: 60, "time")),
         };
 
         var rows = BalanceReport.Summarise(rounds);
@@ -53,12 +55,12 @@ public sealed class BalanceReportTests
     [InlineData(50)]
     public void Every_round_keeps_its_seed_however_the_rounds_are_shared_out(int share)
     {
-        static IEnumerable<(int, bool, int)> Seeds(IEnumerable<BalanceJob> jobs) =>
-            jobs.SelectMany(j => Enumerable.Range(j.FirstSeed, j.Rounds).Select(s => (j.Level, j.Idle, s))).Order();
+        static IEnumerable<(int, string, int)> Seeds(IEnumerable<BalanceJob> jobs) =>
+            jobs.SelectMany(j => Enumerable.Range(j.FirstSeed, j.Rounds).Select(s => (j.Level, j.Player, s))).Order();
 
-        var plan = BalanceRun.Plan([2, 5], roundsPerLevel: 7, seed: 9, share);
+        var plan = BalanceRun.Plan([2, 5], ["autopilot", "idle"], 7, seed: 9, share);
 
-        Assert.Equal(Seeds(BalanceRun.Plan([2, 5], 7, 9, share: 7)), Seeds(plan));
+        Assert.Equal(Seeds(BalanceRun.Plan([2, 5], ["autopilot", "idle"], 7, 9, share: 7)), Seeds(plan));
         Assert.Equal(2 * 2 * 7, plan.Sum(j => j.Rounds));
         Assert.All(plan, j => Assert.InRange(j.Rounds, 1, share));
     }
@@ -66,10 +68,10 @@ public sealed class BalanceReportTests
     [Fact]
     public void A_short_report_in_this_process_plays_each_round_on_its_level_and_a_round_replays_alone()
     {
-        var plan = BalanceRun.Plan([2], roundsPerLevel: 2, seed: 4, share: 1);
+        var plan = BalanceRun.Plan([2], ["autopilot", "idle"], 2, seed: 4, share: 1);
         var progress = new List<int>();
 
-        var rounds = BalanceRun.Run(plan, parallel: 1, job => LevelRounds.Play(Support.Simulation.Content, job.Level, job.Rounds, job.FirstSeed, job.Idle).ToList(), (done, _) => progress.Add(done));
+        var rounds = BalanceRun.Run(plan, parallel: 1, job => LevelRounds.Play(Support.Simulation.Content, job.Level, job.Rounds, job.FirstSeed, job.Player).ToList(), (done, _) => progress.Add(done));
 
         Assert.Equal([1, 2, 3, 4], progress);
         Assert.All(rounds, r => Assert.Equal(2, r.Round.Level));
@@ -77,7 +79,7 @@ public sealed class BalanceReportTests
         Assert.Equal(["autopilot", "idle"], rows.Select(r => r.Player));
         Assert.All(rows, r => Assert.Equal(2, r.Rounds));
         var second = plan[1];
-        var again = LevelRounds.Play(Support.Simulation.Content, second.Level, 1, second.FirstSeed, second.Idle).Single();
+        var again = LevelRounds.Play(Support.Simulation.Content, second.Level, 1, second.FirstSeed, second.Player).Single();
         Assert.Equal(rounds[1].Round, again);
     }
 
@@ -85,12 +87,10 @@ public sealed class BalanceReportTests
     public void A_short_report_on_a_tiny_level_adds_up_to_what_its_rounds_paid()
     {
         // The shipped templates with a level list of the launch and the tiny level only.
-        using var root = new TempFolder();
-        CopyTree(Support.Simulation.Content, root.Path);
-        CopyTree(Path.Combine(AppContext.BaseDirectory, "Fixtures", "report"), root.Path);
-        var plan = BalanceRun.Plan([1], roundsPerLevel: 3, seed: 2, share: 2);
+        using var root = new FixtureContent("report");
+        var plan = BalanceRun.Plan([1], ["autopilot", "idle"], 3, seed: 2, share: 2);
 
-        var rounds = BalanceRun.Run(plan, parallel: 1, job => LevelRounds.Play(root.Path, job.Level, job.Rounds, job.FirstSeed, job.Idle).ToList());
+        var rounds = BalanceRun.Run(plan, parallel: 1, job => LevelRounds.Play(root.Root, job.Level, job.Rounds, job.FirstSeed, job.Player).ToList());
         var rows = BalanceReport.Summarise(rounds);
 
         Assert.Equal(["autopilot", "idle"], rows.Select(r => r.Player));
@@ -108,16 +108,6 @@ public sealed class BalanceReportTests
             Assert.InRange(row.RewardPerMinute, 200 * 60 / 9.1, (200 + played.Max(r => r.Coins)) * 60 / 8.9);
             Assert.Equal(played.Select(r => r.Seconds).Order().ElementAt(1), row.SecondsMedian, 9);
             Assert.Equal(played.Max(r => r.PlayerStuckSeconds), row.PlayerStuckSeconds, 9);
-        }
-    }
-
-    private static void CopyTree(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target, overwrite: true);
         }
     }
 }

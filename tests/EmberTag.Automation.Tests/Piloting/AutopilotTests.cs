@@ -27,6 +27,7 @@ public sealed class AutopilotTests
         var world = CrateYard();
         var player = Named(world, "Player");
         var target = Named(world, "Target");
+        using var monitor = new RoundMonitor(world);
         var autopilot = new Autopilot();
         var stuck = 0f;
         var longestStuck = 0f;
@@ -34,8 +35,9 @@ public sealed class AutopilotTests
         for (var frame = 0; frame < 60 * 10 && !reached; frame++)
         {
             var before = player.Transform.Position;
-            autopilot.Steer(world);
+            autopilot.Steer(monitor);
             world.Step(Frame);
+            monitor.Observe();
             var moved = Vector2.Distance(new(before.X, before.Z), new(player.Transform.Position.X, player.Transform.Position.Z));
             stuck = moved < 0.1f * Frame ? stuck + Frame : 0;
             longestStuck = MathF.Max(longestStuck, stuck);
@@ -56,11 +58,13 @@ public sealed class AutopilotTests
         GameManager.Instance!.GameStart();
         // Touching from the start: the touch began while the target could not be tagged.
         player.Transform.Position = target.Transform.Position + new Vector3(0.9f, 0, 0);
+        using var monitor = new RoundMonitor(world);
         var autopilot = new Autopilot();
         for (var frame = 0; frame < 60 * 6 && !target.IsLava; frame++)
         {
-            autopilot.Steer(world);
+            autopilot.Steer(monitor);
             world.Step(Frame);
+            monitor.Observe();
         }
 
         Assert.True(target.IsLava, "the gorilla was never tagged");
@@ -79,11 +83,13 @@ public sealed class AutopilotTests
         var coin = Named(world, "Coin");
         var pickup = Named(world, "Pickup");
         pickup.Transform.Position = new Vector3(pickupX, 0, 0);
+        using var monitor = new RoundMonitor(world);
         var autopilot = new Autopilot();
         for (var frame = 0; frame < 60 * 5 && SceneObject.IsValid(coin) && SceneObject.IsValid(pickup); frame++)
         {
-            autopilot.Steer(world);
+            autopilot.Steer(monitor);
             world.Step(Frame);
+            monitor.Observe();
         }
 
         var taken = SceneObject.IsValid(coin) ? SceneObject.IsValid(pickup) ? "nothing" : "Pickup" : "Coin";

@@ -52,6 +52,17 @@ public sealed class BadCommandLineTests : IDisposable
         { "simulate --rounds 1 --jobs 2", "--jobs" },
         { "simulate --rounds 1 --report --jobs 0", "--jobs" },
         { "simulate --rounds 1 --report --idle", "--report" },
+        { "simulate --rounds 1 --player bogus", "--player" },
+        { "simulate --rounds 1 --idle --player naive", "--idle" },
+        { "simulate --rounds 1 --report --players planner,bogus", "--players" },
+        { "simulate --rounds 1 --report --players idle,idle", "--players" },
+        { "simulate --rounds 1 --report --player naive", "--report" },
+        { "simulate --rounds 1 --players naive", "--players" },
+        { "simulate --rounds 1 --sensitivity", "--sensitivity" },
+        { "simulate --rounds 1 --report --sensitivity-rounds 5", "--sensitivity-rounds" },
+        { "simulate --rounds 1 --level 2 --set speed", "--set" },
+        { "simulate --rounds 1 --level 2 --set speed=fast", "--set" },
+        { "simulate --rounds 1 --set speed=4", "--set" },
         { "replay", "FILE" },
         { "replay {dir}/no-such-recording", "replay" },
         { "replay {file} --screenshot {dir}/a.png", "--at" },
@@ -105,14 +116,28 @@ public sealed class BadCommandLineTests : IDisposable
         Assert.Empty(Directory.GetFiles(_data.Path, "progress.json"));
     }
 
-    [Fact]
-    public void A_level_past_the_last_is_refused_rather_than_played_as_another()
+    [Theory]
+    [InlineData("simulate --rounds 1 --level 10")]
+    [InlineData("simulate --rounds 1 --report --level 10")]
+    public void A_level_past_the_last_is_refused_rather_than_played_as_another(string line)
     {
-        var result = Embertag.Run(["simulate", "--rounds", "1", "--level", "10"]);
+        var result = Embertag.Run(line.Split(' '));
 
         Assert.Equal(2, result.ExitCode);
         Assert.Equal("", result.Output);
         Assert.Contains("--level", Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_tuned_number_the_level_does_not_have_is_refused_naming_those_it_has()
+    {
+        var result = Embertag.Run(["simulate", "--rounds", "1", "--level", "7", "--set", "gravity=3"]);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal("", result.Output);
+        var only = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--set", only, StringComparison.Ordinal);
+        Assert.Contains("speed, chase, clock, lava-x:opponent-2, lava-z:opponent-2", only, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -57,9 +57,9 @@ public sealed class HeadlessTests
     }
 
     [Fact]
-    public void The_report_gathers_every_level_both_ways_from_its_worker_processes()
+    public void The_report_gathers_every_level_played_by_each_style_asked_for_from_its_worker_processes()
     {
-        var result = Embertag.Run(["simulate", "--report", "--rounds", "1", "--jobs", "3", "--json"], timeoutSeconds: 300);
+        var result = Embertag.Run(["simulate", "--report", "--rounds", "1", "--jobs", "3", "--json", "--players", "autopilot,idle"], timeoutSeconds: 300);
 
         Assert.True(result.ExitCode == 0, result.Errors);
         var rows = JsonDocument.Parse(result.Output).RootElement.EnumerateArray().ToList();
@@ -67,6 +67,29 @@ public sealed class HeadlessTests
             rows.Select(r => (r.GetProperty("level").GetInt32(), r.GetProperty("player").GetString()!)));
         Assert.All(rows, r => Assert.Equal(1, r.GetProperty("rounds").GetInt32()));
         Assert.Contains("18/18 rounds", result.Errors, StringComparison.Ordinal);
+
+        // One level reported alone plays the very rounds it plays in the whole report.
+        var alone = Embertag.Run(["simulate", "--report", "--level", "3", "--rounds", "1", "--jobs", "2", "--json", "--players", "autopilot,idle"], timeoutSeconds: 300);
+        Assert.True(alone.ExitCode == 0, alone.Errors);
+        Assert.Equal(rows.Where(r => r.GetProperty("level").GetInt32() == 3).Select(r => r.GetRawText()),
+            JsonDocument.Parse(alone.Output).RootElement.EnumerateArray().Select(r => r.GetRawText()));
+    }
+
+    [Fact]
+    public void A_level_played_with_a_tuned_number_set_runs_with_it_and_leaves_the_level_file_as_it_was()
+    {
+        var file = System.IO.Path.Combine(GameWorld.ShippedContent, "levels", "level-1.json");
+        var before = File.ReadAllBytes(file);
+
+        var result = Embertag.Run(["simulate", "--level", "1", "--rounds", "1", "--seed", "3", "--player", "idle", "--set", "clock=12.5"]);
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        var round = JsonDocument.Parse(result.Output).RootElement;
+        // The count-in and the 12.5 s clock, not the level's 30 s (or less, should the tally end it first).
+        var seconds = round.GetProperty("seconds").GetDouble();
+        Assert.InRange(seconds, round.GetProperty("endedBy").GetString() == "time" ? 15.45 : 0, 15.55);
+        Assert.Equal("idle", round.GetProperty("player").GetString());
+        Assert.Equal(before, File.ReadAllBytes(file));
     }
 
     [Theory]

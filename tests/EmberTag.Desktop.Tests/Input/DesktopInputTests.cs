@@ -1,4 +1,5 @@
 using System.Numerics;
+using EmberTag.Platform.Levels;
 using EmberTag.Automation.Worlds;
 using EmberTag.Desktop.Input;
 using EmberTag.Desktop.Settings;

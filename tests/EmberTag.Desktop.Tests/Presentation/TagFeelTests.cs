@@ -42,7 +42,7 @@ public sealed class TagFeelTests
         public bool Frame()
         {
             _presser.Update();
-            _pilot.Steer(World);
+            _pilot.Steer(Monitor);
             var held = Effects.HoldStep();
             if (!held)
                 World.Step(TagFeelTests.Frame);

@@ -1,3 +1,4 @@
+using EmberTag.Platform.Levels;
 using EmberTag.Automation.Piloting;
 using EmberTag.Game.Flow;
 using EmberTag.Platform.Diagnostics;
@@ -37,7 +38,7 @@ internal sealed class PlayedRound : IDisposable
     public void Frame(bool held = false)
     {
         _presser.Update();
-        _pilot?.Steer(World);
+        _pilot?.Steer(Monitor);
         if (!held)
             World.Step(FrameTime);
         Monitor.Observe();

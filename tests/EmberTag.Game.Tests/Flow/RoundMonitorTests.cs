@@ -223,6 +223,45 @@ public sealed class RoundMonitorTests
         Assert.Equal(5, monitor.Level);
     }
 
+    [Fact]
+    public void Coins_pickups_and_zones_are_seen_where_they_lie_and_gone_once_taken_a_carried_coin_while_its_carrier_is_lava()
+    {
+        // The stone circle: coins lying about and on two opponents' backs, two speed-ups, two zones.
+        var game = TestGame.InLevel(saved: (GameVariables.OpenLevelNumberSaveKey, 4));
+        var monitor = new RoundMonitor(game.World);
+        Step(game, monitor, 2);
+        var items = monitor.Items.ToArray();
+        int Count(ItemKind kind) => items.Count(i => i.Kind == kind && i.IsThere);
+        Assert.Equal(game.World.Objects.Count(o => o.GetComponent<Coin>() is not null && o.Transform.Parent is null && !o.IsDestroyRequested), Count(ItemKind.Coin));
+        Assert.Equal((2, 2, 2), (Count(ItemKind.CarriedCoin), Count(ItemKind.SpeedUp), Count(ItemKind.SlowZone)));
+        // A zone's footprint is its trigger box, 5 by 5; a carried coin is worth its own 5.
+        Assert.All(items.Where(i => i.Kind == ItemKind.SlowZone), z => Assert.Equal(new Vector2(2.5f, 2.5f), z.HalfSize));
+        Assert.All(items.Where(i => i.Kind == ItemKind.CarriedCoin), c => Assert.Equal(5, c.Value));
+
+        var player = monitor.Player!;
+        var pickup = items.First(i => i.Kind == ItemKind.SpeedUp);
+        var coin = items.First(i => i.Kind == ItemKind.Coin && i.IsThere);
+        var carrier = game.World.Objects.First(o => o.GetComponent<CoinMonyet>() is not null).GetComponent<LavaMonyetStatus>()!;
+        game.Manager.GameStart();
+        Step(game, monitor, 4 * 60);
+        player.Transform.Position = pickup.Position;
+        Step(game, monitor, 3);
+        player.Transform.Position = coin.Position;
+        Step(game, monitor, 3);
+        carrier.Transform.Position = monitor.Others.ToArray().First(g => g.IsLava).Position + new Vector3(0.3f, 0, 0);
+        Step(game, monitor, 3);
+
+        Assert.True(carrier.IsLava);
+        var after = monitor.Items.ToArray();
+        Assert.Equal(items.Length, after.Length);
+        Assert.False(after.Single(i => i.Position == pickup.Position).IsThere);
+        Assert.False(after.Single(i => i.Kind == ItemKind.Coin && i.Position == coin.Position).IsThere);
+        // The carried coin rides with its carrier and is off its back's offer while the carrier is lava.
+        var carried = after.Single(i => i.Kind == ItemKind.CarriedCoin && Vector2.Distance(new(i.Position.X, i.Position.Z), new(carrier.Transform.Position.X, carrier.Transform.Position.Z)) < 0.01f);
+        Assert.False(carried.IsThere);
+        Assert.Equal(Count(ItemKind.SlowZone), after.Count(i => i.Kind == ItemKind.SlowZone && i.IsThere));
+    }
+
     private static (TestGame Game, RoundMonitor Monitor) Watch()
     {
         var game = TestGame.Launch("round");

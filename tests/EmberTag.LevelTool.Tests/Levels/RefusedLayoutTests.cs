@@ -35,8 +35,10 @@ public sealed class RefusedLayoutTests
             "level 1: has 5 gorillas, not 6 to 8" },
         { "too many gorillas", l => l with { Spawns = [.. l.Spawns, Spot(-13, -13), Spot(13, -13), Spot(-13, 13)] },
             "level 1: has 9 gorillas, not 6 to 8" },
-        { "two lava starters", l => l with { Lava = [3, 4] },
-            "level 1: starts 2 gorillas as lava, not one" },
+        { "as many lava starters as the tally", l => l with { Lava = [0, 1, 2, 3, 4, 5] },
+            "level 1: starts 6 gorillas as lava, not 1 to 5 different ones" },
+        { "one lava starter named twice", l => l with { Lava = [4, 4] },
+            "level 1: starts 2 gorillas as lava, not 1 to 5 different ones" },
         { "a tall wall between the camera and the player", l => l with { Obstacles = [.. l.Obstacles, Wall(0, -16, 6, 1, 8)] },
             "level 1: obstacle 5 hides the player's start at (0, -12) from the camera" },
     };

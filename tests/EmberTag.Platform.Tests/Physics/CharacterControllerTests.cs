@@ -141,6 +141,60 @@ public sealed class CharacterControllerTests
         AssertClear(world, walker, except: "Gorilla");
     }
 
+    [Theory]
+    [InlineData(0f, false)]  // a plain body holds a walker pressed against it for as long as it pushes
+    [InlineData(1f, true)]   // a repelling one shoves it back after half a second, again and again
+    public void A_walker_that_keeps_pushing_into_a_body_in_a_corner_is_shoved_clear_of_it_only_by_a_repelling_one(float repel, bool shoved)
+    {
+        // An inside corner, box faces at x = 2 and z = 2, with a gorilla's body standing in it.
+        var world = Worlds.Empty();
+        PhysicsScene.Box(world, "Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        PhysicsScene.Box(world, "East", new Vector3(3, 1, 0), new Vector3(2, 2, 10));
+        PhysicsScene.Box(world, "North", new Vector3(0, 1, 3), new Vector3(10, 2, 2));
+        var gorilla = world.CreateObject("Gorilla");
+        var body = gorilla.AddComponent<CapsuleCollider>();
+        body.Center = new Vector3(0, 1, 0);
+        body.Repel = repel;
+        gorilla.Transform.Position = new Vector3(1.4f, 0, 1.4f);
+        var walker = PhysicsScene.Walker(world, "Walker", new Vector3(-1, 0.01f, -1));
+
+        // Pushing straight at the body, into the corner, for three seconds.
+        var still = 0f;
+        var longestStill = 0f;
+        var farthest = 0f;
+        var shoves = 0;
+        var wasShoved = false;
+        for (var frame = 0; frame < 180; frame++)
+        {
+            var before = walker.Transform.Position;
+            var towards = Vector3.Normalize((gorilla.Transform.Position - before) with { Y = 0 });
+            walker.Move((towards * 5 + new Vector3(0, -Gravity, 0)) * Worlds.Frame);
+            world.Step(Worlds.Frame);
+            var moved = Vector2.Distance(new(before.X, before.Z), new(walker.Transform.Position.X, walker.Transform.Position.Z));
+            still = moved < 0.1f * Worlds.Frame ? still + Worlds.Frame : 0;
+            longestStill = MathF.Max(longestStill, still);
+            if (frame > 60)
+                farthest = MathF.Max(farthest, Vector2.Distance(new(gorilla.Transform.Position.X, gorilla.Transform.Position.Z), new(walker.Transform.Position.X, walker.Transform.Position.Z)));
+            shoves += walker.IsShoved && !wasShoved ? 1 : 0;
+            wasShoved = walker.IsShoved;
+            AssertClear(world, walker);
+        }
+
+        if (shoved)
+        {
+            // Thrown back past where two gorillas' tag spheres (0.8 each) still touch, every time it has pushed for half a second.
+            Assert.True(farthest > 1.8f, $"never got further than {farthest} from the body");
+            Assert.InRange(longestStill, CharacterController.PushBeforeShove - 0.05f, CharacterController.PushBeforeShove + 0.05f);
+            Assert.InRange(shoves, 3, 5);
+        }
+        else
+        {
+            Assert.True(farthest < 1.05f, $"got {farthest} from the body");
+            Assert.True(longestStill > 2f, $"held still for only {longestStill} s");
+            Assert.Equal(0, shoves);
+        }
+    }
+
     /// <summary>A floor with its top at y = 0, a thin wall whose face is at x = 2 and a block whose face is at x = -4.</summary>
     private static World Arena()
     {

@@ -20,9 +20,10 @@ internal static class LayoutRules
             throw new LayoutException(layout.Index, $"has {spawns.Count} gorillas, not {LevelLayout.FewestGorillas} to {LevelLayout.MostGorillas}");
         if (layout.Lava.Count == 0 || layout.Lava.Any(n => n < 0 || n >= spawns.Count))
             throw new LayoutException(layout.Index, "the gorillas that start as lava are not among its gorillas");
-        // The HUD lights the tally less one icon, which counts tags only when one gorilla starts lava.
-        if (layout.Lava.Count != 1)
-            throw new LayoutException(layout.Index, $"starts {layout.Lava.Count} gorillas as lava, not one");
+        // The tally counts every starter, so a round starting with the tally's worth of lava would end
+        // at once; each starter past the first lights one of the HUD's icons from the start.
+        if (layout.Lava.Count >= LevelLayout.TallyTarget || layout.Lava.Distinct().Count() != layout.Lava.Count)
+            throw new LayoutException(layout.Index, $"starts {layout.Lava.Count} gorillas as lava, not 1 to {LevelLayout.TallyTarget - 1} different ones");
         if (layout.Carriers.Any(n => layout.Lava.Contains(n) || n <= 0 || n >= spawns.Count))
             throw new LayoutException(layout.Index, "coin carriers must be opponents that start common");
         if (layout.Coins < 1)
