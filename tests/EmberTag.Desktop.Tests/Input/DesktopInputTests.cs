@@ -4,6 +4,7 @@ using EmberTag.Desktop.Input;
 using EmberTag.Desktop.Settings;
 using EmberTag.Game.Flow;
 using EmberTag.Platform.Input;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using Raylib_cs;

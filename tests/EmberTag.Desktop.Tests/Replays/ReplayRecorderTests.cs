@@ -5,6 +5,7 @@ using EmberTag.Game.Flow;
 using EmberTag.Platform.Diagnostics;
 using EmberTag.Platform.Input;
 using EmberTag.Platform.Rendering;
+using EmberTag.Platform.Scene;
 using EmberTag.Platform.Storage;
 using EmberTag.Platform.Ui;
 
