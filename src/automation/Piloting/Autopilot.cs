@@ -1,5 +1,5 @@
 using System.Numerics;
-using EmberTag.Game.Players;
+using EmberTag.Game.Player;
 using EmberTag.Game.Tag;
 using EmberTag.Platform.Input;
 using EmberTag.Platform.Levels;

@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Text.Json;
 using EmberTag.Automation.Piloting;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Guards;
+using EmberTag.Game.Reading;
 using EmberTag.Game.Tag;
 using EmberTag.Platform.Input;
 using EmberTag.Platform.Levels;

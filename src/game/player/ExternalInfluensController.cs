@@ -2,7 +2,7 @@ using EmberTag.Game.Flow;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 
-namespace EmberTag.Game.Players;
+namespace EmberTag.Game.Player;
 
 /// <summary>The player's speed-effect timer: applies zone slow-downs and pickup speed-ups to the mover, and ends them.</summary>
 public sealed class ExternalInfluensController : Component

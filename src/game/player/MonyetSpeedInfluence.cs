@@ -2,7 +2,7 @@ using EmberTag.Platform.Levels;
 using EmberTag.Platform.Navigation;
 using EmberTag.Platform.Scene;
 
-namespace EmberTag.Game.Players;
+namespace EmberTag.Game.Player;
 
 /// <summary>An opponent's speed-effect timer: zones call it directly and it sets the agent's speed.</summary>
 public sealed class MonyetSpeedInfluence : Component

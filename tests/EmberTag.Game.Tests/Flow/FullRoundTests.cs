@@ -1,4 +1,5 @@
 using EmberTag.Game.Flow;
+using EmberTag.Game.Flow.Reward;
 using EmberTag.Game.Tag;
 using EmberTag.Game.Tests.Support;
 
@@ -17,7 +18,7 @@ public sealed class FullRoundTests
         var timer = game.Find<RaundTimer>();
         var tally = game.Find<RaundSpectator>();
         var money = game.Find<MoneyManager>();
-        var player = game.Find<EmberTag.Game.Players.Player>().Object.GetComponent<LavaMonyetStatus>()!;
+        var player = game.Find<EmberTag.Game.Player.Player>().Object.GetComponent<LavaMonyetStatus>()!;
         var gorillas = game.World.Objects.Select(o => o.GetComponent<LavaMonyetStatus>()).OfType<LavaMonyetStatus>().ToList();
         var overs = 0;
         game.Manager.GameOverEvent += () => overs++;

@@ -1,5 +1,5 @@
 using EmberTag.Game.Flow;
-using EmberTag.Game.Players;
+using EmberTag.Game.Player;
 using EmberTag.Game.Tests.Support;
 using EmberTag.Platform.Navigation;
 using EmberTag.Platform.Physics;

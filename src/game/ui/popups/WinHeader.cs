@@ -4,7 +4,7 @@ using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Popups;
 
 /// <summary>
 /// Writes on the win card what happened to the player (stayed common, tagged everyone, caught, or

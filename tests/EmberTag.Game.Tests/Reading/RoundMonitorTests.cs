@@ -1,10 +1,11 @@
 using System.Numerics;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Game.Tag;
 using EmberTag.Game.Tests.Support;
 using EmberTag.Platform.Levels;
 
-namespace EmberTag.Game.Tests.Flow;
+namespace EmberTag.Game.Tests.Reading;
 
 public sealed class RoundMonitorTests
 {

@@ -1,14 +1,17 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using EmberTag.Game.Players;
+using EmberTag.Game.Flow;
+using EmberTag.Game.Flow.Reward;
 using EmberTag.Game.Tag;
 using EmberTag.Game.Ui;
+using EmberTag.Game.Ui.Popups;
+using EmberTag.Game.Ui.Skins;
 using EmberTag.Game.View;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 
-namespace EmberTag.Game.Flow;
+namespace EmberTag.Game.Reading;
 
 /// <summary>
 /// The round as a host reads it: its phase, the count-in and finish lengths, the hat reveal, the
@@ -334,7 +337,7 @@ public sealed class RoundMonitor : IDisposable
             _momentOf.Add(-1);
             _paidBefore.Add(0);
             _sightings.Add(default);
-            if (obj.GetComponent<Player>() is not null)
+            if (obj.GetComponent<Player.Player>() is not null)
             {
                 _player = status;
                 _playerIndex = _gorillas.Count - 1;
