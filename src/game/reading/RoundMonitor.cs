@@ -31,15 +31,12 @@ namespace EmberTag.Game.Reading;
 /// </summary>
 public sealed class RoundMonitor : IDisposable
 {
-    private readonly List<LavaMonyetStatus> _gorillas = [];
-    private readonly List<bool> _wasLava = [];
-    private readonly List<bool> _justTurned = [];
-    private readonly List<Coin> _coins = [];
-    private readonly List<bool> _picked = [];
+    // One record per gorilla; the two pictures below are filled from them after every step.
+    private readonly List<WatchedGorilla> _gorillas = [];
     private readonly List<GorillaSighting> _sightings = [];
     private readonly List<Gorilla> _others = [];
-    private readonly List<int> _momentOf = [];
-    private readonly List<int> _paidBefore = [];
+    // The coins still lying in the level; one leaves the list as it is picked up.
+    private readonly List<Coin> _coins = [];
     private readonly List<HatActivator> _playerHats = [];
     private List<TagMoment> _tags = [];
     private List<TagMoment> _incomingTags = [];
@@ -102,7 +99,7 @@ public sealed class RoundMonitor : IDisposable
     {
         get
         {
-            if (_manager is null || World.ActiveLevelIndex <= 0 || _timer is null)
+            if (_manager is null || World.ActiveLevelIndex <= GameWorld.LaunchLevel || _timer is null)
                 return RoundPhase.Launch;
             if (_manager.IsChangingLevel && !_arriving)
                 return RoundPhase.LevelChange;
@@ -241,12 +238,13 @@ public sealed class RoundMonitor : IDisposable
             CollectCoins();
             _coinsPending = false;
         }
-        for (var i = 0; i < _coins.Count; i++)
+        for (var i = _coins.Count - 1; i >= 0; i--)
         {
-            if (!_picked[i] && (_coins[i].Object.IsDestroyRequested || _coins[i].Object.IsDestroyed))
+            var coin = _coins[i];
+            if (coin.Object.IsDestroyRequested || coin.Object.IsDestroyed)
             {
-                _picked[i] = true;
-                CoinsPicked += _coins[i].Cost;
+                CoinsPicked += coin.Cost;
+                _coins.RemoveAt(i);
             }
         }
         Sight();
@@ -263,7 +261,7 @@ public sealed class RoundMonitor : IDisposable
     {
         foreach (var gorilla in _gorillas)
         {
-            if (SceneObject.IsValid(gorilla.Object) && gorilla.Object.GetComponent<TagWitness>() is { } witness)
+            if (SceneObject.IsValid(gorilla.Status.Object) && gorilla.Status.Object.GetComponent<TagWitness>() is { } witness)
                 witness.Monitor = null;
         }
     }
@@ -301,10 +299,6 @@ public sealed class RoundMonitor : IDisposable
         ReleaseWitnesses();
         _levelLoads = World.LevelLoads;
         _gorillas.Clear();
-        _wasLava.Clear();
-        _justTurned.Clear();
-        _momentOf.Clear();
-        _paidBefore.Clear();
         _sightings.Clear();
         _others.Clear();
         _tags.Clear();
@@ -312,7 +306,6 @@ public sealed class RoundMonitor : IDisposable
         _playerIndex = -1;
         _inRound = false;
         _coins.Clear();
-        _picked.Clear();
         _player = null;
         _playerHats.Clear();
         StartedAt = double.NaN;
@@ -331,11 +324,7 @@ public sealed class RoundMonitor : IDisposable
         {
             if (obj.GetComponent<LavaMonyetStatus>() is not { } status)
                 continue;
-            _gorillas.Add(status);
-            _wasLava.Add(status.IsLava);
-            _justTurned.Add(false);
-            _momentOf.Add(-1);
-            _paidBefore.Add(0);
+            _gorillas.Add(new WatchedGorilla(status));
             _sightings.Add(default);
             if (obj.GetComponent<Player.Player>() is not null)
             {
@@ -350,7 +339,7 @@ public sealed class RoundMonitor : IDisposable
         }
         for (var i = 0; i < _gorillas.Count; i++)
         {
-            var witness = _gorillas[i].Object.AddComponent<TagWitness>();
+            var witness = _gorillas[i].Status.Object.AddComponent<TagWitness>();
             witness.Monitor = this;
             witness.Index = i;
         }
@@ -371,10 +360,7 @@ public sealed class RoundMonitor : IDisposable
         foreach (var obj in World.Objects)
         {
             if (obj.GetComponent<Coin>() is { } coin && !obj.IsDestroyRequested)
-            {
                 _coins.Add(coin);
-                _picked.Add(false);
-            }
         }
     }
 
@@ -407,21 +393,23 @@ public sealed class RoundMonitor : IDisposable
 
     private void OnLavaCountChange()
     {
-        for (var i = 0; i < _gorillas.Count; i++)
+        var gorillas = CollectionsMarshal.AsSpan(_gorillas);
+        for (var i = 0; i < gorillas.Length; i++)
         {
-            var gorilla = _gorillas[i];
-            if (_wasLava[i] || !SceneObject.IsValid(gorilla.Object) || !gorilla.IsLava)
+            ref var gorilla = ref gorillas[i];
+            var status = gorilla.Status;
+            if (gorilla.WasLava || !SceneObject.IsValid(status.Object) || !status.IsLava)
                 continue;
-            _wasLava[i] = true;
+            gorilla.WasLava = true;
             if (_inRound)
             {
-                _momentOf[i] = _incomingTags.Count;
-                _paidBefore[i] = _paidThisTag;
-                _incomingTags.Add(new TagMoment(gorilla.Object, gorilla.Transform.Position, null, i == _playerIndex, false, 0));
+                gorilla.Moment = _incomingTags.Count;
+                gorilla.PaidBefore = _paidThisTag;
+                _incomingTags.Add(new TagMoment(status.Object, status.Transform.Position, null, i == _playerIndex, false, 0));
             }
             if (double.IsNaN(StartedAt))
                 continue;
-            _justTurned[i] = true;
+            gorilla.JustTurned = true;
             GorillaTagged?.Invoke();
         }
         _paidThisTag = 0;
@@ -430,15 +418,18 @@ public sealed class RoundMonitor : IDisposable
     /// <summary>A gorilla's trigger contact began; called by its <see cref="TagWitness"/>.</summary>
     internal void Witness(int index, SceneObject other)
     {
-        var byPlayer = _player is not null && other == _player.Object;
-        if (index < _momentOf.Count && _momentOf[index] is >= 0 and var moment)
-        {
-            _momentOf[index] = -1;
-            _incomingTags[moment] = _incomingTags[moment] with { Tagger = other, ByPlayer = byPlayer, Reward = byPlayer ? _paidBefore[index] : 0 };
-        }
-        if (index >= _justTurned.Count || !_justTurned[index])
+        if (index >= _gorillas.Count)
             return;
-        _justTurned[index] = false;
+        ref var gorilla = ref CollectionsMarshal.AsSpan(_gorillas)[index];
+        var byPlayer = _player is not null && other == _player.Object;
+        if (gorilla.Moment is >= 0 and var moment)
+        {
+            gorilla.Moment = -1;
+            _incomingTags[moment] = _incomingTags[moment] with { Tagger = other, ByPlayer = byPlayer, Reward = byPlayer ? gorilla.PaidBefore : 0 };
+        }
+        if (!gorilla.JustTurned)
+            return;
+        gorilla.JustTurned = false;
         if (byPlayer)
             TagsByPlayer++;
     }
@@ -446,10 +437,10 @@ public sealed class RoundMonitor : IDisposable
     // The transition and the contact that made it come in one delivery; anything else is stale.
     private void ForgetUnwitnessed()
     {
-        for (var i = 0; i < _justTurned.Count; i++)
+        foreach (ref var gorilla in CollectionsMarshal.AsSpan(_gorillas))
         {
-            _justTurned[i] = false;
-            _momentOf[i] = -1;
+            gorilla.JustTurned = false;
+            gorilla.Moment = -1;
         }
     }
 
@@ -470,15 +461,18 @@ public sealed class RoundMonitor : IDisposable
     private void Sight()
     {
         var other = 0;
-        for (var i = 0; i < _gorillas.Count; i++)
+        var gorillas = CollectionsMarshal.AsSpan(_gorillas);
+        for (var i = 0; i < gorillas.Length; i++)
         {
-            var gorilla = _gorillas[i];
-            var obj = gorilla.Object;
+            ref var gorilla = ref gorillas[i];
+            var status = gorilla.Status;
+            var obj = status.Object;
             var valid = SceneObject.IsValid(obj);
-            var position = valid ? gorilla.Transform.Position : _sightings[i].Position;
-            _sightings[i] = new GorillaSighting(obj, position, gorilla.IsLava, valid && obj.ActiveInHierarchy);
+            if (valid)
+                gorilla.LastSeen = status.Transform.Position;
+            _sightings[i] = new GorillaSighting(obj, gorilla.LastSeen, status.IsLava, valid && obj.ActiveInHierarchy);
             if (i != _playerIndex)
-                _others[other++] = new Gorilla(position, gorilla.IsLava);
+                _others[other++] = new Gorilla(gorilla.LastSeen, status.IsLava);
         }
     }
 
