@@ -55,33 +55,15 @@ public sealed class ExternalInfluensController : Component
     /// <summary>One frame of the speed-up: the fast effect shows while it counts down; at 0 the mover's speed-up ends.</summary>
     internal void SpeedUpBonusStatus()
     {
-        if (_speedUp)
-        {
-            _fastFx?.SetActive(true);
-            _speedUpTimer -= World.Clock.DeltaTime;
-        }
-        if (_speedUpTimer > 0)
-            return;
-        _fastFx?.SetActive(false);
-        _speedUp = false;
-        _playerMover.SpeedUpCoeff = 1;
-        _speedUpTimer = _speedUpDuration;
+        if (EffectCountdown.Step(ref _speedUp, ref _speedUpTimer, _speedUpDuration, _fastFx, World.Clock.DeltaTime))
+            _playerMover.SpeedUpCoeff = 1;
     }
 
     /// <summary>One frame of the slow-down after a zone: the foot effect shows while it counts down; at 0 the mover's slow-down ends.</summary>
     internal void SpeedDownStatus()
     {
-        if (_speedDown)
-        {
-            _footFx?.SetActive(true);
-            _speedDownTimer -= World.Clock.DeltaTime;
-        }
-        if (_speedDownTimer > 0)
-            return;
-        _footFx?.SetActive(false);
-        _speedDown = false;
-        _playerMover.SpeedDownCoeff = 1;
-        _speedDownTimer = _speedDownDuration;
+        if (EffectCountdown.Step(ref _speedDown, ref _speedDownTimer, _speedDownDuration, _footFx, World.Clock.DeltaTime))
+            _playerMover.SpeedDownCoeff = 1;
     }
 
     private void OnSpeedDownEnter(float value) => _playerMover.SpeedDownCoeff = value;

@@ -76,32 +76,14 @@ public sealed class MonyetSpeedInfluence : Component
     /// <summary>One frame of the speed-up: the fast effect shows while it counts down; at 0 the base speed returns.</summary>
     internal void SpeedUpBonusStatus()
     {
-        if (_speedUp)
-        {
-            _fastFx?.SetActive(true);
-            _speedUpTimer -= World.Clock.DeltaTime;
-        }
-        if (_speedUpTimer > 0)
-            return;
-        _fastFx?.SetActive(false);
-        _speedUp = false;
-        _navMeshAgent.Speed = _speed;
-        _speedUpTimer = _speedUpDuration;
+        if (EffectCountdown.Step(ref _speedUp, ref _speedUpTimer, _speedUpDuration, _fastFx, World.Clock.DeltaTime))
+            _navMeshAgent.Speed = _speed;
     }
 
     /// <summary>One frame of the slow-down after a zone: the foot effect shows while it counts down; at 0 the base speed returns.</summary>
     internal void SpeedDownStatus()
     {
-        if (_speedDown)
-        {
-            _footFx?.SetActive(true);
-            _speedDownTimer -= World.Clock.DeltaTime;
-        }
-        if (_speedDownTimer > 0)
-            return;
-        _footFx?.SetActive(false);
-        _speedDown = false;
-        _navMeshAgent.Speed = _speed;
-        _speedDownTimer = _speedDownDuration;
+        if (EffectCountdown.Step(ref _speedDown, ref _speedDownTimer, _speedDownDuration, _footFx, World.Clock.DeltaTime))
+            _navMeshAgent.Speed = _speed;
     }
 }
