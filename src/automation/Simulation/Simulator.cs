@@ -114,7 +114,7 @@ public sealed class Simulator
     {
         var loads = _world.LevelLoads;
         var limit = _world.Clock.Time + RoundLimit;
-        while (_world.LevelLoads == loads || _world.ActiveLevelIndex <= 0)
+        while (_world.LevelLoads == loads || _world.ActiveLevelIndex <= GameWorld.LaunchLevel)
         {
             if (_world.Clock.Time > limit)
                 throw new InvalidOperationException("no playable level was loaded");
