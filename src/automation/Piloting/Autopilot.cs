@@ -1,5 +1,6 @@
 using System.Numerics;
 using EmberTag.Game.Player;
+using EmberTag.Game.Reading;
 using EmberTag.Game.Tag;
 using EmberTag.Platform.Input;
 using EmberTag.Platform.Levels;
@@ -89,22 +90,16 @@ public sealed class Autopilot
             return;
         _world = world;
         _level = world.ActiveLevelIndex;
-        _gorillas.Clear();
         _coins.Clear();
         _pickups.Clear();
-        _self = null;
         foreach (var obj in world.Objects)
         {
             if (obj.GetComponent<Coin>() is { } coin && obj.Transform.Parent is null)
                 _coins.Add(coin);
             if (obj.GetComponent<SpeedUpBonus>() is { } pickup)
                 _pickups.Add(pickup);
-            if (obj.GetComponent<LavaMonyetStatus>() is not { } status)
-                continue;
-            _gorillas.Add(status);
-            if (obj.GetComponent<Player>() is not null)
-                _self = status;
         }
+        _self = LevelGorillas.Collect(world, _gorillas) is >= 0 and var player ? _gorillas[player] : null;
         _joystick = world.FindFirst<Joystick>();
         _mesh = world.FindSystem<NavigationSystem>()?.Mesh;
         _floorMin = new Vector2(float.PositiveInfinity);

@@ -33,6 +33,7 @@ public sealed class RoundMonitor : IDisposable
 {
     // One record per gorilla; the two pictures below are filled from them after every step.
     private readonly List<WatchedGorilla> _gorillas = [];
+    private readonly List<LavaMonyetStatus> _found = [];
     private readonly List<GorillaSighting> _sightings = [];
     private readonly List<Gorilla> _others = [];
     // The coins still lying in the level; one leaves the list as it is picked up.
@@ -320,22 +321,18 @@ public sealed class RoundMonitor : IDisposable
         _winPopup = FindAny<WinPopup>();
         _skinActivator = FindAny<SkinActivator>();
         _screens = FindAny<UIManager>();
-        foreach (var obj in World.Objects)
+        _playerIndex = LevelGorillas.Collect(World, _found);
+        foreach (var status in _found)
         {
-            if (obj.GetComponent<LavaMonyetStatus>() is not { } status)
-                continue;
             _gorillas.Add(new WatchedGorilla(status));
             _sightings.Add(default);
-            if (obj.GetComponent<Player.Player>() is not null)
-            {
-                _player = status;
-                _playerIndex = _gorillas.Count - 1;
-                FindHats(obj.Transform);
-            }
-            else
-            {
-                _others.Add(default);
-            }
+        }
+        for (var i = 0; i < _found.Count - (_playerIndex >= 0 ? 1 : 0); i++)
+            _others.Add(default);
+        if (_playerIndex >= 0)
+        {
+            _player = _found[_playerIndex];
+            FindHats(_player.Transform);
         }
         for (var i = 0; i < _gorillas.Count; i++)
         {
