@@ -1,4 +1,4 @@
-using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Ui;
 

@@ -1,5 +1,6 @@
 using EmberTag.Automation.Piloting;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Platform.Diagnostics;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Storage;

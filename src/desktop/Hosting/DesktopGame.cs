@@ -9,6 +9,7 @@ using EmberTag.Automation.Simulation;
 using EmberTag.Automation.Piloting;
 using EmberTag.Desktop.Ui;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Platform.Input;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;

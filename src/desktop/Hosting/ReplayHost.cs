@@ -6,6 +6,8 @@ using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Settings;
 using EmberTag.Desktop.Ui;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Guards;
+using EmberTag.Game.Reading;
 using EmberTag.Platform.Diagnostics;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Rendering;

@@ -1,5 +1,6 @@
 using EmberTag.Desktop.Replays;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Guards;
 using EmberTag.Platform.Diagnostics;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Storage;

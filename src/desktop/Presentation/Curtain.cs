@@ -1,6 +1,6 @@
 using System.Numerics;
 using EmberTag.Desktop.Ui;
-using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Platform.Levels;
 using Raylib_cs;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Ui;
-using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Game.Ui;
+using EmberTag.Game.Ui.Countdowns;
 using EmberTag.Game.View;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;

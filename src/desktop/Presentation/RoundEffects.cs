@@ -1,7 +1,7 @@
 using System.Numerics;
 using EmberTag.Desktop.Audio;
 using EmberTag.Desktop.Rendering;
-using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Game.View;
 using EmberTag.Platform.Scene;
 

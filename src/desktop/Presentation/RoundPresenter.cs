@@ -2,7 +2,7 @@ using System.Numerics;
 using EmberTag.Desktop.Audio;
 using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Ui;
-using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Platform.Input;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;

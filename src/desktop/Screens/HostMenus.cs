@@ -3,6 +3,7 @@ using EmberTag.Desktop.Input;
 using EmberTag.Desktop.Settings;
 using EmberTag.Desktop.Ui;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;

@@ -3,7 +3,7 @@ using EmberTag.Platform.Levels;
 using EmberTag.Platform.Physics;
 using EmberTag.Platform.Scene;
 
-namespace EmberTag.Game.Players;
+namespace EmberTag.Game.Player;
 
 /// <summary>A slow-down zone: slows every gorilla inside it, and for a while after it leaves.</summary>
 public sealed class SpeedDown : TriggerReceiver

@@ -4,7 +4,7 @@ using EmberTag.Platform.Levels;
 using EmberTag.Platform.Physics;
 using EmberTag.Platform.Scene;
 
-namespace EmberTag.Game.Players;
+namespace EmberTag.Game.Player;
 
 /// <summary>A speed-up pickup that the player's gorilla takes by touching it.</summary>
 public sealed class SpeedUpBonus : TriggerReceiver

@@ -18,7 +18,7 @@ public sealed class Coin : TriggerReceiver
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.GetComponent<Players.Player>() is null)
+        if (other.Object.GetComponent<Player.Player>() is null)
             return;
         GameManager.Instance!.CoinPickUp(_cost);
         if (_coinFx is not null)

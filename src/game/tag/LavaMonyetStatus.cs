@@ -1,6 +1,5 @@
 using System.Numerics;
 using EmberTag.Game.Flow;
-using EmberTag.Game.Players;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Physics;
 using EmberTag.Platform.Scene;
@@ -64,7 +63,7 @@ public sealed class LavaMonyetStatus : TriggerReceiver
             return;
 
         tagger.GetComponent<AnimationController>()?.SlapAnimation();
-        if (tagger.GetComponent<Players.Player>() is not null)
+        if (tagger.GetComponent<Player.Player>() is not null)
             GameManager.Instance!.CoinPickUp(TagReward);
         if (_tagFx is not null)
             World.Instantiate(_tagFx, Transform.Position, Quaternion.Identity);

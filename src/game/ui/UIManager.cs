@@ -1,4 +1,7 @@
 using EmberTag.Game.Flow;
+using EmberTag.Game.Ui.Countdowns;
+using EmberTag.Game.Ui.Hud;
+using EmberTag.Game.Ui.Popups;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 

@@ -1,6 +1,6 @@
 using EmberTag.Desktop.Audio;
 using EmberTag.Desktop.Tests.Support;
-using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 
 namespace EmberTag.Desktop.Tests.Audio;
 

@@ -1,6 +1,7 @@
 using EmberTag.Automation.Piloting;
 using EmberTag.Desktop.Presentation;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Platform.Diagnostics;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;

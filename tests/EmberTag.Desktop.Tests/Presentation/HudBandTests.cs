@@ -2,6 +2,7 @@ using System.Numerics;
 using EmberTag.Automation.Worlds;
 using EmberTag.Desktop.Presentation;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Game.View;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;

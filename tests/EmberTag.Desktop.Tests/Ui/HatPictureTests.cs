@@ -3,7 +3,7 @@ using EmberTag.Automation.Worlds;
 using EmberTag.Desktop.Tests.Support;
 using EmberTag.DevTools.Screens;
 using EmberTag.Game.Flow;
-using EmberTag.Game.Players;
+using EmberTag.Game.Player;
 using EmberTag.Platform.Rendering;
 using Raylib_cs;
 using Transform = EmberTag.Platform.Scene.Transform;

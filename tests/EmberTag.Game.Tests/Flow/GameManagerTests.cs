@@ -185,6 +185,29 @@ public sealed class GameManagerTests
         Assert.Equal(first, Handlers(game));
     }
 
+    [Fact]
+    public void A_level_unloaded_once_another_worlds_controller_is_the_instance_still_lets_go_of_its_own()
+    {
+        var game = TestGame.InLevel(saved: (OpenLevelNumberSaveKey, 4));
+        game.Step();
+        var manager = game.Manager;
+        TestGame.Launch();
+        Assert.NotSame(manager, GameManager.Instance);
+
+        var loads = game.World.LevelLoads;
+        manager.RestartLevel();
+        game.RunUntil(() => game.World.LevelLoads != loads, 2f);
+
+        // What the unloaded level's components subscribed to this controller, they took off it again.
+        var stale = typeof(GameManager).GetFields(BindingFlags.Instance | BindingFlags.NonPublic)
+            .Where(f => typeof(Delegate).IsAssignableFrom(f.FieldType))
+            .SelectMany(f => ((Delegate?)f.GetValue(manager))?.GetInvocationList() ?? [])
+            .Select(d => d.Target).OfType<Component>()
+            .Where(c => !SceneObject.IsValid(c.Object))
+            .Select(c => c.GetType().Name);
+        Assert.Empty(stale);
+    }
+
     // Every event of the two lasting components, with how many handlers it holds now.
     private static Dictionary<string, int> Handlers(TestGame game) =>
         new object[] { game.Manager, game.Progress }

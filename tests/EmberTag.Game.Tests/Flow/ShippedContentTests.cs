@@ -1,5 +1,6 @@
 using System.Numerics;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Flow.Reward;
 using EmberTag.Game.Tag;
 using EmberTag.Game.Tests.Support;
 using EmberTag.Platform.Levels;

@@ -1,5 +1,5 @@
 using EmberTag.Game.Tests.Support;
-using EmberTag.Game.Ui;
+using EmberTag.Game.Ui.Popups;
 using EmberTag.Platform.Animation;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Ui;

@@ -1,5 +1,4 @@
 using EmberTag.Game.Flow;
-using EmberTag.Game.Players;
 using EmberTag.Game.Tag;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Physics;
@@ -70,7 +69,7 @@ public sealed class ScreenFlowTests
     public void The_unlocked_hat_sits_on_the_head_of_whichever_look_the_player_shows()
     {
         var game = TestGame.InLevel(saved: [(GameVariables.OpenLevelNumberSaveKey, 2), (GameVariables.SkinLevelNumberSaveKey, 3)]);
-        var player = game.Find<Player>().Object;
+        var player = game.Find<Player.Player>().Object;
         game.Step(2);
         game.Manager.GameStart();
         game.Run(3.2f);

@@ -8,6 +8,7 @@ using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Ui;
 using EmberTag.DevTools.Scenes;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using Raylib_cs;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using EmberTag.Desktop.Hosting;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using Raylib_cs;

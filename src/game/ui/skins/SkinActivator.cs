@@ -3,7 +3,7 @@ using EmberTag.Platform.Animation;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Skins;
 
 /// <summary>
 /// The hat reveal on the win screen of the last level of each skin cycle: shows the picture of the

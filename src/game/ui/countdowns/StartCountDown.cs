@@ -2,7 +2,7 @@ using EmberTag.Platform.Levels;
 using EmberTag.Platform.Text;
 using EmberTag.Platform.Ui;
 
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Countdowns;
 
 /// <summary>Counts the seconds before the round, says "Start" in the last one, then removes itself.</summary>
 public sealed class StartCountDown : Countdown

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace EmberTag.Game.Flow;
+namespace EmberTag.Game.Reading;
 
 /// <summary>
 /// One coin, pickup or zone as a <see cref="RoundMonitor"/> saw it after a step: what it is, where

@@ -1,4 +1,4 @@
-namespace EmberTag.Game.Flow;
+namespace EmberTag.Game.Reading;
 
 /// <summary>What lies about an arena besides the gorillas, as a player sees it.</summary>
 public enum ItemKind

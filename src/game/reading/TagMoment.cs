@@ -1,7 +1,7 @@
 using System.Numerics;
 using EmberTag.Platform.Scene;
 
-namespace EmberTag.Game.Flow;
+namespace EmberTag.Game.Reading;
 
 /// <summary>
 /// One tag seen in a step: the gorilla that turned lava and where it stood after the step, the

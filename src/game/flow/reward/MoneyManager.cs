@@ -2,7 +2,7 @@ using EmberTag.Game.Tag;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 
-namespace EmberTag.Game.Flow;
+namespace EmberTag.Game.Flow.Reward;
 
 /// <summary>
 /// The round's reward: sums every coin announced during the level and, when the win screen asks,

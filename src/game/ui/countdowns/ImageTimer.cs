@@ -1,7 +1,7 @@
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Ui;
 
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Countdowns;
 
 /// <summary>A free-standing countdown shown as an image that empties as the time runs out.</summary>
 public sealed class ImageTimer : Countdown

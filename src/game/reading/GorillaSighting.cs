@@ -1,7 +1,7 @@
 using System.Numerics;
 using EmberTag.Platform.Scene;
 
-namespace EmberTag.Game.Flow;
+namespace EmberTag.Game.Reading;
 
 /// <summary>
 /// One gorilla as a <see cref="RoundMonitor"/> saw it after a step: its object (for a host to key

@@ -1,7 +1,7 @@
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Countdowns;
 
 /// <summary>
 /// What the self-running countdowns share: from their first frame they take each frame's duration

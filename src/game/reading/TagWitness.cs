@@ -1,7 +1,7 @@
 using EmberTag.Platform.Physics;
 using EmberTag.Platform.Scene;
 
-namespace EmberTag.Game.Flow;
+namespace EmberTag.Game.Reading;
 
 /// <summary>
 /// Rides on a gorilla for a <see cref="RoundMonitor"/>: it hears the gorilla's trigger contacts

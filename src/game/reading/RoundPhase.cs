@@ -1,4 +1,4 @@
-namespace EmberTag.Game.Flow;
+namespace EmberTag.Game.Reading;
 
 /// <summary>Where a level's round stands, as a host sees it.</summary>
 public enum RoundPhase

@@ -4,7 +4,7 @@ using EmberTag.Platform.Scene;
 using EmberTag.Platform.Text;
 using EmberTag.Platform.Ui;
 
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Countdowns;
 
 /// <summary>
 /// The HUD's round clock: mirrors the level's round clock as minutes and seconds and as a fill,

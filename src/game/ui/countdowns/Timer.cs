@@ -2,7 +2,7 @@ using EmberTag.Platform.Levels;
 using EmberTag.Platform.Text;
 using EmberTag.Platform.Ui;
 
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Countdowns;
 
 /// <summary>A free-standing minutes-and-seconds countdown that stops at 00 : 00.</summary>
 public sealed class Timer : Countdown

@@ -1,7 +1,8 @@
+using EmberTag.Game.Flow;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 
-namespace EmberTag.Game.Flow;
+namespace EmberTag.Game.Guards;
 
 /// <summary>
 /// Stops a game that could only stand still: a level after the launch level that holds no

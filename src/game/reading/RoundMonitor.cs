@@ -1,15 +1,19 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using EmberTag.Game.Players;
+using EmberTag.Game.Flow;
+using EmberTag.Game.Flow.Reward;
+using EmberTag.Game.Player;
 using EmberTag.Game.Tag;
 using EmberTag.Game.Ui;
+using EmberTag.Game.Ui.Popups;
+using EmberTag.Game.Ui.Skins;
 using EmberTag.Game.View;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Physics;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 
-namespace EmberTag.Game.Flow;
+namespace EmberTag.Game.Reading;
 
 /// <summary>
 /// The round as a host reads it: its phase, the count-in and finish lengths, the hat reveal, the
@@ -29,15 +33,14 @@ namespace EmberTag.Game.Flow;
 /// </summary>
 public sealed class RoundMonitor : IDisposable
 {
-    private readonly List<LavaMonyetStatus> _gorillas = [];
-    private readonly List<bool> _wasLava = [];
-    private readonly List<bool> _justTurned = [];
-    private readonly List<Coin> _coins = [];
-    private readonly List<bool> _picked = [];
+    // One record per gorilla; the two pictures below are filled from them after every step.
+    private readonly List<WatchedGorilla> _gorillas = [];
+    private readonly List<LavaMonyetStatus> _found = [];
     private readonly List<GorillaSighting> _sightings = [];
     private readonly List<Gorilla> _others = [];
-    private readonly List<int> _momentOf = [];
-    private readonly List<int> _paidBefore = [];
+    // The coins still lying in the level; one leaves the list as it is picked up.
+    private readonly List<Coin> _coins = [];
+    // What a player can go for or keep off: the coins, carried coins, speed-ups and slow zones, where last seen.
     private readonly List<Component> _itemSources = [];
     private readonly List<ItemSighting> _items = [];
     private readonly List<HatActivator> _playerHats = [];
@@ -102,7 +105,7 @@ public sealed class RoundMonitor : IDisposable
     {
         get
         {
-            if (_manager is null || World.ActiveLevelIndex <= 0 || _timer is null)
+            if (_manager is null || World.ActiveLevelIndex <= GameWorld.LaunchLevel || _timer is null)
                 return RoundPhase.Launch;
             if (_manager.IsChangingLevel && !_arriving)
                 return RoundPhase.LevelChange;
@@ -247,12 +250,13 @@ public sealed class RoundMonitor : IDisposable
             CollectCoins();
             _coinsPending = false;
         }
-        for (var i = 0; i < _coins.Count; i++)
+        for (var i = _coins.Count - 1; i >= 0; i--)
         {
-            if (!_picked[i] && (_coins[i].Object.IsDestroyRequested || _coins[i].Object.IsDestroyed))
+            var coin = _coins[i];
+            if (coin.Object.IsDestroyRequested || coin.Object.IsDestroyed)
             {
-                _picked[i] = true;
-                CoinsPicked += _coins[i].Cost;
+                CoinsPicked += coin.Cost;
+                _coins.RemoveAt(i);
             }
         }
         Sight();
@@ -269,7 +273,7 @@ public sealed class RoundMonitor : IDisposable
     {
         foreach (var gorilla in _gorillas)
         {
-            if (SceneObject.IsValid(gorilla.Object) && gorilla.Object.GetComponent<TagWitness>() is { } witness)
+            if (SceneObject.IsValid(gorilla.Status.Object) && gorilla.Status.Object.GetComponent<TagWitness>() is { } witness)
                 witness.Monitor = null;
         }
     }
@@ -307,10 +311,6 @@ public sealed class RoundMonitor : IDisposable
         ReleaseWitnesses();
         _levelLoads = World.LevelLoads;
         _gorillas.Clear();
-        _wasLava.Clear();
-        _justTurned.Clear();
-        _momentOf.Clear();
-        _paidBefore.Clear();
         _sightings.Clear();
         _others.Clear();
         _tags.Clear();
@@ -318,7 +318,6 @@ public sealed class RoundMonitor : IDisposable
         _playerIndex = -1;
         _inRound = false;
         _coins.Clear();
-        _picked.Clear();
         _player = null;
         _playerHats.Clear();
         StartedAt = double.NaN;
@@ -333,30 +332,22 @@ public sealed class RoundMonitor : IDisposable
         _winPopup = FindAny<WinPopup>();
         _skinActivator = FindAny<SkinActivator>();
         _screens = FindAny<UIManager>();
-        foreach (var obj in World.Objects)
+        _playerIndex = LevelGorillas.Collect(World, _found);
+        foreach (var status in _found)
         {
-            if (obj.GetComponent<LavaMonyetStatus>() is not { } status)
-                continue;
-            _gorillas.Add(status);
-            _wasLava.Add(status.IsLava);
-            _justTurned.Add(false);
-            _momentOf.Add(-1);
-            _paidBefore.Add(0);
+            _gorillas.Add(new WatchedGorilla(status));
             _sightings.Add(default);
-            if (obj.GetComponent<Player>() is not null)
-            {
-                _player = status;
-                _playerIndex = _gorillas.Count - 1;
-                FindHats(obj.Transform);
-            }
-            else
-            {
-                _others.Add(default);
-            }
+        }
+        for (var i = 0; i < _found.Count - (_playerIndex >= 0 ? 1 : 0); i++)
+            _others.Add(default);
+        if (_playerIndex >= 0)
+        {
+            _player = _found[_playerIndex];
+            FindHats(_player.Transform);
         }
         for (var i = 0; i < _gorillas.Count; i++)
         {
-            var witness = _gorillas[i].Object.AddComponent<TagWitness>();
+            var witness = _gorillas[i].Status.Object.AddComponent<TagWitness>();
             witness.Monitor = this;
             witness.Index = i;
         }
@@ -398,10 +389,7 @@ public sealed class RoundMonitor : IDisposable
         foreach (var obj in World.Objects)
         {
             if (obj.GetComponent<Coin>() is { } coin && !obj.IsDestroyRequested)
-            {
                 _coins.Add(coin);
-                _picked.Add(false);
-            }
         }
     }
 
@@ -434,21 +422,23 @@ public sealed class RoundMonitor : IDisposable
 
     private void OnLavaCountChange()
     {
-        for (var i = 0; i < _gorillas.Count; i++)
+        var gorillas = CollectionsMarshal.AsSpan(_gorillas);
+        for (var i = 0; i < gorillas.Length; i++)
         {
-            var gorilla = _gorillas[i];
-            if (_wasLava[i] || !SceneObject.IsValid(gorilla.Object) || !gorilla.IsLava)
+            ref var gorilla = ref gorillas[i];
+            var status = gorilla.Status;
+            if (gorilla.WasLava || !SceneObject.IsValid(status.Object) || !status.IsLava)
                 continue;
-            _wasLava[i] = true;
+            gorilla.WasLava = true;
             if (_inRound)
             {
-                _momentOf[i] = _incomingTags.Count;
-                _paidBefore[i] = _paidThisTag;
-                _incomingTags.Add(new TagMoment(gorilla.Object, gorilla.Transform.Position, null, i == _playerIndex, false, 0));
+                gorilla.Moment = _incomingTags.Count;
+                gorilla.PaidBefore = _paidThisTag;
+                _incomingTags.Add(new TagMoment(status.Object, status.Transform.Position, null, i == _playerIndex, false, 0));
             }
             if (double.IsNaN(StartedAt))
                 continue;
-            _justTurned[i] = true;
+            gorilla.JustTurned = true;
             GorillaTagged?.Invoke();
         }
         _paidThisTag = 0;
@@ -457,15 +447,18 @@ public sealed class RoundMonitor : IDisposable
     /// <summary>A gorilla's trigger contact began; called by its <see cref="TagWitness"/>.</summary>
     internal void Witness(int index, SceneObject other)
     {
-        var byPlayer = _player is not null && other == _player.Object;
-        if (index < _momentOf.Count && _momentOf[index] is >= 0 and var moment)
-        {
-            _momentOf[index] = -1;
-            _incomingTags[moment] = _incomingTags[moment] with { Tagger = other, ByPlayer = byPlayer, Reward = byPlayer ? _paidBefore[index] : 0 };
-        }
-        if (index >= _justTurned.Count || !_justTurned[index])
+        if (index >= _gorillas.Count)
             return;
-        _justTurned[index] = false;
+        ref var gorilla = ref CollectionsMarshal.AsSpan(_gorillas)[index];
+        var byPlayer = _player is not null && other == _player.Object;
+        if (gorilla.Moment is >= 0 and var moment)
+        {
+            gorilla.Moment = -1;
+            _incomingTags[moment] = _incomingTags[moment] with { Tagger = other, ByPlayer = byPlayer, Reward = byPlayer ? gorilla.PaidBefore : 0 };
+        }
+        if (!gorilla.JustTurned)
+            return;
+        gorilla.JustTurned = false;
         if (byPlayer)
             TagsByPlayer++;
     }
@@ -473,10 +466,10 @@ public sealed class RoundMonitor : IDisposable
     // The transition and the contact that made it come in one delivery; anything else is stale.
     private void ForgetUnwitnessed()
     {
-        for (var i = 0; i < _justTurned.Count; i++)
+        foreach (ref var gorilla in CollectionsMarshal.AsSpan(_gorillas))
         {
-            _justTurned[i] = false;
-            _momentOf[i] = -1;
+            gorilla.JustTurned = false;
+            gorilla.Moment = -1;
         }
     }
 
@@ -497,15 +490,18 @@ public sealed class RoundMonitor : IDisposable
     private void Sight()
     {
         var other = 0;
-        for (var i = 0; i < _gorillas.Count; i++)
+        var gorillas = CollectionsMarshal.AsSpan(_gorillas);
+        for (var i = 0; i < gorillas.Length; i++)
         {
-            var gorilla = _gorillas[i];
-            var obj = gorilla.Object;
+            ref var gorilla = ref gorillas[i];
+            var status = gorilla.Status;
+            var obj = status.Object;
             var valid = SceneObject.IsValid(obj);
-            var position = valid ? gorilla.Transform.Position : _sightings[i].Position;
-            _sightings[i] = new GorillaSighting(obj, position, gorilla.IsLava, valid && obj.ActiveInHierarchy);
+            if (valid)
+                gorilla.LastSeen = status.Transform.Position;
+            _sightings[i] = new GorillaSighting(obj, gorilla.LastSeen, status.IsLava, valid && obj.ActiveInHierarchy);
             if (i != _playerIndex)
-                _others[other++] = new Gorilla(position, gorilla.IsLava);
+                _others[other++] = new Gorilla(gorilla.LastSeen, status.IsLava);
         }
         for (var i = 0; i < _itemSources.Count; i++)
             _items[i] = SightItem(_itemSources[i], _items[i]);

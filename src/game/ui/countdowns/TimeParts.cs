@@ -1,4 +1,4 @@
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Countdowns;
 
 /// <summary>The minutes and seconds figures the time displays write.</summary>
 public static class TimeParts

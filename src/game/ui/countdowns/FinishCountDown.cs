@@ -2,7 +2,7 @@ using EmberTag.Platform.Levels;
 using EmberTag.Platform.Text;
 using EmberTag.Platform.Ui;
 
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Countdowns;
 
 /// <summary>Counts the last seconds of the round and ends on "Finish", which stays up.</summary>
 public sealed class FinishCountDown : Countdown

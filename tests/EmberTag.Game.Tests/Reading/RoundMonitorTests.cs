@@ -1,10 +1,11 @@
 using System.Numerics;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Game.Tag;
 using EmberTag.Game.Tests.Support;
 using EmberTag.Platform.Levels;
 
-namespace EmberTag.Game.Tests.Flow;
+namespace EmberTag.Game.Tests.Reading;
 
 public sealed class RoundMonitorTests
 {
@@ -175,12 +176,17 @@ public sealed class RoundMonitorTests
     public void A_new_level_starts_the_counts_afresh()
     {
         var (game, monitor) = Watch();
+        Gorilla(game, "Player").IsLava = true;
         Step(game, monitor);
         game.Manager.GameStart();
-        Step(game, monitor, 10);
-        Gorilla(game, "Player").Transform.Position = new Vector3(5, 0, 5);
+        Step(game, monitor, (int)(RoundMonitor.CountInSeconds * 60) + 10);
+        var player = Gorilla(game, "Player");
+        player.Transform.Position = new Vector3(5, 0, 5);
         Step(game, monitor, 5);
-        Assert.Equal(3, monitor.CoinsPicked);
+        Gorilla(game, "Near").Transform.Position = player.Transform.Position + new Vector3(0.6f, 0, 0);
+        Step(game, monitor, 5);
+        Assert.Equal((3, 1, 2), (monitor.CoinsPicked, monitor.TagsByPlayer, monitor.CoinPayments));
+        Assert.True(monitor.InRound);
 
         game.Manager.RestartLevel();
         Step(game, monitor);
@@ -191,6 +197,21 @@ public sealed class RoundMonitorTests
 
         Assert.Equal(RoundPhase.StartScreen, monitor.Phase);
         Assert.True(double.IsNaN(monitor.StartedAt));
+        // The level's own counts begin again, its starting lava gorilla announced in its first frame;
+        // the payments since the monitor began only ever grow.
+        Step(game, monitor);
+        Assert.Equal((0, 0, 2), (monitor.CoinsPicked, monitor.TagsByPlayer, monitor.CoinPayments));
+        Assert.Equal((false, false, 1), (monitor.InRound, monitor.PlayerIsLava, monitor.LavaCount));
+        Assert.True(monitor.Tags.IsEmpty);
+        // The new level's gorillas, each where it starts, and its own coins: the same spot's coin counts again.
+        Assert.Equal(4, monitor.Gorillas.Length);
+        Assert.All(monitor.Gorillas.ToArray(), g => Assert.Equal(g.Object.Transform.Position, g.Position));
+        Assert.Equal(Vector3.Zero, monitor.PlayerPosition);
+        game.Manager.GameStart();
+        Step(game, monitor, 10);
+        Gorilla(game, "Player").Transform.Position = new Vector3(5, 0, 5);
+        Step(game, monitor, 5);
+        Assert.Equal(3, monitor.CoinsPicked);
     }
 
     [Theory]
