@@ -1,9 +1,18 @@
 using BenchmarkDotNet.Running;
 using EmberTag.Bench;
+using EmberTag.Bench.Reporting;
 
-var summaries = BenchmarkSwitcher.FromAssembly(typeof(HeadlessFrameBenchmark).Assembly).Run(args);
-foreach (var summary in summaries)
+var figures = FigureFiles.Begin();
+try
 {
-    if (GrowthExponent.Describe(summary) is { } line)
-        Console.WriteLine(line);
+    var summaries = BenchmarkSwitcher.FromAssembly(typeof(HeadlessFrameBenchmark).Assembly).Run(args);
+    foreach (var summary in summaries)
+    {
+        foreach (var line in GrowthExponent.Describe(summary))
+            Console.WriteLine(line);
+    }
+}
+finally
+{
+    Directory.Delete(figures, recursive: true);
 }
