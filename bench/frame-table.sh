@@ -22,7 +22,7 @@ dotnet run -c Release --project bench/EmberTag.Bench -- \
   --filter '*HeadlessFrameBenchmark*' '*FrozenRoundBenchmark*' '*OpponentScalingBenchmark*' '*OpponentDensityBenchmark*' "$@"
 [ -f "$table" ] || { echo "frame-table.sh: the run wrote no table (see the output above)" >&2; exit 1; }
 {
-  echo "<!-- bench/frame-table.sh, commit $(git rev-parse --short HEAD), $(date -u '+%Y-%m-%d %H:%M UTC'),"
+  echo "<!-- bench/frame-table.sh, commit $(git -C "$root" rev-parse --short HEAD 2>/dev/null || echo "${FRAME_TABLE_COMMIT:-unknown}"), $(date -u '+%Y-%m-%d %H:%M UTC'),"
   echo "     $(nproc) cores, load average $(cut -d' ' -f1-3 /proc/loadavg), $(( $(date +%s) - started )) s -->"
   cat "$table"
 } > "$out"

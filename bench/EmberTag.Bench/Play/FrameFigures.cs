@@ -41,7 +41,7 @@ internal sealed record FrameFigures
     /// <summary>Bytes every timed frame (count-in, play and the ending) allocated, per round.</summary>
     public double BytesPerRound { get; init; }
 
-    /// <summary>The share of the gorillas that were lava when the rounds ended.</summary>
+    /// <summary>The lava count when the rounds ended, as a share of the tally's target (a round ended by the tally reads 1).</summary>
     public double LavaShareAtEnd { get; init; }
 
     public static FrameFigures From(FrameLog log)
@@ -73,7 +73,7 @@ internal sealed record FrameFigures
                     allocating++;
             }
             byTime += round.EndedByTime ? 1 : 0;
-            lavaShare += round.Gorillas > 0 ? (double)round.Lava / round.Gorillas : 0;
+            lavaShare += round.Target > 0 ? (double)round.Lava / round.Target : 0;
         }
         var rounds = Math.Max(1, log.Rounds.Count);
         play.Sort();

@@ -46,8 +46,8 @@ internal sealed class FrameLog
         _count++;
     }
 
-    public void EndRound(bool byTime, int lava, int gorillas) =>
-        _rounds.Add(new RoundRecord(_roundStart, _count - _roundStart, byTime, lava, gorillas));
+    public void EndRound(bool byTime, int lava, int target) =>
+        _rounds.Add(new RoundRecord(_roundStart, _count - _roundStart, byTime, lava, target));
 
     public long Ticks(int frame) => _ticks[frame];
 

@@ -89,7 +89,7 @@ internal sealed class WholeRound : IDisposable
             var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
             log.Add(countIn ? FramePhase.CountIn : _monitor.IsRoundOver ? FramePhase.Ending : FramePhase.Play, end - start, bytes);
         }
-        log.EndRound(_monitor.IsRoundOver && _monitor.EndedByTime, _monitor.LavaCount, _monitor.Gorillas.Length);
+        log.EndRound(_monitor.IsRoundOver && _monitor.EndedByTime, _monitor.LavaCount, _monitor.TallyTarget);
     }
 
     /// <summary>Plays <paramref name="frames"/> frames untimed, the pilot steering.</summary>

@@ -12,7 +12,7 @@ internal sealed class FrameColumn(string name, string legend, Func<FrameFigures,
     /// <summary>The columns of a benchmark that keeps a <see cref="FrameLog"/>.</summary>
     public static readonly IColumn[] All =
     [
-        new FrameColumn("Rounds", "Rounds timed frame by frame (the ones the columns to the right describe)", f => f.Rounds, "0", 0),
+        new FrameColumn("Rounds", "Rounds timed frame by frame, the ones the columns to the right describe: BenchmarkDotNet's warm-up, measured and memory rounds, all after two untimed setup rounds", f => f.Rounds, "0", 0),
         new FrameColumn("By clock", "Of those rounds, how many ended by the clock (the rest by the lava tally)", f => f.RoundsEndedByTime, "0", 1),
         new FrameColumn("Frames in play", "Frames a round from the end of the count-in to the round's last, on average", f => f.PlayFramesPerRound, "0", 2),
         new FrameColumn("Play mean [us]", "Mean time of a frame in play (the world's step and the round monitor's reading)", f => f.PlayMeanMicroseconds, "0.0", 3),
@@ -24,19 +24,19 @@ internal sealed class FrameColumn(string name, string legend, Func<FrameFigures,
         new FrameColumn("Play B/round", "Bytes the frames in play allocated, per round", f => f.PlayBytesPerRound, "0", 9),
         new FrameColumn("Allocating frames/round", "Frames in play that allocated anything, per round", f => f.AllocatingPlayFramesPerRound, "0.0", 10),
         new FrameColumn("Ending B", "Bytes the frame that ends the round allocated, on average", f => f.EndingBytesPerRound, "0", 11),
-        new FrameColumn("Lava at end", "Share of the gorillas lava when the round ended", f => f.LavaShareAtEnd, "0%", 12),
+        new FrameColumn("Lava at end", "Lava count when the round ended, as a share of the tally's target", f => f.LavaShareAtEnd, "0%", 12),
     ];
 
     /// <summary>The columns of a window of play, which ends by its frame count, not the round.</summary>
     public static readonly IColumn[] Crowd =
     [
-        new FrameColumn("Windows", "Windows of play timed frame by frame (the ones the columns to the right describe)", f => f.Rounds, "0", 0),
+        new FrameColumn("Windows", "Windows timed frame by frame, the ones the columns to the right describe: BenchmarkDotNet's warm-up, measured and memory windows, all after one untimed window", f => f.Rounds, "0", 0),
         new FrameColumn("Play mean [us]", "Mean time of a frame of the window (the world's step and the round monitor's reading)", f => f.PlayMeanMicroseconds, "0.0", 3),
         new FrameColumn("Play p50 [us]", "Median frame", f => f.PlayMedianMicroseconds, "0.0", 4),
         new FrameColumn("Play p99 [us]", "99th percentile of the frames", f => f.PlayP99Microseconds, "0.0", 5),
         new FrameColumn("Play max [us]", "Slowest frame", f => f.PlayMaxMicroseconds, "0", 6),
         new FrameColumn("Play B/window", "Bytes the frames of a window allocated", f => f.PlayBytesPerRound, "0", 9),
-        new FrameColumn("Lava at end", "Share of the gorillas lava when the window ended", f => f.LavaShareAtEnd, "0%", 12),
+        new FrameColumn("Lava at end", "Lava count when the window ended, as a share of the tally's target (every gorilla)", f => f.LavaShareAtEnd, "0%", 12),
     ];
 
     public string Id => "EmberTagFrames." + ColumnName;
