@@ -9,6 +9,8 @@
 # OUT.md defaults to BenchmarkDotNet.Artifacts/frame-table.md (beside BenchmarkDotNet's own reports,
 # at the repository's root, which git ignores). A quick look (fewer rounds and windows,
 # noisier): bench/frame-table.sh /tmp/quick.md -- --iterationCount 3 --warmupCount 1
+# FRAME_TABLE_FILTER replaces the benchmarks' filters, e.g. levels 1 and 9 alone:
+#   FRAME_TABLE_FILTER="*HeadlessFrameBenchmark*Level:?1)* *HeadlessFrameBenchmark*Level:?9)* *FrozenRoundBenchmark*Level:?1)* *FrozenRoundBenchmark*Level:?9)*"
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 out="${1:-$root/BenchmarkDotNet.Artifacts/frame-table.md}"
@@ -18,8 +20,10 @@ cd "$root"
 table="$root/BenchmarkDotNet.Artifacts/results/frame-table.md"
 rm -f "$table"
 started=$(date +%s)
-dotnet run -c Release --project bench/EmberTag.Bench -- \
-  --filter '*HeadlessFrameBenchmark*' '*FrozenRoundBenchmark*' '*OpponentScalingBenchmark*' '*OpponentDensityBenchmark*' "$@"
+set -f
+filters=(${FRAME_TABLE_FILTER:-*HeadlessFrameBenchmark* *FrozenRoundBenchmark* *OpponentScalingBenchmark* *OpponentDensityBenchmark*})
+set +f
+dotnet run -c Release --project bench/EmberTag.Bench -- --filter "${filters[@]}" "$@"
 [ -f "$table" ] || { echo "frame-table.sh: the run wrote no table (see the output above)" >&2; exit 1; }
 {
   echo "<!-- bench/frame-table.sh, commit $(git -C "$root" rev-parse --short HEAD 2>/dev/null || echo "${FRAME_TABLE_COMMIT:-unknown}"), $(date -u '+%Y-%m-%d %H:%M UTC'),"

@@ -32,6 +32,9 @@ internal sealed record FrameFigures
     /// <summary>Bytes the frames in play allocated, per round.</summary>
     public double PlayBytesPerRound { get; init; }
 
+    /// <summary>Bytes the frames in play of the last round allocated: the warmest round, as a longer stay on the level would have them.</summary>
+    public double PlayBytesLastRound { get; init; }
+
     /// <summary>Bytes the frame that ends the round allocated, per round.</summary>
     public double EndingBytesPerRound { get; init; }
 
@@ -49,8 +52,10 @@ internal sealed record FrameFigures
         var play = new List<long>(log.Count);
         long countInTicks = 0, countInFrames = 0, endingTicks = 0, endings = 0, endingBytes = 0, playBytes = 0, allBytes = 0, allocating = 0, byTime = 0;
         double lavaShare = 0;
+        long lastRoundPlayBytes = 0;
         foreach (var round in log.Rounds)
         {
+            lastRoundPlayBytes = 0;
             for (var i = round.FirstFrame; i < round.FirstFrame + round.Frames; i++)
             {
                 allBytes += log.Bytes(i);
@@ -69,6 +74,7 @@ internal sealed record FrameFigures
                 }
                 play.Add(log.Ticks(i));
                 playBytes += log.Bytes(i);
+                lastRoundPlayBytes += log.Bytes(i);
                 if (log.Bytes(i) > 0)
                     allocating++;
             }
@@ -90,6 +96,7 @@ internal sealed record FrameFigures
             CountInMeanMicroseconds = countInFrames == 0 ? 0 : Microseconds(countInTicks / (double)countInFrames),
             EndingMicroseconds = endings == 0 ? 0 : Microseconds(endingTicks / (double)endings),
             PlayBytesPerRound = (double)playBytes / rounds,
+            PlayBytesLastRound = lastRoundPlayBytes,
             EndingBytesPerRound = (double)endingBytes / rounds,
             AllocatingPlayFramesPerRound = (double)allocating / rounds,
             BytesPerRound = (double)allBytes / rounds,

@@ -41,8 +41,8 @@ internal static class FrameTable
 
     private static void WriteLevels(StringBuilder text, SortedDictionary<int, BenchmarkReport> rounds, SortedDictionary<int, BenchmarkReport> frozen)
     {
-        text.AppendLine("| level | rounds (by clock) | frames in play a round | in-play mean | in-play p99 | allocated a round in play (frames) | the round's last frame allocates | BenchmarkDotNet allocated a round | held round (before) | ratio |");
-        text.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        text.AppendLine("| level | rounds (by clock) | frames in play a round | in-play mean | in-play median | in-play p99 | allocated in play, a round (frames) / the last round | the round's last frame allocates | BenchmarkDotNet allocated a round | held round (before) | ratio |");
+        text.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var level in rounds.Keys.Union(frozen.Keys).Order())
         {
             var figures = rounds.TryGetValue(level, out var round) ? FigureFiles.Load(round.BenchmarkCase) : null;
@@ -53,8 +53,8 @@ internal static class FrameTable
                 text.Append("| - | - | - | - | - | - | - ");
             else
             {
-                text.Append(Invariant($"| {figures.Rounds} ({figures.RoundsEndedByTime}) | {figures.PlayFramesPerRound:0} | {figures.PlayMeanMicroseconds:0.0} µs | {figures.PlayP99Microseconds:0.0} µs "));
-                text.Append(Invariant($"| {figures.PlayBytesPerRound:#,0} B ({figures.AllocatingPlayFramesPerRound:0.0}) | {figures.EndingBytesPerRound:#,0} B "));
+                text.Append(Invariant($"| {figures.Rounds} ({figures.RoundsEndedByTime}) | {figures.PlayFramesPerRound:0} | {figures.PlayMeanMicroseconds:0.0} µs | {figures.PlayMedianMicroseconds:0.0} µs | {figures.PlayP99Microseconds:0.0} µs "));
+                text.Append(Invariant($"| {figures.PlayBytesPerRound:#,0} B ({figures.AllocatingPlayFramesPerRound:0.0}) / {figures.PlayBytesLastRound:#,0} B | {figures.EndingBytesPerRound:#,0} B "));
             }
             text.Append(allocated is { } bytes ? Invariant($"| {bytes:#,0} B ") : "| - ");
             text.Append(held is { } h ? Invariant($"| {h:0.0} µs ") : "| - ");
@@ -67,8 +67,8 @@ internal static class FrameTable
     {
         text.AppendLine(title);
         text.AppendLine();
-        text.AppendLine("| opponents | arena | mean frame | p99 frame | allocated a window of 300 frames | lava at the window's end |");
-        text.AppendLine("|---:|---:|---:|---:|---:|---:|");
+        text.AppendLine("| opponents | arena | mean frame | median frame | p99 frame | allocated a window of 300 frames | lava at the window's end |");
+        text.AppendLine("|---:|---:|---:|---:|---:|---:|---:|");
         var means = new List<(int Count, double Microseconds)>();
         foreach (var (count, report) in byCount)
         {
@@ -83,14 +83,14 @@ internal static class FrameTable
             else
                 text.Append("| - ");
             text.AppendLine(figures is null
-                ? "| - | - | - |"
-                : Invariant($"| {figures.PlayP99Microseconds:#,0.0} µs | {figures.PlayBytesPerRound:#,0} B | {figures.LavaShareAtEnd:0%} |"));
+                ? "| - | - | - | - |"
+                : Invariant($"| {figures.PlayMedianMicroseconds:#,0.0} µs | {figures.PlayP99Microseconds:#,0.0} µs | {figures.PlayBytesPerRound:#,0} B | {figures.LavaShareAtEnd:0.0%} |"));
         }
         for (var i = 1; i < means.Count; i++)
         {
             var (n0, t0) = means[i - 1];
             var (n1, t1) = means[i];
-            text.AppendLine(Invariant($"| exponent {n0:#,0}→{n1:#,0} | | n^{Math.Log(t1 / t0) / Math.Log((double)n1 / n0):0.00} | | | |"));
+            text.AppendLine(Invariant($"| exponent {n0:#,0}→{n1:#,0} | | n^{Math.Log(t1 / t0) / Math.Log((double)n1 / n0):0.00} | | | | |"));
         }
         text.AppendLine();
     }
