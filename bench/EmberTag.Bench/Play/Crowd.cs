@@ -13,13 +13,12 @@ namespace EmberTag.Bench.Play;
 /// <summary>
 /// Many more opponents on a level, added just after it loads: on a grid across its middle, either
 /// on the arena as it is or on the arena grown across by a factor, so that the crowd keeps the
-/// same density as the arena's size and the count change together. One in six of the crowd starts
-/// lava, as on level 9. Nothing is held: the lava tally's target is every gorilla, more tags than
-/// can happen, so the round runs on with chases and tags until the clock would end it.
+/// same density as the arena's size and the count change together. The crowd starts common, so
+/// the level's own lava gorilla starts the chase. Nothing is held: the lava tally's target is every
+/// gorilla, so only a crowd all lava (or the clock) would end the round.
 /// </summary>
 internal static class Crowd
 {
-    private const int LavaEvery = 6;
     // The level tool writes a level's target from its own gorillas; a crowd needs one to match.
     private static readonly FieldInfo TallyTarget = typeof(RaundSpectator).GetField("_monyetCount", BindingFlags.Instance | BindingFlags.NonPublic)
         ?? throw new InvalidOperationException("The lava tally keeps its target elsewhere: update the crowd benchmark.");
@@ -40,10 +39,7 @@ internal static class Crowd
         {
             var x = -halfSize * grow + spacing * (i % side + 0.5f);
             var z = -halfSize * grow + spacing * (i / side + 0.5f);
-            var gorilla = world.Instantiate(template, new Vector3(x, 0, z), Quaternion.Identity);
-            // Level 9's own mix, one lava gorilla in six, so a crowd of any size has its chases.
-            if (i % LavaEvery == LavaEvery - 1)
-                (gorilla.GetComponent<LavaMonyetStatus>() ?? throw new InvalidOperationException("The opponent template has no lava status.")).IsLava = true;
+            world.Instantiate(template, new Vector3(x, 0, z), Quaternion.Identity);
         }
         // The first frame starts them all: their wander loops are drawn then, in a fixed square
         // that grows with the arena, so they wander all of it.

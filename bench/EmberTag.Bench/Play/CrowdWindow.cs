@@ -50,7 +50,13 @@ internal sealed class CrowdWindow : IDisposable
     }
 
     /// <summary>Plays the window's frames, each timed into <see cref="Log"/>.</summary>
-    public void Play() => _round.Play(Log, Frames);
+    public void Play()
+    {
+        _round.Play(Log, Frames);
+        // Every operation is counted as a frame: a window cut short would read low.
+        if (Log.Rounds[^1].Frames != Frames)
+            throw new InvalidOperationException($"the round with {_count} more opponents ended {Log.Rounds[^1].Frames} frames into a window of {Frames}");
+    }
 
     public void Dispose() => _round.Dispose();
 }

@@ -44,8 +44,11 @@ internal sealed record FrameFigures
     /// <summary>Bytes every timed frame (count-in, play and the ending) allocated, per round.</summary>
     public double BytesPerRound { get; init; }
 
-    /// <summary>Tags a round: the lava tally's count when the round ended.</summary>
-    public double TagsPerRound { get; init; }
+    /// <summary>The lava tally's count when the rounds ended (the gorillas lava from the start included), on average.</summary>
+    public double LavaAtEnd { get; init; }
+
+    /// <summary>The count at which the lava tally ends the round, on average.</summary>
+    public double TallyTarget { get; init; }
 
     /// <summary>The lava count when the rounds ended, as a share of the tally's target (a round ended by the tally reads 1).</summary>
     public double LavaShareAtEnd { get; init; }
@@ -55,7 +58,7 @@ internal sealed record FrameFigures
         var play = new List<long>(log.Count);
         long countInTicks = 0, countInFrames = 0, endingTicks = 0, endings = 0, endingBytes = 0, playBytes = 0, allBytes = 0, allocating = 0, byTime = 0;
         double lavaShare = 0;
-        long lastRoundPlayBytes = 0, tags = 0;
+        long lastRoundPlayBytes = 0, lava = 0, target = 0;
         foreach (var round in log.Rounds)
         {
             lastRoundPlayBytes = 0;
@@ -82,7 +85,8 @@ internal sealed record FrameFigures
                     allocating++;
             }
             byTime += round.EndedByTime ? 1 : 0;
-            tags += round.Lava;
+            lava += round.Lava;
+            target += round.Target;
             lavaShare += round.Target > 0 ? (double)round.Lava / round.Target : 0;
         }
         var rounds = Math.Max(1, log.Rounds.Count);
@@ -104,7 +108,8 @@ internal sealed record FrameFigures
             EndingBytesPerRound = (double)endingBytes / rounds,
             AllocatingPlayFramesPerRound = (double)allocating / rounds,
             BytesPerRound = (double)allBytes / rounds,
-            TagsPerRound = (double)tags / rounds,
+            LavaAtEnd = (double)lava / rounds,
+            TallyTarget = (double)target / rounds,
             LavaShareAtEnd = lavaShare / rounds,
         };
     }

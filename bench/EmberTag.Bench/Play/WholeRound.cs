@@ -108,7 +108,7 @@ internal sealed class WholeRound : IDisposable
     private void Step(float limit)
     {
         if (World.Clock.Time > limit)
-            throw new InvalidOperationException($"level {_level} never offered its start button");
+            throw new InvalidOperationException($"level {_level} never offered its start button (the round stands at {_monitor.Phase}, level {World.ActiveLevelIndex})");
         World.Step(Frame);
         _monitor.Observe();
     }

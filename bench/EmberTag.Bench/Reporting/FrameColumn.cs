@@ -25,7 +25,7 @@ internal sealed class FrameColumn(string name, string legend, Func<FrameFigures,
         new FrameColumn("Play B last round", "Bytes the frames in play of the last round allocated", f => f.PlayBytesLastRound, "0", 9),
         new FrameColumn("Allocating frames/round", "Frames in play that allocated anything, per round", f => f.AllocatingPlayFramesPerRound, "0.0", 10),
         new FrameColumn("Ending B", "Bytes the frame that ends the round allocated, on average", f => f.EndingBytesPerRound, "0", 11),
-        new FrameColumn("Tags", "Tags a round, on average", f => f.TagsPerRound, "0.0", 12),
+        new FrameColumn("Lava", "Lava count when the round ended (the starting lava included), on average", f => f.LavaAtEnd, "0.0", 12),
         new FrameColumn("Lava at end", "Lava count when the round ended, as a share of the tally's target", f => f.LavaShareAtEnd, "0%", 12),
     ];
 
@@ -38,7 +38,8 @@ internal sealed class FrameColumn(string name, string legend, Func<FrameFigures,
         new FrameColumn("Play p99 [us]", "99th percentile of the frames", f => f.PlayP99Microseconds, "0.0", 5),
         new FrameColumn("Play max [us]", "Slowest frame", f => f.PlayMaxMicroseconds, "0", 6),
         new FrameColumn("Play B/window", "Bytes the frames of a window allocated", f => f.PlayBytesPerRound, "0", 9),
-        new FrameColumn("Tags", "Tags in a window, on average", f => f.TagsPerRound, "0.0", 12),
+        new FrameColumn("Lava", "Lava count when the window ended (the starting lava included), on average", f => f.LavaAtEnd, "0.0", 12),
+        new FrameColumn("Lava at end", "Lava count when the window ended, as a share of every gorilla", f => f.LavaShareAtEnd, "0.0%", 13),
     ];
 
     public string Id => "EmberTagFrames." + ColumnName;

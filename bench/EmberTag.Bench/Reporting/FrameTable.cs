@@ -41,7 +41,7 @@ internal static class FrameTable
 
     private static void WriteLevels(StringBuilder text, SortedDictionary<int, BenchmarkReport> rounds, SortedDictionary<int, BenchmarkReport> frozen)
     {
-        text.AppendLine("| level | rounds (by clock) | tags a round | frames in play a round | in-play mean | in-play median | in-play p99 | allocated in play, a round (frames) / the last round | the round's last frame allocates | BenchmarkDotNet allocated a round | held round (before) | ratio |");
+        text.AppendLine("| level | rounds (by clock) | lava at the end of a round, of | frames in play a round | in-play mean | in-play median | in-play p99 | allocated in play, a round (frames) / the last round | the round's last frame allocates | BenchmarkDotNet allocated a round | held round (before) | ratio |");
         text.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var level in rounds.Keys.Union(frozen.Keys).Order())
         {
@@ -53,7 +53,7 @@ internal static class FrameTable
                 text.Append("| - | - | - | - | - | - | - | - ");
             else
             {
-                text.Append(Invariant($"| {figures.Rounds} ({figures.RoundsEndedByTime}) | {figures.TagsPerRound:0.0} | {figures.PlayFramesPerRound:0} | {figures.PlayMeanMicroseconds:0.0} µs | {figures.PlayMedianMicroseconds:0.0} µs | {figures.PlayP99Microseconds:0.0} µs "));
+                text.Append(Invariant($"| {figures.Rounds} ({figures.RoundsEndedByTime}) | {figures.LavaAtEnd:0.0} of {figures.TallyTarget:0.#} | {figures.PlayFramesPerRound:0} | {figures.PlayMeanMicroseconds:0.0} µs | {figures.PlayMedianMicroseconds:0.0} µs | {figures.PlayP99Microseconds:0.0} µs "));
                 text.Append(Invariant($"| {figures.PlayBytesPerRound:#,0} B ({figures.AllocatingPlayFramesPerRound:0.0}) / {figures.PlayBytesLastRound:#,0} B | {figures.EndingBytesPerRound:#,0} B "));
             }
             text.Append(allocated is { } bytes ? Invariant($"| {bytes:#,0} B ") : "| - ");
@@ -67,7 +67,7 @@ internal static class FrameTable
     {
         text.AppendLine(title);
         text.AppendLine();
-        text.AppendLine("| opponents | arena | mean frame | median frame | p99 frame | allocated a window of 300 frames | tags a window |");
+        text.AppendLine("| opponents | arena | mean frame | median frame | p99 frame | allocated a window of 300 frames | lava at the window's end, of |");
         text.AppendLine("|---:|---:|---:|---:|---:|---:|---:|");
         var means = new List<(int Count, double Microseconds)>();
         foreach (var (count, report) in byCount)
@@ -84,7 +84,7 @@ internal static class FrameTable
                 text.Append("| - ");
             text.AppendLine(figures is null
                 ? "| - | - | - | - |"
-                : Invariant($"| {figures.PlayMedianMicroseconds:#,0.0} µs | {figures.PlayP99Microseconds:#,0.0} µs | {figures.PlayBytesPerRound:#,0} B | {figures.TagsPerRound:#,0.0} |"));
+                : Invariant($"| {figures.PlayMedianMicroseconds:#,0.0} µs | {figures.PlayP99Microseconds:#,0.0} µs | {figures.PlayBytesPerRound:#,0} B | {figures.LavaAtEnd:#,0.0} of {figures.TallyTarget:#,0} |"));
         }
         for (var i = 1; i < means.Count; i++)
         {
