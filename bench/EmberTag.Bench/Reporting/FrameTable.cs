@@ -87,12 +87,16 @@ internal static class FrameTable
                 : Invariant($"| {figures.PlayMedianMicroseconds:#,0.0} µs | {figures.PlayP99Microseconds:#,0.0} µs | {figures.PlayBytesPerRound:#,0} B | {figures.LavaAtEnd:#,0.0} of {figures.TallyTarget:#,0} |"));
         }
         for (var i = 1; i < means.Count; i++)
-        {
-            var (n0, t0) = means[i - 1];
-            var (n1, t1) = means[i];
-            text.AppendLine(Invariant($"| exponent {n0:#,0}→{n1:#,0} | | n^{Math.Log(t1 / t0) / Math.Log((double)n1 / n0):0.00} | | | | |"));
-        }
+            WriteExponent(text, means[i - 1], means[i]);
+        if (means.Count > 2)
+            WriteExponent(text, means[0], means[^1]);
         text.AppendLine();
+    }
+
+    private static void WriteExponent(StringBuilder text, (int Count, double Microseconds) from, (int Count, double Microseconds) to)
+    {
+        var exponent = Math.Log(to.Microseconds / from.Microseconds) / Math.Log((double)to.Count / from.Count);
+        text.AppendLine(Invariant($"| exponent {from.Count:#,0}→{to.Count:#,0} | | n^{exponent:0.00} | | | | |"));
     }
 
     private static SortedDictionary<int, BenchmarkReport> ByParameter<T>(List<BenchmarkReport> reports, string parameter)
