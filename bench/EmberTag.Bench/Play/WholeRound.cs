@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using EmberTag.Automation.Piloting;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Platform.Diagnostics;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
@@ -79,7 +80,7 @@ internal sealed class WholeRound : IDisposable
         {
             if (World.Clock.Time > limit)
                 throw new InvalidOperationException($"the round on level {_level} did not end within {RoundLimit} s");
-            _autopilot.Steer(World);
+            _autopilot.Steer(_monitor);
             var countIn = _monitor.Phase == RoundPhase.CountIn;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
@@ -97,7 +98,7 @@ internal sealed class WholeRound : IDisposable
     {
         for (var i = 0; i < frames && !_monitor.IsRoundOver; i++)
         {
-            _autopilot.Steer(World);
+            _autopilot.Steer(_monitor);
             World.Step(Frame);
             _monitor.Observe();
         }
