@@ -137,7 +137,7 @@ public sealed class BadCommandLineTests : IDisposable
         Assert.Equal("", result.Output);
         var only = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("--set", only, StringComparison.Ordinal);
-        Assert.Contains("speed, chase, clock, lava-x:opponent-2, lava-z:opponent-2", only, StringComparison.Ordinal);
+        Assert.Contains("speed, chase, clock, lava-x:opponent-7, lava-z:opponent-7", only, StringComparison.Ordinal);
     }
 
     [Fact]

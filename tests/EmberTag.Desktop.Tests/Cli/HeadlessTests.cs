@@ -39,7 +39,8 @@ public sealed class HeadlessTests
     {
         using var data = new TempFolder();
 
-        var result = Embertag.Run(["--headless", "--autoplay", "--seconds", "80", "--seed", "1", "--data-dir", data.Path]);
+        // Long enough for the tutorial round and its win screen, short of the end of the next round.
+        var result = Embertag.Run(["--headless", "--autoplay", "--seconds", "50", "--seed", "1", "--data-dir", data.Path]);
 
         Assert.True(result.ExitCode == 0, result.Errors);
         var saved = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(System.IO.Path.Combine(data.Path, "progress.json")))!;
@@ -85,7 +86,7 @@ public sealed class HeadlessTests
 
         Assert.True(result.ExitCode == 0, result.Errors);
         var round = JsonDocument.Parse(result.Output).RootElement;
-        // The count-in and the 12.5 s clock, not the level's 30 s (or less, should the tally end it first).
+        // The count-in and the 12.5 s clock, not the level's own clock (or less, should the tally end it first).
         var seconds = round.GetProperty("seconds").GetDouble();
         Assert.InRange(seconds, round.GetProperty("endedBy").GetString() == "time" ? 15.45 : 0, 15.55);
         Assert.Equal("idle", round.GetProperty("player").GetString());

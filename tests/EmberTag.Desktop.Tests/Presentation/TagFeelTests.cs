@@ -74,7 +74,8 @@ public sealed class TagFeelTests
     [Fact]
     public void Every_coin_award_shows_exactly_one_floating_text_of_its_amount()
     {
-        var round = new Round(level: 2);
+        // A hunt: the player starts as lava, so the round has the player's own tags to pay.
+        var round = new Round(level: 3);
         var paid = new List<string>();
         round.Monitor.CoinsPaid += value => paid.Add("+ " + AbbrevationUtility.AbbreviateNumber(value));
         var labels = new List<TextLabel>();

@@ -23,8 +23,8 @@ internal static class ShippedLayouts
                 [new("model-tree", 3.5, 7, 1.3, 1.9), new("model-tree", 4, 8, 1.5, 2.1), new("model-flower-bush", 2, 3.5, 0.9, 1.3)]) { Spacing = 6, Crate = "model-hay-bale" },
         },
         Obstacles = [Crate(-8, -8), Crate(8, -8), Crate(-8, 8), Crate(8, 8)],
-        Spawns = [P(0, -12), P(-12, 2), P(12, 2), P(0, 13), P(-4, -7), P(5, 6)],
-        Lava = [4], Time = 30, Speed = 3.8, Chase = 8,
+        Spawns = [P(0, -12), P(-12, 2), P(12, 2), P(0, 13), P(-3, -8), P(5, 6), P(-13, 11), P(13, -6)],
+        Lava = [4], Time = 22, Speed = 3.0, Chase = 5,
         Zones = [P(0, 3)], Pickups = [P(-13, -13), P(13, -13), P(13, 13)],
         Coins = 20, Carriers = [1],
     };
@@ -43,7 +43,7 @@ internal static class ShippedLayouts
         Obstacles = [Crate(0, 0, 4), Crate(-12, 0), Crate(12, 0), Rock(-6, 11), Rock(6, -11),
             Crate(-12, -12, 2, 1.5), Crate(12, 12, 2, 1.5)],
         Spawns = [P(0, -14), P(-14, 6), P(14, -5), P(4, 13), P(-4, -9), P(-11, 13)],
-        Lava = [4], Time = 38, Speed = 3.9, Chase = 9,
+        Lava = [4], Time = 34, Speed = 4.6, Chase = 10,
         Zones = [P(-8, -12), P(9, 6)], Pickups = [P(-15, 15), P(15, -15), P(0, 6)],
         Coins = 20, Carriers = [1],
     };
@@ -92,10 +92,10 @@ internal static class ShippedLayouts
                     [new("model-pine", 3.5, 8, 1.0, 1.5), new("model-standing-stone", 2, 4, 0.9, 1.3)]) { Spacing = 6, Corner = "model-trilithon", Crate = "model-stone-block" },
             },
             Obstacles = [.. ring, Crate(-14, -14, 2.5), Crate(14, 14, 2.5), Crate(-14, 14), Crate(14, -14)],
-            Spawns = [P(0, -5), P(-15, -4), P(15, 4), P(-4, -1), P(4, -15), P(5, 15)],
-            Lava = [3], Time = 36, Speed = 5.1, Chase = 8,
+            Spawns = [P(5.5, -9.5), P(-14, -4), P(14, -2), P(-11, 11), P(11, 11), P(0, 0)],
+            Lava = [5], Time = 50, Speed = 4.7, Chase = 13,
             Zones = [P(-15, 8), P(15, -8)], Pickups = [P(-8, -16), P(8, 16)],
-            Coins = 24, Carriers = [1, 2],
+            Coins = 28, Carriers = [1, 2],
         };
     }
 
@@ -114,7 +114,7 @@ internal static class ShippedLayouts
             Wall(8, -5.75, 1.5, 6), Wall(5.75, -8, 6, 1.5), Wall(-8, 5.75, 1.5, 6), Wall(-5.75, 8, 6, 1.5),
             Crate(0, 0), Rock(-14, -14), Rock(14, 14), Crate(14, -14), Crate(-14, 14)],
         Spawns = [P(-4, -13), P(-14, -5), P(14, -6), P(-5, 14), P(14, 6), P(6, 14), P(3, 3)],
-        Lava = [1], Time = 40, Speed = 5.18, Chase = 15,
+        Lava = [1], Time = 34, Speed = 5.35, Chase = 14,
         Zones = [P(-17, 0), P(17, 0), P(0, -17)], Pickups = [P(-16, 16), P(16, -16)],
         Coins = 13, Carriers = [2, 3],
     };
@@ -158,7 +158,7 @@ internal static class ShippedLayouts
         Obstacles = [Wall(-7, -9, 14, 1.5), Wall(7, 0, 14, 1.5), Wall(-7, 9, 14, 1.5), Crate(15, -12), Crate(-10, 3),
             Crate(15, 13), Rock(-16, -15), Rock(-4, 16)],
         Spawns = [P(-10, -15), P(8, -14), P(-12, -4), P(12, 5), P(-3, 4), P(10, 15), P(-13, 14), P(-2, -13)],
-        Lava = [2], Time = 47, Speed = 4.9108, Chase = 24,
+        Lava = [7], Time = 36, Speed = 5.35, Chase = 10,
         Zones = [P(16, -5), P(-16, 5), P(4, 14)], Pickups = [P(-18, -18)],
         Coins = 12, Carriers = [1, 3, 5],
     };
@@ -190,8 +190,8 @@ internal static class ShippedLayouts
                 },
             },
             Obstacles = [.. pillars, Rock(-20.5, 0), Rock(20.5, 0), Rock(0, 17.5, 3), Rock(0, -17.5, 3)],
-            Spawns = [P(-3.5, 0), P(-17, -14), P(17, 14), P(-3.5, 6.4), P(10.5, -7), P(-17, 14), P(17, -14)],
-            Lava = [3], Time = 36, Speed = 4.6, Chase = 12,
+            Spawns = [P(-3.5, 0), P(-17, -14), P(17, 14), P(-10.5, 3.5), P(10.5, -7), P(-17, 14), P(17, -14)],
+            Lava = [3], Time = 36, Speed = 5.35, Chase = 10,
             Zones = [P(-10.5, -14), P(10.5, 14), P(3.5, 0), P(-17.5, 7)], Pickups = [P(20, -17)],
             Coins = 11, Carriers = [1, 4, 5],
         };
@@ -216,7 +216,7 @@ internal static class ShippedLayouts
             Rock(-16, 16, 3), Rock(16, -16, 3), Rock(16, 16), Rock(-16, -16), Wall(0, 17, 8, 1.5), Wall(0, -17, 8, 1.5),
             Wall(-17, 0, 1.5, 8), Wall(17, 0, 1.5, 8)],
         Spawns = [P(0, 0), P(-12, -12), P(12, 12), P(-12, 12), P(12, -12), P(-1, -5)],
-        Lava = [5], Time = 50, Speed = 4.8, Chase = 18,
+        Lava = [5], Time = 38, Speed = 5.6, Chase = 10,
         Zones = [P(0, 10.5), P(0, -10.5), P(-10.5, 0), P(10.5, 0)], Pickups = [P(-20, 20)],
         Coins = 12, Carriers = [1, 3, 4],
     };
