@@ -2,8 +2,8 @@
 """Lays the frames of one autoplayed round out as a contact sheet, one thumbnail per step, each
 marked with its second of game time.
 
-Take the frames with the game's developer tool, for example:
-  embertag dev frames F --data-dir D --window 1280x720 --every 1 --seconds 66
+Take the frames with the developer tools, for example:
+  dotnet run --project tools/EmberTag.DevTools -- frames F --data-dir D --window 1280x720 --every 1 --seconds 66
 then: /usr/bin/python3 tools/contact_sheet.py F docs/screenshots/round-level-5-1280x720.png --title "Level 5"
 Needs Pillow (apt-get install python3-pil).
 """

@@ -6,7 +6,7 @@ set -eu
 out=$(realpath "${1:-docs/screenshots}")
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
-dotnet build src/desktop -v q >/dev/null
+dotnet build tools/EmberTag.DevTools -v q >/dev/null
 run() {
     if [ -n "${DISPLAY:-}" ]; then "$@"; else xvfb-run -a -s "-screen 0 1920x1400x24" "$@"; fi
 }
@@ -16,7 +16,7 @@ for size in 1280x720 720x1280; do
         mkdir -p "$data"
         printf '{"TextSize": %s}\n' "${text%%:*}" > "$data/settings.json"
         printf '2.0 key Down\n2.2 key Enter\n2.6 shot %s\n' "$out/options-${text#*:}-$size.png" > "$data/shots.script"
-        run dotnet src/desktop/bin/Debug/net10.0/embertag.dll dev play "$data/shots.script" --window "$size" --data-dir "$data" 2>/dev/null
+        run dotnet tools/EmberTag.DevTools/bin/Debug/net10.0/embertag-dev.dll play "$data/shots.script" --window "$size" --data-dir "$data" 2>/dev/null
         echo "$out/options-${text#*:}-$size.png"
     done
 done

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using EmberTag.Game.Flow;
 using EmberTag.Platform.Diagnostics;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Storage;
 

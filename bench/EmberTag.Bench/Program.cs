@@ -1,9 +1,27 @@
 using BenchmarkDotNet.Running;
 using EmberTag.Bench;
+using EmberTag.Bench.Reporting;
 
-var summaries = BenchmarkSwitcher.FromAssembly(typeof(HeadlessFrameBenchmark).Assembly).Run(args);
-foreach (var summary in summaries)
+var figures = FigureFiles.Begin();
+try
 {
-    if (GrowthExponent.Describe(summary) is { } line)
-        Console.WriteLine(line);
+    var summaries = BenchmarkSwitcher.FromAssembly(typeof(HeadlessFrameBenchmark).Assembly).Run(args).ToList();
+    foreach (var summary in summaries)
+    {
+        foreach (var line in GrowthExponent.Describe(summary))
+            Console.WriteLine(line);
+    }
+    if (FrameTable.Write(summaries) is { } table && summaries.Count > 0)
+    {
+        var file = Path.Combine(summaries[0].ResultsDirectoryPath, FrameTable.FileName);
+        File.WriteAllText(file, table);
+        Console.WriteLine();
+        Console.WriteLine($"Frame table ({file}):");
+        Console.WriteLine();
+        Console.WriteLine(table);
+    }
+}
+finally
+{
+    Directory.Delete(figures, recursive: true);
 }

@@ -1,23 +1,27 @@
 using BenchmarkDotNet.Attributes;
 using EmberTag.Bench.Play;
-using EmberTag.Game.Flow;
 
 namespace EmberTag.Bench;
 
-/// <summary>A headless frame of the win screen, once its counts have settled, with what it allocates.</summary>
+/// <summary>A headless frame of the win screen after a whole round on level 4, once its counts have settled, with what it allocates.</summary>
 [MemoryDiagnoser]
 public class WinScreenBenchmark
 {
-    private InPlayRound _round = null!;
+    private WholeRound _round = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _round = InPlayRound.Start(4);
-        GameManager.Instance!.GameOver();
-        _round.World.RunFor(12f, InPlayRound.Frame);
+        _round = WholeRound.Open(4, seed: 1);
+        var log = new FrameLog();
+        log.Reserve(_round.Ready());
+        _round.Play(log);
+        _round.World.RunFor(12f, WholeRound.Frame);
     }
 
     [Benchmark]
-    public void Frame() => _round.World.Step(InPlayRound.Frame);
+    public void Frame() => _round.World.Step(WholeRound.Frame);
+
+    [GlobalCleanup]
+    public void Cleanup() => _round.Dispose();
 }

@@ -1,4 +1,5 @@
-using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Ui;
 
 namespace EmberTag.Automation.Piloting;

@@ -3,8 +3,11 @@ using System.Text.Json;
 using EmberTag.Automation.Piloting;
 using EmberTag.Automation.Styles;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Guards;
+using EmberTag.Game.Reading;
 using EmberTag.Game.Tag;
 using EmberTag.Platform.Input;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Navigation;
 using EmberTag.Platform.Scene;
 using static EmberTag.Automation.Piloting.FloorPlane;
@@ -125,7 +128,7 @@ public sealed class Simulator
     {
         var loads = _world.LevelLoads;
         var limit = _world.Clock.Time + RoundLimit;
-        while (_world.LevelLoads == loads || _world.ActiveLevelIndex <= 0)
+        while (_world.LevelLoads == loads || _world.ActiveLevelIndex <= GameWorld.LaunchLevel)
         {
             if (_world.Clock.Time > limit)
                 throw new InvalidOperationException("no playable level was loaded");

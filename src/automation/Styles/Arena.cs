@@ -1,6 +1,8 @@
 using System.Numerics;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Platform.Input;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Navigation;
 using EmberTag.Platform.Scene;
 using static EmberTag.Automation.Piloting.FloorPlane;

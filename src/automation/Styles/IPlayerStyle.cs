@@ -1,4 +1,5 @@
 using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 
 namespace EmberTag.Automation.Styles;
 

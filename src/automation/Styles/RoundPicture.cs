@@ -1,7 +1,9 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Game.View;
+using EmberTag.Platform.Levels;
 
 namespace EmberTag.Automation.Styles;
 

@@ -1,4 +1,5 @@
-using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 
 namespace EmberTag.Desktop.Audio;
@@ -9,14 +10,14 @@ namespace EmberTag.Desktop.Audio;
 /// </summary>
 internal sealed class GameSounds
 {
-    private readonly SoundBank _bank;
+    private readonly ISoundPlayer _bank;
     private readonly RoundMonitor _monitor;
     private double _countingFrom = double.NaN;
     private int _lastStartTick = -1;
     private int _lastFinishTick = int.MaxValue;
     private int _levelLoads = -1;
 
-    public GameSounds(SoundBank bank, RoundMonitor monitor)
+    public GameSounds(ISoundPlayer bank, RoundMonitor monitor)
     {
         _bank = bank;
         _monitor = monitor;

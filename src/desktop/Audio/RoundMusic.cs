@@ -1,5 +1,5 @@
-using EmberTag.Game.Flow;
-using Raylib_cs;
+
+using EmberTag.Game.Reading;
 
 namespace EmberTag.Desktop.Audio;
 
@@ -7,22 +7,13 @@ namespace EmberTag.Desktop.Audio;
 /// Plays a level's music loop while its round runs, a little faster in the last ten seconds, at
 /// the music's own volume under the master volume (so muting silences it with everything else).
 /// </summary>
-internal sealed unsafe class RoundMusic : IDisposable
+internal sealed class RoundMusic(IMusicDeck? deck, float volume) : IDisposable
 {
     private const float HurryBelow = 10f;
     private const float HurryPitch = 1.2f;
-    private readonly Sound[] _loops;
-    private readonly bool _ready;
     private int _playing = -1;
     private bool _held;
-    private float _volume;
-
-    private RoundMusic(Sound[] loops, bool ready, float volume)
-    {
-        _loops = loops;
-        _ready = ready;
-        _volume = volume;
-    }
+    private float _volume = Math.Clamp(volume, 0f, 1f);
 
     /// <summary>The music's own volume, 0 to 1.</summary>
     public float Volume
@@ -32,28 +23,21 @@ internal sealed unsafe class RoundMusic : IDisposable
         {
             _volume = Math.Clamp(value, 0f, 1f);
             if (_playing >= 0)
-                Raylib.SetSoundVolume(_loops[_playing], _volume);
+                deck!.SetVolume(_playing, _volume);
         }
     }
 
-    public static RoundMusic Open(SoundBank bank, float volume)
-    {
-        if (!bank.IsReady)
-            return new RoundMusic([], false, volume);
-        var loops = new Sound[MusicLoop.Variants];
-        for (var i = 0; i < loops.Length; i++)
-            loops[i] = SoundBank.Load(MusicLoop.Make(i));
-        return new RoundMusic(loops, true, volume);
-    }
+    /// <summary>The music of the audio device behind <paramref name="bank"/>; silent when it has none.</summary>
+    public static RoundMusic Open(SoundBank bank, float volume) => new(MusicDeck.Open(bank), volume);
 
     /// <summary>Follows the round for one frame: starts, restarts, hurries, holds (while paused) or stops the loop.</summary>
     public void Update(RoundMonitor monitor, bool paused)
     {
-        if (!_ready)
+        if (deck is null || deck.Count == 0)
             return;
         if (paused && _playing >= 0)
         {
-            Raylib.PauseSound(_loops[_playing]);
+            deck.Pause(_playing);
             _held = true;
             return;
         }
@@ -62,35 +46,33 @@ internal sealed unsafe class RoundMusic : IDisposable
             Stop();
             return;
         }
-        var variant = Math.Abs(monitor.Level) % _loops.Length;
+        var variant = Math.Abs(monitor.Level) % deck.Count;
         if (variant != _playing)
         {
             Stop();
             _playing = variant;
-            Raylib.SetSoundVolume(_loops[variant], _volume);
+            deck.SetVolume(variant, _volume);
         }
-        var loop = _loops[_playing];
-        Raylib.SetSoundPitch(loop, monitor.TimeLeft is > 0 and < HurryBelow ? HurryPitch : 1f);
+        deck.SetPitch(_playing, monitor.TimeLeft is > 0 and < HurryBelow ? HurryPitch : 1f);
         if (_held)
         {
-            Raylib.ResumeSound(loop);
+            deck.Resume(_playing);
             _held = false;
         }
-        if (!Raylib.IsSoundPlaying(loop))
-            Raylib.PlaySound(loop);
+        if (!deck.IsPlaying(_playing))
+            deck.Play(_playing);
     }
 
     public void Dispose()
     {
         Stop();
-        foreach (var loop in _loops)
-            Raylib.UnloadSound(loop);
+        (deck as IDisposable)?.Dispose();
     }
 
     private void Stop()
     {
         if (_playing >= 0)
-            Raylib.StopSound(_loops[_playing]);
+            deck!.Stop(_playing);
         _playing = -1;
         _held = false;
     }

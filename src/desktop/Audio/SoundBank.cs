@@ -6,7 +6,7 @@ namespace EmberTag.Desktop.Audio;
 /// The sound effects loaded into the audio device. Where there is no device (as under Xvfb) the
 /// game runs silent after one warning.
 /// </summary>
-internal sealed unsafe class SoundBank : IDisposable
+internal sealed unsafe class SoundBank : ISoundPlayer, IDisposable
 {
     private readonly Sound[] _sounds = new Sound[Enum.GetValues<SoundEffect>().Length];
     private float _volume = 0.8f;

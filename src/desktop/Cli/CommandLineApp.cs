@@ -78,7 +78,6 @@ internal static class CommandLineApp
         });
         root.Subcommands.Add(BuildSimulate());
         root.Subcommands.Add(BuildReplay());
-        root.Subcommands.Add(DevCommands.Build());
         return root;
     }
 
@@ -213,7 +212,7 @@ internal static class CommandLineApp
         return replay;
     }
 
-    /// <summary>The <c>--window WxH</c> option, shared by the game and the tools that open a window.</summary>
+    /// <summary>The <c>--window WxH</c> option, shared by the game and the developer tools that open a window.</summary>
     public static ValueOption<(int Width, int Height)?> WindowOption() =>
         new("--window", Accepts.WindowSize, ValueParsers.WindowSize) { Description = "Window size in pixels, such as 1280x720", HelpName = "WxH" };
 

@@ -8,12 +8,13 @@ internal static class CommandLineRun
 {
     public const int BadInput = 2;
 
-    public static int Invoke(RootCommand root, string[] args, TextWriter? errors = null)
+    /// <summary>Parses and runs <paramref name="args"/>; <paramref name="program"/> names the program in a refusal.</summary>
+    public static int Invoke(RootCommand root, string[] args, TextWriter? errors = null, string program = "embertag")
     {
         var parse = root.Parse(args);
         if (parse.Action is ParseErrorAction && parse.Errors.Count > 0)
         {
-            (errors ?? Console.Error).WriteLine(ParseErrorLine.For(parse));
+            (errors ?? Console.Error).WriteLine(ParseErrorLine.For(parse, program));
             return BadInput;
         }
         return parse.Invoke();

@@ -8,23 +8,29 @@ namespace EmberTag.Desktop.Cli;
 /// </summary>
 internal static class LaunchCommand
 {
-    private const string ProjectFile = "embertag.csproj";
-
     /// <summary>How this process would be started again.</summary>
-    public static string Current => Describe(AppContext.BaseDirectory, Environment.ProcessPath, Directory.GetCurrentDirectory(),
-        Environment.GetEnvironmentVariable("PATH"), File.Exists);
+    public static string Current => For("embertag", "embertag.csproj");
 
-    /// <summary>The command for a program in <paramref name="programFolder"/>, run by <paramref name="processPath"/>, seen from <paramref name="workingFolder"/>.</summary>
-    public static string Describe(string programFolder, string? processPath, string workingFolder, string? pathVariable, Func<string, bool> fileExists)
+    /// <summary>How this process would be started again, as the program <paramref name="program"/> built from <paramref name="projectFile"/>.</summary>
+    public static string For(string program, string projectFile) => Describe(AppContext.BaseDirectory, Environment.ProcessPath, Directory.GetCurrentDirectory(),
+        Environment.GetEnvironmentVariable("PATH"), File.Exists, program, projectFile);
+
+    /// <summary>
+    /// The command for <paramref name="program"/> in <paramref name="programFolder"/>, run by
+    /// <paramref name="processPath"/>, seen from <paramref name="workingFolder"/>; a build in the
+    /// source tree is known by its <paramref name="projectFile"/>.
+    /// </summary>
+    public static string Describe(string programFolder, string? processPath, string workingFolder, string? pathVariable, Func<string, bool> fileExists,
+        string program = "embertag", string projectFile = "embertag.csproj")
     {
         // A build of the source tree sits in the project's bin/<configuration>/<framework>[/<runtime>].
         for (var dir = new DirectoryInfo(programFolder); dir?.Parent is { } parent; dir = parent)
         {
-            if (dir.Name == "bin" && fileExists(Path.Combine(parent.FullName, ProjectFile)))
+            if (dir.Name == "bin" && fileExists(Path.Combine(parent.FullName, projectFile)))
                 return $"dotnet run --project {Quote(Shown(workingFolder, parent.FullName))} --";
         }
         if (processPath is null || Path.GetFileNameWithoutExtension(processPath) == "dotnet")
-            return $"dotnet {Quote(Shown(workingFolder, Path.Combine(programFolder, "embertag.dll")))}";
+            return $"dotnet {Quote(Shown(workingFolder, Path.Combine(programFolder, program + ".dll")))}";
         var folder = Path.GetDirectoryName(processPath) ?? "";
         var onPath = (pathVariable ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Any(entry => SameFolder(entry, folder));

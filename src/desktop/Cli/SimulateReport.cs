@@ -5,6 +5,7 @@ using EmberTag.Automation.Balance;
 using EmberTag.Automation.Simulation;
 using EmberTag.Game.Flow;
 using EmberTag.Platform.Diagnostics;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Storage;
 
 namespace EmberTag.Desktop.Cli;

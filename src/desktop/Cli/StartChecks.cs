@@ -11,20 +11,21 @@ internal static class StartChecks
     /// <summary>
     /// One line when there is no display to open a window on, else null: what is missing, then
     /// <paramref name="instead"/> (what to run instead, from <see cref="PlayHeadless"/>,
-    /// <see cref="ReplayHeadless"/> or <see cref="NeedsAWindow"/>). Checked before the window
+    /// <see cref="ReplayHeadless"/>, or a developer tool's own). Checked before the window
     /// library is touched at all: without a display it can crash the process before it reports anything.
     /// </summary>
     /// <param name="instead">What to run instead.</param>
     /// <param name="environment">Reads an environment variable (the process's by default).</param>
     /// <param name="displayServer">Whether windows need an X11 or Wayland display, as on Linux; Windows and macOS always have their own.</param>
-    public static string? NoDisplay(string instead, Func<string, string?>? environment = null, bool? displayServer = null)
+    /// <param name="program">The program's name, which starts the line.</param>
+    public static string? NoDisplay(string instead, Func<string, string?>? environment = null, bool? displayServer = null, string program = "embertag")
     {
         if (!(displayServer ?? (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())))
             return null;
         environment ??= Environment.GetEnvironmentVariable;
         if (!string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
             return null;
-        return $"embertag: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set); {instead}";
+        return $"{program}: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set); {instead}";
     }
 
     /// <summary>The game's way round a missing display, started as <paramref name="command"/> was (see <see cref="LaunchCommand"/>).</summary>
@@ -34,10 +35,6 @@ internal static class StartChecks
     /// <summary>A replay's way round a missing display.</summary>
     public static string ReplayHeadless(string command, string recording) =>
         $"to play the recording without a window run {command} replay {LaunchCommand.Quote(recording)} --headless";
-
-    /// <summary>What a developer tool that draws says: it has no headless form.</summary>
-    public static string NeedsAWindow(string command, string tool) =>
-        $"{tool} draws in a window: run it on a desktop, or under a virtual display (xvfb-run -a {command} dev {tool} ...)";
 
     /// <summary>
     /// Holds the data folder for this run. False, after one line, with the exit code when the

@@ -1,5 +1,4 @@
 using EmberTag.Desktop.Audio;
-using EmberTag.Desktop.Cli;
 using EmberTag.Desktop.Input;
 using EmberTag.Desktop.Presentation;
 using EmberTag.Desktop.Rendering;
@@ -10,6 +9,8 @@ using EmberTag.Automation.Simulation;
 using EmberTag.Automation.Piloting;
 using EmberTag.Desktop.Ui;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
+using EmberTag.Platform.Input;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
@@ -36,7 +37,6 @@ internal sealed class DesktopGame : IDisposable
     private readonly UiLayout _pressLayout = new();
     private readonly IInputDevices _devices;
     private readonly ControlReader _controls = new();
-    private readonly HudBand _hudBand = new();
     private readonly DesktopInput _input = new();
     private readonly Autopilot _autopilot = new();
     private readonly RoundMonitor _monitor;
@@ -58,7 +58,8 @@ internal sealed class DesktopGame : IDisposable
     private bool _fullscreenApplied;
     private (int, int, int, bool)? _soundApplied;
 
-    public DesktopGame(World world, LaunchSettings settings, SoundBank sounds, WindowScreen screen, ReplayRecorder? recorder = null, IInputDevices? devices = null, GameOptions? options = null)
+    /// <summary>Sets up the window's game over <paramref name="world"/>; <paramref name="autoContinueDelay"/> slows the autopilot's reading of the win screen when given.</summary>
+    public DesktopGame(World world, LaunchSettings settings, SoundBank sounds, WindowScreen screen, ReplayRecorder? recorder = null, IInputDevices? devices = null, GameOptions? options = null, float? autoContinueDelay = null)
     {
         _devices = devices ?? new RaylibDevices();
         Options = options ?? new GameOptions();
@@ -74,27 +75,28 @@ internal sealed class DesktopGame : IDisposable
         _music = RoundMusic.Open(sounds, 0.6f);
         _menus = new HostMenus(world, Options, _monitor, _controls, settings.Autoplay, new PauseScreen(world));
         _menus.Clicked += () => _sounds.Play(SoundEffect.Button);
-        if (settings.Tour is { } folder)
-        {
-            Directory.CreateDirectory(folder);
-            Tour = new ScreenTour(folder, _monitor);
-        }
         _presser = new ButtonPresser(_monitor)
         {
             StartDelay = AutoStartDelay,
-            ContinueDelay = Tour is not null ? ScreenTour.ContinueDelay : AutoContinueDelay,
+            ContinueDelay = autoContinueDelay ?? AutoContinueDelay,
         };
         _pressTopmost = _ => Press(_menus.LevelTopmost(_pressLayout.Refresh(World, Camera.Main(World))));
         ApplyOptions();
     }
 
-    /// <summary>The screenshot tour being taken, if any.</summary>
-    public ScreenTour? Tour { get; }
-
     public World World { get; }
 
-    /// <summary>The 3D renderer, for the render benchmark's figures.</summary>
-    internal SceneRenderer Scene => _scene;
+    /// <summary>The round as this game reads it, observed after every step.</summary>
+    public RoundMonitor Monitor => _monitor;
+
+    /// <summary>The 3D renderer, with what it drew last.</summary>
+    public SceneRenderer Scene => _scene;
+
+    /// <summary>The interface renderer, with what it drew last.</summary>
+    public UiRenderer Interface => _ui;
+
+    /// <summary>The on-screen stick as the last frame drew it, with the spot it kept clear of; null when it was not drawn.</summary>
+    public (JoystickInput Stick, System.Numerics.Vector2? Avoids)? DrawnStick => _stickDrawn ? (_input.Stick!, _stickAvoids) : null;
 
     public bool QuitRequested { get; private set; }
 
@@ -149,7 +151,7 @@ internal sealed class DesktopGame : IDisposable
         var camera = Camera.Main(World);
         _menus.BeforeLayout(new System.Numerics.Vector2(width, height));
         var layout = _layout.Refresh(World, camera);
-        var hudBottom = _hudBand.Bottom(World, layout);
+        var hudBottom = HudBand.Bottom(_monitor, layout);
         _round.DrawScene(World, _scene, camera, _ui.Fonts, width, height, hudBottom);
         _ui.Draw(World, camera, layout, _round.Labels(_ui.Fonts, width, height, hudBottom));
         // The tag banner goes over the level's screens, not over the window's own.
@@ -164,19 +166,6 @@ internal sealed class DesktopGame : IDisposable
         }
         _round.DrawCurtain(_ui.Fonts, width, height);
         _screen.TakePending(SaveDebugCapture);
-    }
-
-    /// <summary>
-    /// Draws the last frame again from what it left on the GPU and in its lists (meshes, particles,
-    /// interface, stick), computing nothing: the render benchmark's bare loop.
-    /// </summary>
-    public void DrawAgain()
-    {
-        if (!_scene.DrawLastFrame())
-            Raylib.ClearBackground(new Color(38, 28, 40, 255));
-        _ui.DrawPrepared();
-        if (_stickDrawn)
-            JoystickOverlay.Draw(_input.Stick!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _stickAvoids);
     }
 
     // The middle of the player's gorilla in screen pixels from the top left, for the stick to keep clear of.

@@ -1,6 +1,5 @@
 using EmberTag.Automation.Piloting;
-using EmberTag.Desktop.Cli;
-using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 
 namespace EmberTag.Desktop.Hosting;
 

@@ -1,9 +1,7 @@
-using EmberTag.Desktop.Cli;
 using EmberTag.Desktop.Replays;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Guards;
 using EmberTag.Platform.Diagnostics;
-using EmberTag.Platform.Input;
-using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Storage;
 

@@ -14,7 +14,7 @@ internal static class WindowCapture
         try
         {
             if (!Raylib.ExportImage(image, file))
-                throw new IOException("the image could not be written");
+                throw new ScreenshotException(file);
         }
         finally
         {

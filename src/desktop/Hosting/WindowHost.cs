@@ -1,12 +1,9 @@
 using System.Diagnostics;
 using EmberTag.Desktop.Audio;
-using EmberTag.Desktop.Cli;
 using EmberTag.Desktop.Input;
-using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Replays;
 using EmberTag.Desktop.Settings;
 using EmberTag.Platform.Diagnostics;
-using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using Raylib_cs;
 
@@ -15,9 +12,10 @@ namespace EmberTag.Desktop.Hosting;
 /// <summary>Runs the game in a resizable native window.</summary>
 internal static class WindowHost
 {
-    /// <summary>Runs the game; <paramref name="devices"/> stand in for the keyboard, pads and pointer when given (a script, for tests).</summary>
-    public static int Run(LaunchSettings settings, IInputDevices? devices = null)
+    /// <summary>Runs the game; <paramref name="hooks"/> plug a tool's devices and observers into the loop when given.</summary>
+    public static int Run(LaunchSettings settings, WindowHooks? hooks = null)
     {
+        hooks ??= WindowHooks.None;
         var timeline = new StartupTimeline();
         timeline.Mark("host");
         ComposeTable.SkipForThisProcess();
@@ -39,8 +37,7 @@ internal static class WindowHost
         if (settings.Window is null)
             FitToMonitor(width, height);
         Raylib.SetExitKey(KeyboardKey.Null);
-        // A script steps the game at 1/60 s a frame whatever the clock says: it may run as fast as it can draw.
-        Raylib.SetTargetFPS(devices is ScriptedDevices ? 0 : 60);
+        Raylib.SetTargetFPS(hooks.Unpaced ? 0 : 60);
         if ((settings.Fullscreen || (remembered.Fullscreen && settings.Window is null)) && !IsFullscreen)
             ToggleFullscreen();
         using var sounds = SoundBank.Open(Console.Error);
@@ -48,8 +45,8 @@ internal static class WindowHost
         try
         {
             var screen = new WindowScreen();
-            devices ??= new RaylibDevices();
-            return RunGame(Session.Open(settings, new DeviceKeyboard(devices), screen), screen, settings, remembered, sounds, timeline, devices);
+            var devices = hooks.Devices ?? new RaylibDevices();
+            return RunGame(Session.Open(settings, new DeviceKeyboard(devices), screen), screen, settings, remembered, sounds, timeline, devices, hooks);
         }
         finally
         {
@@ -57,20 +54,17 @@ internal static class WindowHost
         }
     }
 
-    private static int RunGame(World world, WindowScreen screen, LaunchSettings settings, DesktopSettings remembered, SoundBank sounds, StartupTimeline timeline, IInputDevices devices)
+    private static int RunGame(World world, WindowScreen screen, LaunchSettings settings, DesktopSettings remembered, SoundBank sounds, StartupTimeline timeline, IInputDevices devices, WindowHooks hooks)
     {
         timeline.Mark("world");
         using var recorder = settings.Record is { } recording ? ReplayRecorder.Open(recording, world, settings.Seed ?? 0, settings.Debug, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null;
         var options = remembered.Options;
         options.Fullscreen = IsFullscreen;
-        using var game = new DesktopGame(world, settings, sounds, screen, recorder, devices, options);
-        var script = devices as ScriptedDevices;
+        using var game = new DesktopGame(world, settings, sounds, screen, recorder, devices, options, hooks.AutoContinueDelay);
+        IReadOnlyList<IFrameObserver> observers = settings.Screenshot is { } shot ? [new TimedScreenshot(shot, settings.ScreenshotAt), .. hooks.Observers] : hooks.Observers;
         timeline.Mark("renderers");
         var clock = Stopwatch.StartNew();
         var frames = 0;
-        var nextFrame = settings.FramesFrom;
-        if (settings.Frames is { } framesFolder)
-            Directory.CreateDirectory(framesFolder);
         using var signals = new QuitSignals();
         try
         {
@@ -82,38 +76,21 @@ internal static class WindowHost
                 if (frames % SettingsCheckFrames == 0)
                     remembered.Remember(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), game.Options);
                 game.Frame();
-                var time = game.World.Clock.Time;
-                var shoot = settings.Screenshot is not null && time >= settings.ScreenshotAt;
-                var tourShot = game.Tour?.Due(game.World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 Raylib.BeginDrawing();
                 game.Draw();
-                if (shoot)
-                    WindowCapture.Save(settings.Screenshot!);
-                if (tourShot is not null)
-                    WindowCapture.Save(tourShot);
-                foreach (var file in script?.TakeShots() ?? [])
-                    WindowCapture.Save(file);
-                var frameTime = settings.FramesByDrawing ? frames * HeadlessHost.FrameDuration : time;
-                if (settings.Frames is { } folder && frameTime >= nextFrame - 1e-4f)
-                {
-                    WindowCapture.Save(Path.Combine(folder, FrameName(nextFrame, settings.FramesEvery)));
-                    nextFrame += settings.FramesEvery;
-                }
+                var close = false;
+                foreach (var observer in observers)
+                    close |= observer.AfterDraw(game);
                 Raylib.EndDrawing();
                 if (settings.Debug)
                     timeline.FirstFrame(Console.Error);
-                if (shoot || game.Tour is { IsDone: true } || (settings.Seconds is { } limit && time >= limit))
+                if (close || (settings.Seconds is { } limit && game.World.Clock.Time >= limit))
                     break;
-                if (script is { IsOver: true })
-                {
-                    Console.Error.WriteLine("embertag: the input script has played out; closing the window");
-                    break;
-                }
             }
         }
         catch (IOException e)
         {
-            Console.Error.WriteLine($"embertag: could not save the screenshot {settings.Screenshot}: {e.Message}");
+            Console.Error.WriteLine($"embertag: could not save the screenshot {(e as ScreenshotException)?.File ?? settings.Screenshot}: {e.Message}");
             return 1;
         }
         finally
@@ -126,15 +103,6 @@ internal static class WindowHost
     }
 
     private const int SettingsCheckFrames = 30;
-
-    // Tenths of a second (00105.png is 10.5 s), or hundredths (010550.png) when the frames come closer together.
-    private static string FrameName(float seconds, float every)
-    {
-        var tenths = MathF.Abs(every * 10 - MathF.Round(every * 10)) < 1e-3f;
-        return tenths
-            ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{MathF.Round(seconds * 10):00000}.png")
-            : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{MathF.Round(seconds * 100):000000}.png");
-    }
 
     private static void FitToMonitor(int width, int height)
     {

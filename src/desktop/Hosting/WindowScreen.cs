@@ -1,5 +1,5 @@
 using System.Numerics;
-using EmberTag.Platform.Rendering;
+using EmberTag.Platform.Scene;
 using Raylib_cs;
 
 namespace EmberTag.Desktop.Hosting;

@@ -1,7 +1,9 @@
 using EmberTag.Automation.Piloting;
 using EmberTag.Desktop.Settings;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Platform.Input;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 
 namespace EmberTag.Desktop.Input;
@@ -14,8 +16,7 @@ namespace EmberTag.Desktop.Input;
 /// </summary>
 internal sealed class DesktopInput
 {
-    private int _level = -1;
-    private int _loads = -1;
+    private readonly StickFinder _finder = new();
     private Joystick? _joystick;
 
     /// <summary>The joystick of the active level, or null.</summary>
@@ -57,16 +58,7 @@ internal sealed class DesktopInput
         autopilot.Steer(monitor);
     }
 
-    private Joystick? Find(World world)
-    {
-        if (world.ActiveLevelIndex != _level || world.LevelLoads != _loads || (_joystick is not null && !SceneObject.IsValid(_joystick.Object)))
-        {
-            _level = world.ActiveLevelIndex;
-            _loads = world.LevelLoads;
-            _joystick = world.FindFirst<Joystick>();
-        }
-        return _joystick;
-    }
+    private Joystick? Find(World world) => _joystick = _finder.Find(world);
 
     /// <summary>Lets go of the stick, as when the game pauses.</summary>
     public void Release()

@@ -1,4 +1,4 @@
-using EmberTag.Platform.Input;
+using EmberTag.Platform.Scene;
 using Raylib_cs;
 
 namespace EmberTag.Desktop.Input;

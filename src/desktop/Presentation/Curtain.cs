@@ -1,6 +1,7 @@
 using System.Numerics;
 using EmberTag.Desktop.Ui;
-using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
+using EmberTag.Platform.Levels;
 using Raylib_cs;
 
 namespace EmberTag.Desktop.Presentation;

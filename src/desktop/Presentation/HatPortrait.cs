@@ -1,7 +1,7 @@
 using System.Numerics;
 using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Ui;
-using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;

@@ -1,3 +1,5 @@
+using EmberTag.Game.Reading;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 
@@ -8,29 +10,13 @@ namespace EmberTag.Desktop.Presentation;
 /// the top, so that what the host draws along the top edge, such as the arrows toward gorillas out
 /// of sight, can stay below it.
 /// </summary>
-internal sealed class HudBand
+internal static class HudBand
 {
-    private const string HudName = "HUD";
-    private int _loads = -1;
-    private SceneObject? _hud;
-
     /// <summary>The lowest edge of the HUD's laid-out elements; 0 when the level has no HUD on screen.</summary>
-    public float Bottom(World world, UiLayout layout)
+    public static float Bottom(RoundMonitor monitor, UiLayout layout)
     {
-        if (_loads != world.LevelLoads || (_hud is not null && !SceneObject.IsValid(_hud)))
-        {
-            _loads = world.LevelLoads;
-            _hud = null;
-            foreach (var obj in world.Objects)
-            {
-                if (obj.Name == HudName && obj.GetComponent<RectTransform>() is not null)
-                {
-                    _hud = obj;
-                    break;
-                }
-            }
-        }
-        if (_hud is not { ActiveInHierarchy: true } hud)
+        var hud = monitor.Screens?.Hud;
+        if (!SceneObject.IsValid(hud) || !hud.ActiveInHierarchy)
             return 0;
         // The interface measures up from the bottom edge: the HUD's lowest edge is its smallest y.
         var bottom = 0f;

@@ -1,8 +1,11 @@
 using System.Numerics;
 using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Ui;
-using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
+using EmberTag.Game.Ui;
+using EmberTag.Game.Ui.Countdowns;
 using EmberTag.Game.View;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 using Raylib_cs;
@@ -12,8 +15,8 @@ namespace EmberTag.Desktop.Presentation;
 /// <summary>
 /// Keeps the round's banners (the level's start and finish countdowns, and the host's
 /// "YOU'RE LAVA!") off the player's gorilla and the lava gorilla nearest it, below the HUD, and
-/// gone once the round is over. The countdowns are the level's own screens, found by name each
-/// level; they are only moved and faded as they are drawn.
+/// gone once the round is over. The countdowns are the level's own screens, as its screen manager
+/// holds them (<see cref="RoundMonitor.Screens"/>); they are only moved and faded as they are drawn.
 /// </summary>
 internal sealed class RoundBanners
 {
@@ -22,11 +25,6 @@ internal sealed class RoundBanners
 
     // Frames a banner takes to fade out once the round is over, well before the win card opens.
     private const int ExitFrames = 8;
-    private static readonly string[] Countdowns = ["Start Countdown", "Finish Countdown"];
-    private const string Hint = "Hint";
-
-    private readonly List<SceneObject> _countdowns = [];
-    private SceneObject? _hint;
     private readonly List<Rectangle> _clear = [];
     private int _loads = -1;
     private float _countdownShift;
@@ -55,7 +53,11 @@ internal sealed class RoundBanners
     {
         var world = monitor.World;
         if (world.LevelLoads != _loads)
-            Find(world);
+        {
+            _loads = world.LevelLoads;
+            _countdownShift = 0;
+        }
+        var screens = monitor.Screens;
         _overFor = monitor.IsRoundOver ? _overFor + 1 : 0;
         var screen = new Vector2(width, height);
         var unit = RoundOverlay.Unit(width, height);
@@ -67,12 +69,12 @@ internal sealed class RoundBanners
                 _clear.Add(RoundOverlay.Body(view, monitor.Others[chaser].Position, screen));
         }
         // The goal hint is a line of the level's own to read: a banner moved off the player does not land on it.
-        if (IsShowing(_hint) && _hint!.GetComponent<RectTransform>() is { } hintRect)
+        if (IsShowing(screens?.GoalHint.Object) && screens!.GoalHint.Object.GetComponent<RectTransform>() is { } hintRect)
             _clear.Add(ScreenSpace.ToTopLeft(hintRect.ScreenRect, height));
         var margin = 8f * unit;
         var area = new Rectangle(0, hudBottom + margin, width, MathF.Max(0, height - hudBottom - 2 * margin));
 
-        Countdown = Showing();
+        Countdown = Showing(screens);
         if (Countdown?.GetComponent<RectTransform>() is { } rect)
         {
             var natural = ScreenSpace.ToTopLeft(rect.ScreenRect, height);
@@ -98,33 +100,15 @@ internal sealed class RoundBanners
         _lavaY = LavaBox.Y;
     }
 
-    private void Find(World world)
-    {
-        _loads = world.LevelLoads;
-        _countdowns.Clear();
-        _hint = null;
-        _countdownShift = 0;
-        foreach (var obj in world.Objects)
-        {
-            if (obj.GetComponent<TextLabel>() is null)
-                continue;
-            if (Array.IndexOf(Countdowns, obj.Name) >= 0)
-                _countdowns.Add(obj);
-            else if (obj.Name == Hint)
-                _hint = obj;
-        }
-    }
-
     private static bool IsShowing(SceneObject? label) =>
-        SceneObject.IsValid(label) && label!.ActiveInHierarchy && label.GetComponent<TextLabel>()!.Text.Length > 0;
+        SceneObject.IsValid(label) && label.ActiveInHierarchy && label.GetComponent<TextLabel>() is { Text.Length: > 0 };
 
-    private SceneObject? Showing()
+    private static SceneObject? Showing(UIManager? screens)
     {
-        foreach (var countdown in _countdowns)
-        {
-            if (IsShowing(countdown))
-                return countdown;
-        }
-        return null;
+        if (screens is null)
+            return null;
+        if (IsShowing(screens.StartCountdown.Object))
+            return screens.StartCountdown.Object;
+        return IsShowing(screens.FinishCountdown.Object) ? screens.FinishCountdown.Object : null;
     }
 }

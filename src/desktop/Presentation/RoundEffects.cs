@@ -1,7 +1,7 @@
 using System.Numerics;
 using EmberTag.Desktop.Audio;
 using EmberTag.Desktop.Rendering;
-using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Game.View;
 using EmberTag.Platform.Scene;
 
@@ -14,7 +14,7 @@ namespace EmberTag.Desktop.Presentation;
 /// tag pays are the game's own floating text. Every timer counts drawn frames, so screenshots and
 /// replays repeat; the game's clock is never touched.
 /// </summary>
-internal sealed class RoundEffects(SoundBank? sounds)
+internal sealed class RoundEffects(ISoundPlayer? sounds)
 {
     /// <summary>Drawn frames the world stands still for after a tag.</summary>
     public const int HitStopFrames = 4;
@@ -107,7 +107,11 @@ internal sealed class RoundEffects(SoundBank? sounds)
     }
 
     /// <summary>Advances every effect by a frame and hands the renderer this frame's shake and emphasis.</summary>
-    public void Advance(RoundMonitor monitor, SceneRenderer renderer)
+    public void Advance(RoundMonitor monitor, SceneRenderer renderer) =>
+        renderer.EyeOffset = Advance(monitor, renderer.Collector.Emphasis);
+
+    /// <summary>Advances every effect by a frame, writes each gorilla's emphasis into <paramref name="emphasis"/>, and gives the camera's shake.</summary>
+    public Vector3 Advance(RoundMonitor monitor, Dictionary<SceneObject, Emphasis> emphasis)
     {
         _frame++;
         BannerAge = Math.Min(BannerFrames, BannerAge + 1);
@@ -121,8 +125,6 @@ internal sealed class RoundEffects(SoundBank? sounds)
         }
 
         var shake = NextShake();
-        renderer.EyeOffset = Shake ? shake : Vector3.Zero;
-        var emphasis = renderer.Collector.Emphasis;
         emphasis.Clear();
         _expired.Clear();
         foreach (var (gorilla, age) in _tagAge)
@@ -139,6 +141,7 @@ internal sealed class RoundEffects(SoundBank? sounds)
         foreach (var gorilla in _expired)
             _tagAge[gorilla]++;
         UpdateDanger(monitor);
+        return Shake ? shake : Vector3.Zero;
     }
 
     private void Emphasise(Dictionary<SceneObject, Emphasis> into, in GorillaSighting gorilla)

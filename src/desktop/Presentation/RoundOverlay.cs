@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Ui;
-using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Game.View;
 using Raylib_cs;
 

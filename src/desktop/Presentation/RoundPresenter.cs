@@ -2,7 +2,7 @@ using System.Numerics;
 using EmberTag.Desktop.Audio;
 using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Ui;
-using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Platform.Input;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
@@ -18,7 +18,7 @@ namespace EmberTag.Desktop.Presentation;
 /// interface, <see cref="DrawOverInterface"/> after it, and the stick when <see cref="ShowsStick"/>.
 /// It reads the game only through the monitor.
 /// </summary>
-internal sealed class RoundPresenter(SoundBank? sounds, RoundMonitor monitor) : IDisposable
+internal sealed class RoundPresenter(ISoundPlayer? sounds, RoundMonitor monitor) : IDisposable
 {
     private readonly RoundOverlay _overlay = new();
     private readonly HatPortrait _portrait = new();

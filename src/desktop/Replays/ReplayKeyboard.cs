@@ -1,4 +1,4 @@
-using EmberTag.Platform.Input;
+using EmberTag.Platform.Scene;
 
 namespace EmberTag.Desktop.Replays;
 

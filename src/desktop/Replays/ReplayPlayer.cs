@@ -1,7 +1,7 @@
 using System.Numerics;
+using EmberTag.Desktop.Input;
 using EmberTag.Desktop.Screens;
 using EmberTag.Platform.Input;
-using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using EmberTag.Desktop.Settings;
-using EmberTag.Platform.Storage;
+using EmberTag.Platform.Files;
 using EmberTag.Platform.Text;
 
 namespace EmberTag.Desktop.Replays;

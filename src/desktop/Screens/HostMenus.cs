@@ -3,6 +3,8 @@ using EmberTag.Desktop.Input;
 using EmberTag.Desktop.Settings;
 using EmberTag.Desktop.Ui;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 
@@ -107,7 +109,7 @@ internal sealed class HostMenus
     /// <summary>Pauses the round, as Escape does; nothing happens before the first level or while a host screen shows.</summary>
     public void PauseGame()
     {
-        if (_world.ActiveLevelIndex > 0 && !Freezes)
+        if (_world.ActiveLevelIndex > GameWorld.LaunchLevel && !Freezes)
             Pause.Show(true);
     }
 

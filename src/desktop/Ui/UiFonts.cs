@@ -1,4 +1,4 @@
-using EmberTag.Platform.Storage;
+using EmberTag.Platform.Files;
 using Raylib_cs;
 
 namespace EmberTag.Desktop.Ui;

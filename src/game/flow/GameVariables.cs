@@ -1,4 +1,3 @@
-using EmberTag.Platform.Input;
 using EmberTag.Platform.Scene;
 
 namespace EmberTag.Game.Flow;

@@ -1,6 +1,5 @@
 using EmberTag.Platform.Diagnostics;
-using EmberTag.Platform.Input;
-using EmberTag.Platform.Rendering;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Storage;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using EmberTag.Game.Tag;
 using EmberTag.Game.View;
 using EmberTag.Platform.Levels;
-using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 
 namespace EmberTag.Game.Motion;

@@ -6,7 +6,7 @@ using SceneTransform = EmberTag.Platform.Scene.Transform;
 namespace EmberTag.Game.Motion;
 
 /// <summary>Moves and turns its object toward a target, at a chosen moment and by a chosen interpolation.</summary>
-public sealed class Follower : Component
+public sealed class Follower : FollowComponent
 {
     [LevelField] private SceneTransform _followTarget = null!;
     [LevelField] private UpdateMode _updateMode;
@@ -21,34 +21,14 @@ public sealed class Follower : Component
     /// <summary>The object followed.</summary>
     public SceneTransform Target { get => _followTarget; set => _followTarget = value; }
 
-    /// <summary>When the follower follows.</summary>
-    public UpdateMode Mode => _updateMode;
+    /// <inheritdoc />
+    public override UpdateMode Mode => _updateMode;
 
     /// <inheritdoc />
     protected override void OnCreate() => _transform = Transform;
 
     /// <inheritdoc />
-    protected override void OnFixedUpdate()
-    {
-        if (_updateMode == UpdateMode.FIXEDUPDATE)
-            Follow();
-    }
-
-    /// <inheritdoc />
-    protected override void OnUpdate()
-    {
-        if (_updateMode == UpdateMode.UPDATE)
-            Follow();
-    }
-
-    /// <inheritdoc />
-    protected override void OnLateUpdate()
-    {
-        if (_updateMode == UpdateMode.LATEUPDATE)
-            Follow();
-    }
-
-    private void Follow()
+    protected override void Follow()
     {
         if (_isMove)
             MoveToTargetPosition();
@@ -93,7 +73,4 @@ public sealed class Follower : Component
     private void SlerpUnclampedRotation() => _transform.Rotation = Interpolation.SlerpUnclamped(_transform.Rotation, _followTarget.Rotation, _speed * GetDeltaTime());
 
     private void RotateTowards() => _transform.Rotation = Interpolation.RotateTowards(_transform.Rotation, _followTarget.Rotation, _maxDeltaRot * GetDeltaTime());
-
-    // The fixed physics step in FIXEDUPDATE mode, the frame's duration otherwise.
-    private float GetDeltaTime() => _updateMode == UpdateMode.FIXEDUPDATE ? World.Clock.FixedDeltaTime : World.Clock.DeltaTime;
 }

@@ -1,5 +1,3 @@
-using EmberTag.Platform.Input;
-using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Text;
 

@@ -8,8 +8,13 @@ using SceneTransform = EmberTag.Platform.Scene.Transform;
 
 namespace EmberTag.Game.Motion;
 
-/// <summary>Moves an interface element toward the screen point of a world object, so it tracks that object on screen.</summary>
-public sealed class UiSpaceFollower : Component
+/// <summary>
+/// Moves an interface element toward the screen point of a world object, so it tracks that object on
+/// screen. The interpolations close a share of the gap each follow, untimed; only MOVETOWARDS steps
+/// by time. It follows after every frame's updates too, as the <see cref="Follower"/> does, so an
+/// element set to follow late is not left standing.
+/// </summary>
+public sealed class UiSpaceFollower : FollowComponent
 {
     [LevelField] private SceneTransform? _target;
     [LevelField] private UpdateMode _updateMode;
@@ -24,8 +29,8 @@ public sealed class UiSpaceFollower : Component
     /// <summary>The world object followed.</summary>
     public SceneTransform? Target { get => _target; set => _target = value; }
 
-    /// <summary>When the follower follows.</summary>
-    public UpdateMode Mode => _updateMode;
+    /// <inheritdoc />
+    public override UpdateMode Mode => _updateMode;
 
     /// <inheritdoc />
     protected override void OnCreate()
@@ -37,28 +42,7 @@ public sealed class UiSpaceFollower : Component
     }
 
     /// <inheritdoc />
-    protected override void OnFixedUpdate()
-    {
-        if (_updateMode == UpdateMode.FIXEDUPDATE)
-            Follow();
-    }
-
-    /// <inheritdoc />
-    protected override void OnUpdate()
-    {
-        if (_updateMode == UpdateMode.UPDATE)
-            Follow();
-    }
-
-    /// <inheritdoc />
-    protected override void OnLateUpdate()
-    {
-        // The Follower's third moment serves here too, so an element set to follow late is not left standing.
-        if (_updateMode == UpdateMode.LATEUPDATE)
-            Follow();
-    }
-
-    private void Follow()
+    protected override void Follow()
     {
         if (!_isMove || _target is null || !SceneObject.IsValid(_target.Object))
             return;
@@ -77,7 +61,4 @@ public sealed class UiSpaceFollower : Component
             _ => current,
         };
     }
-
-    // The fixed physics step in FIXEDUPDATE mode, the frame's duration otherwise.
-    private float GetDeltaTime() => _updateMode == UpdateMode.FIXEDUPDATE ? World.Clock.FixedDeltaTime : World.Clock.DeltaTime;
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using EmberTag.Platform.Text;
 
-namespace EmberTag.Game.Players;
+namespace EmberTag.Game.Player;
 
 /// <summary>Shortens large numbers with "k", "m" and "b".</summary>
 public static class AbbrevationUtility

@@ -3,7 +3,7 @@ using EmberTag.Platform.Scene;
 using EmberTag.Platform.Text;
 using EmberTag.Platform.Ui;
 
-namespace EmberTag.Game.Players;
+namespace EmberTag.Game.Player;
 
 /// <summary>The label of a floating reward text; writes its amount once, before its first frame.</summary>
 public sealed class FlyingText : Component

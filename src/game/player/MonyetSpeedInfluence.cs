@@ -1,37 +1,20 @@
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Navigation;
-using EmberTag.Platform.Scene;
 
-namespace EmberTag.Game.Players;
+namespace EmberTag.Game.Player;
 
-/// <summary>An opponent's speed-effect timer: zones call it directly and it sets the agent's speed.</summary>
-public sealed class MonyetSpeedInfluence : Component
+/// <summary>
+/// An opponent's speed-effect timer: zones call it directly and it sets the agent's speed. Both
+/// effects write that one speed, so the latest handler wins, and the end of either countdown
+/// restores the base speed even while the other still runs.
+/// </summary>
+public sealed class MonyetSpeedInfluence : SpeedEffectTimer
 {
-    [LevelField] private float _speedUpDuration = 2f;
-    [LevelField] private float _speedDownDuration = 2f;
     [LevelField] private NavMeshAgent _navMeshAgent = null!;
-    [LevelField] private SceneObject? _footFx;
-    [LevelField] private SceneObject? _fastFx;
-    private float _speedUpTimer;
-    private float _speedDownTimer;
-    private bool _speedUp;
-    private bool _speedDown;
     private float _speed;
 
     /// <summary>The agent's base speed.</summary>
     public float BaseSpeed => _speed;
-
-    /// <summary>Seconds left of the speed-up.</summary>
-    public float SpeedUpTimer => _speedUpTimer;
-
-    /// <summary>Seconds left of the slow-down.</summary>
-    public float SpeedDownTimer => _speedDownTimer;
-
-    /// <summary>True while the speed-up counts down.</summary>
-    public bool IsSpeedUp => _speedUp;
-
-    /// <summary>True while the slow-down counts down.</summary>
-    public bool IsSpeedDown => _speedDown;
 
     /// <summary>A zone was entered: slow down at once.</summary>
     public void OnSpeedDownEnter(float value) => _navMeshAgent.Speed = _speed * value;
@@ -40,14 +23,14 @@ public sealed class MonyetSpeedInfluence : Component
     public void OnSpeedDownExit(float value)
     {
         _navMeshAgent.Speed = _speed * value;
-        _speedDown = true;
+        StartSpeedDown();
     }
 
     /// <summary>A speed-up: fast for a while.</summary>
     public void OnPickUpSpeed(float value)
     {
         _navMeshAgent.Speed = _speed * value;
-        _speedUp = true;
+        StartSpeedUp();
     }
 
     /// <inheritdoc />
@@ -60,48 +43,8 @@ public sealed class MonyetSpeedInfluence : Component
     }
 
     /// <inheritdoc />
-    protected override void OnStart()
-    {
-        _speedUpTimer = _speedUpDuration;
-        _speedDownTimer = _speedDownDuration;
-    }
+    protected override void EndSpeedUp() => _navMeshAgent.Speed = _speed;
 
     /// <inheritdoc />
-    protected override void OnUpdate()
-    {
-        SpeedUpBonusStatus();
-        SpeedDownStatus();
-    }
-
-    /// <summary>One frame of the speed-up: the fast effect shows while it counts down; at 0 the base speed returns.</summary>
-    internal void SpeedUpBonusStatus()
-    {
-        if (_speedUp)
-        {
-            _fastFx?.SetActive(true);
-            _speedUpTimer -= World.Clock.DeltaTime;
-        }
-        if (_speedUpTimer > 0)
-            return;
-        _fastFx?.SetActive(false);
-        _speedUp = false;
-        _navMeshAgent.Speed = _speed;
-        _speedUpTimer = _speedUpDuration;
-    }
-
-    /// <summary>One frame of the slow-down after a zone: the foot effect shows while it counts down; at 0 the base speed returns.</summary>
-    internal void SpeedDownStatus()
-    {
-        if (_speedDown)
-        {
-            _footFx?.SetActive(true);
-            _speedDownTimer -= World.Clock.DeltaTime;
-        }
-        if (_speedDownTimer > 0)
-            return;
-        _footFx?.SetActive(false);
-        _speedDown = false;
-        _navMeshAgent.Speed = _speed;
-        _speedDownTimer = _speedDownDuration;
-    }
+    protected override void EndSpeedDown() => _navMeshAgent.Speed = _speed;
 }

@@ -4,7 +4,7 @@ using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using SceneTransform = EmberTag.Platform.Scene.Transform;
 
-namespace EmberTag.Game.Players;
+namespace EmberTag.Game.Player;
 
 /// <summary>
 /// Marks the player's gorilla: gives its mover the base speed, stops it at game over, and shows a

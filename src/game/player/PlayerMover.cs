@@ -4,7 +4,7 @@ using EmberTag.Platform.Levels;
 using EmberTag.Platform.Physics;
 using EmberTag.Platform.Scene;
 
-namespace EmberTag.Game.Players;
+namespace EmberTag.Game.Player;
 
 /// <summary>Turns the joystick into motion of the player's gorilla: travel, a constant fall, and facing.</summary>
 public sealed class PlayerMover : Component

@@ -3,10 +3,10 @@ using EmberTag.Platform.Levels;
 using EmberTag.Platform.Physics;
 using EmberTag.Platform.Scene;
 
-namespace EmberTag.Game.Players;
+namespace EmberTag.Game.Player;
 
 /// <summary>A slow-down zone: slows every gorilla inside it, and for a while after it leaves.</summary>
-public sealed class SpeedDown : Component
+public sealed class SpeedDown : TriggerReceiver
 {
     [LevelField] private float _speedDownCoof = 0.5f;
 

@@ -4,10 +4,10 @@ using EmberTag.Platform.Levels;
 using EmberTag.Platform.Physics;
 using EmberTag.Platform.Scene;
 
-namespace EmberTag.Game.Players;
+namespace EmberTag.Game.Player;
 
 /// <summary>A speed-up pickup that the player's gorilla takes by touching it.</summary>
-public sealed class SpeedUpBonus : Component
+public sealed class SpeedUpBonus : TriggerReceiver
 {
     [LevelField] private float _speedUpCoof = 1.5f;
     [LevelField] private SceneTemplate? _bonusFx;

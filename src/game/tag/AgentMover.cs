@@ -2,7 +2,6 @@ using System.Numerics;
 using EmberTag.Platform.Maths;
 using EmberTag.Platform.Navigation;
 using EmberTag.Platform.Scene;
-using EmberTag.Platform.Sequences;
 using SceneTransform = EmberTag.Platform.Scene.Transform;
 
 namespace EmberTag.Game.Tag;

@@ -1,5 +1,5 @@
 using EmberTag.Game.Flow;
-using EmberTag.Game.Players;
+using EmberTag.Game.Player;
 using EmberTag.Platform.Animation;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Navigation;

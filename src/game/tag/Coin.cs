@@ -7,7 +7,7 @@ using EmberTag.Platform.Scene;
 namespace EmberTag.Game.Tag;
 
 /// <summary>A coin the player's gorilla picks up by touching it.</summary>
-public sealed class Coin : Component
+public sealed class Coin : TriggerReceiver
 {
     [LevelField] private int _cost = 1;
     [LevelField] private SceneTemplate? _coinFx;
@@ -18,7 +18,7 @@ public sealed class Coin : Component
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.GetComponent<Players.Player>() is null)
+        if (other.Object.GetComponent<Player.Player>() is null)
             return;
         GameManager.Instance!.CoinPickUp(_cost);
         if (_coinFx is not null)

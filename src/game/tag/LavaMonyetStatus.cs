@@ -1,10 +1,8 @@
 using System.Numerics;
 using EmberTag.Game.Flow;
-using EmberTag.Game.Players;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Physics;
 using EmberTag.Platform.Scene;
-using EmberTag.Platform.Sequences;
 
 namespace EmberTag.Game.Tag;
 
@@ -12,7 +10,7 @@ namespace EmberTag.Game.Tag;
 /// A gorilla's tag state. Shows the lava or one common model, puts the root on the lava or common
 /// layer, and turns this gorilla lava when a lava gorilla touches it after the start protection.
 /// </summary>
-public sealed class LavaMonyetStatus : Component
+public sealed class LavaMonyetStatus : TriggerReceiver
 {
     public const int LavaLayer = 6;
     public const int CommonLayer = 7;
@@ -65,7 +63,7 @@ public sealed class LavaMonyetStatus : Component
             return;
 
         tagger.GetComponent<AnimationController>()?.SlapAnimation();
-        if (tagger.GetComponent<Players.Player>() is not null)
+        if (tagger.GetComponent<Player.Player>() is not null)
             GameManager.Instance!.CoinPickUp(TagReward);
         if (_tagFx is not null)
             World.Instantiate(_tagFx, Transform.Position, Quaternion.Identity);

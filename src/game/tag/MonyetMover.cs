@@ -2,7 +2,6 @@ using System.Numerics;
 using EmberTag.Game.Flow;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
-using EmberTag.Platform.Sequences;
 
 namespace EmberTag.Game.Tag;
 
@@ -12,9 +11,15 @@ namespace EmberTag.Game.Tag;
 /// </summary>
 public sealed class MonyetMover : Component
 {
-    private const int WaypointMin = -19;
-    private const int WaypointMax = 19;
-    private const float WaypointReach = 3.5f;
+    /// <summary>The lowest whole number a waypoint's x or z is drawn from, whatever the arena.</summary>
+    public const int WaypointMin = -19;
+
+    /// <summary>The bound a waypoint's x or z is drawn below: it is never drawn, so the highest is one less.</summary>
+    public const int WaypointMax = 19;
+
+    /// <summary>How near a waypoint an opponent must come before it walks on to the next.</summary>
+    public const float WaypointReach = 3.5f;
+
     private const float FleeDistance = 5f;
     private const float LavaStartDelay = 3f;
     private const float CommonStartDelay = 0.1f;

@@ -4,7 +4,7 @@ using EmberTag.Platform.Scene;
 namespace EmberTag.Game.Tag;
 
 /// <summary>Passes the contacts of its object's trigger volume on as two events.</summary>
-public sealed class TriggerObserver : Component
+public sealed class TriggerObserver : TriggerReceiver
 {
     /// <summary>A collider entered the trigger volume.</summary>
     public event Action<Collider>? TriggerEnterEvent;

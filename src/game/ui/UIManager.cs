@@ -1,4 +1,7 @@
 using EmberTag.Game.Flow;
+using EmberTag.Game.Ui.Countdowns;
+using EmberTag.Game.Ui.Hud;
+using EmberTag.Game.Ui.Popups;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 
@@ -20,6 +23,18 @@ public sealed class UIManager : Component
     [LevelField] private FinishCountDown _finishCountDown = null!;
     [LevelField] private TutorViewer _tutorViewer = null!;
     private GameManager _gameManager = null!;
+
+    /// <summary>The HUD: the coin counter, the clock and the tally, shown while the round runs.</summary>
+    public SceneObject Hud => _layout;
+
+    /// <summary>The count-in before the round.</summary>
+    public StartCountDown StartCountdown => _startCountDown;
+
+    /// <summary>The last seconds of the round.</summary>
+    public FinishCountDown FinishCountdown => _finishCountDown;
+
+    /// <summary>The goal hint.</summary>
+    public TutorViewer GoalHint => _tutorViewer;
 
     /// <inheritdoc />
     protected override void OnCreate()

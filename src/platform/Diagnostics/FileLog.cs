@@ -1,5 +1,5 @@
 using System.Text;
-using EmberTag.Platform.Storage;
+using EmberTag.Platform.Files;
 
 namespace EmberTag.Platform.Diagnostics;
 

@@ -1,4 +1,4 @@
-using EmberTag.Platform.Storage;
+using EmberTag.Platform.Files;
 using EmberTag.Platform.Text;
 
 namespace EmberTag.Platform.Levels;

@@ -4,16 +4,14 @@ using EmberTag.Platform.Scene;
 namespace EmberTag.Platform.Levels;
 
 /// <summary>
-/// Builds a world's levels and template copies from its content folder. A level replaces what was
-/// there (all but the objects kept across loads); a copy is added beside it. Either way the whole
-/// file is built and bound before any of it is created, and bad data leaves nothing half-built.
+/// Builds a level's objects, or a template's copy, from the content folder. Either way the whole
+/// file is built and bound before any of it is created, and bad data leaves nothing half-built;
+/// the caller brings the components to life.
 /// </summary>
 internal sealed class LevelLoader(World world, LevelCatalog catalog)
 {
-    public LevelCatalog Catalog => catalog;
-
-    /// <summary>Copies a template into the scene at a pose; its components are created at once.</summary>
-    public SceneObject Instantiate(SceneTemplate template, Vector3 position, Quaternion rotation, Transform? parent, Action<IReadOnlyList<Component>>? built = null)
+    /// <summary>Builds and binds a copy of a template at a pose; its components are not yet created.</summary>
+    public (SceneObject Root, IReadOnlyList<Component> Components) BuildCopy(SceneTemplate template, Vector3 position, Quaternion rotation, Transform? parent)
     {
         var builder = new ObjectBuilder(world, catalog.Templates);
         SceneObject root = null!;
@@ -23,20 +21,12 @@ internal sealed class LevelLoader(World world, LevelCatalog catalog)
             ObjectBuilder.Place(root, position, rotation);
             builder.BindAll();
         });
-        // Before the components are created, so a pool can keep them as they were built.
-        built?.Invoke(builder.Components);
-        foreach (var component in builder.Components)
-            world.Lifecycle.Register(component);
-        return root;
+        return (root, builder.Components);
     }
 
-    /// <summary>Replaces the active level with the one at a build index.</summary>
-    public void Load(int buildIndex)
+    /// <summary>Builds and binds the objects of a level beside what is there; its components are not yet created.</summary>
+    public IReadOnlyList<Component> BuildLevel(LevelDefinition level)
     {
-        // Read before anything is destroyed: a level that cannot be read leaves the old one standing.
-        var level = catalog.Read(buildIndex);
-        world.DestroyLevelObjects();
-
         var builder = new ObjectBuilder(world, catalog.Templates);
         var scope = new ReferenceScope();
         var reader = catalog.ReaderFor(level.File);
@@ -46,7 +36,7 @@ internal sealed class LevelLoader(World world, LevelCatalog catalog)
                 builder.Build(definition, null, scope, reader);
             builder.BindAll();
         });
-        world.LevelBuilt(level.Name, buildIndex, builder.Components);
+        return builder.Components;
     }
 
     // Bad data found while building leaves nothing half-made behind: what was built is taken out

@@ -1,7 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using System.Collections.Concurrent;
-using System.Reflection;
 using EmberTag.Platform.Scene;
 
 namespace EmberTag.Platform.Levels;
@@ -29,7 +27,7 @@ internal sealed class ValueConverter(DefinitionReader reader, ReferenceScope sco
             return ReadVector2(value) ?? throw Expected(path, $"an array of two {JsonFields.Numbers}", value);
         if (type == typeof(Quaternion))
             return ReadVector3(value) is { } euler ? Transform.Euler(euler) : throw Expected(path, "an array of three angles in degrees", value);
-        if (ReaderFor(type) is { } valueReader)
+        if (LevelValueReaders.For(type) is { } valueReader)
             return valueReader.TryRead(value, out var read, out var where) ? read : throw Expected(path + where, valueReader.Expected, value);
         if (type.IsArray)
             return ConvertArray(value, type.GetElementType()!, path);
@@ -41,12 +39,6 @@ internal sealed class ValueConverter(DefinitionReader reader, ReferenceScope sco
             return ConvertReference(value, type, path);
         throw reader.Error(path, $"a value the loader can set (fields of type {type.Name} are not supported)");
     }
-
-    // The readers that types name for themselves, looked up once per type.
-    private static readonly ConcurrentDictionary<Type, ILevelValueReader?> Readers = new();
-
-    private static ILevelValueReader? ReaderFor(Type type) => Readers.GetOrAdd(type, static t =>
-        t.GetCustomAttribute<LevelValueAttribute>() is { } named ? (ILevelValueReader)Activator.CreateInstance(named.Reader, nonPublic: true)! : null);
 
     public static Vector3? ReadVector3(JsonElement value)
     {

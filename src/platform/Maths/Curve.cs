@@ -5,7 +5,6 @@ namespace EmberTag.Platform.Maths;
 /// using each key's out-tangent and the next key's in-tangent, held flat before the first key
 /// and after the last.
 /// </summary>
-[Levels.LevelValue(typeof(CurveLevelValue))]
 public sealed class Curve
 {
     private readonly Keyframe[] _keys;

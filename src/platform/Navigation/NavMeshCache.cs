@@ -2,8 +2,8 @@ using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using EmberTag.Platform.Files;
 using EmberTag.Platform.Levels;
-using EmberTag.Platform.Storage;
 
 namespace EmberTag.Platform.Navigation;
 

@@ -68,7 +68,7 @@ public sealed class NavigationSystem : IWorldSystem
         var (floors, obstacles, radius) = BakeInputs();
         var levels = _world?.Levels;
         var baked = levels is null ? null : Path.Combine(levels.ContentRoot, NavMeshFolder);
-        var level = levels is not null && _world!.ActiveLevelIndex >= 0 ? levels.FileOf(_world.ActiveLevelIndex) : null;
+        var level = levels is not null && _world!.ActiveLevelIndex >= 0 ? levels.FileOf(_world!.ActiveLevelIndex) : null;
         if (level is not null)
             CheckFloorSizes(floors, level);
         NavMesh? mesh;

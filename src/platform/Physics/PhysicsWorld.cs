@@ -14,8 +14,8 @@ namespace EmberTag.Platform.Physics;
 /// fixed step and at each query.</para>
 /// <para>Trigger contacts: after every fixed step, each pair of colliders of different objects in
 /// which at least one is a trigger is tested for overlap. A contact that begins sends
-/// <see cref="World.SendTriggerEnter"/> to both objects, each with the other collider; one that
-/// ends while both colliders still take part sends <see cref="World.SendTriggerExit"/> the same
+/// <see cref="TriggerReceiver.SendTriggerEnter"/> to both objects, each with the other collider; one that
+/// ends while both colliders still take part sends <see cref="TriggerReceiver.SendTriggerExit"/> the same
 /// way. A collider that stops taking part (disabled, deactivated or destroyed) ends its contacts
 /// silently: neither side hears an exit, and if it comes back while still overlapping the contact
 /// begins again. Ended contacts are sent before new ones, each list in registration order.

@@ -128,8 +128,8 @@ internal sealed class TriggerContacts
             // A collider that went away (disabled, deactivated, destroyed) ends its contacts silently.
             if (!pair.First.IsLive || !pair.Second.IsLive)
                 continue;
-            World.SendTriggerExit(pair.First.Collider.Object, pair.Second.Collider);
-            World.SendTriggerExit(pair.Second.Collider.Object, pair.First.Collider);
+            TriggerReceiver.SendTriggerExit(pair.First.Collider.Object, pair.Second.Collider);
+            TriggerReceiver.SendTriggerExit(pair.Second.Collider.Object, pair.First.Collider);
         }
     }
 
@@ -153,8 +153,8 @@ internal sealed class TriggerContacts
         {
             if (pair.First.IsLive && pair.Second.IsLive)
             {
-                World.SendTriggerEnter(pair.First.Collider.Object, pair.Second.Collider);
-                World.SendTriggerEnter(pair.Second.Collider.Object, pair.First.Collider);
+                TriggerReceiver.SendTriggerEnter(pair.First.Collider.Object, pair.Second.Collider);
+                TriggerReceiver.SendTriggerEnter(pair.Second.Collider.Object, pair.First.Collider);
                 continue;
             }
             // An earlier contact of this step took a side away (a coin picked up by another of the

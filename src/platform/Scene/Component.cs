@@ -1,6 +1,3 @@
-using EmberTag.Platform.Physics;
-using EmberTag.Platform.Sequences;
-
 namespace EmberTag.Platform.Scene;
 
 /// <summary>
@@ -10,7 +7,7 @@ namespace EmberTag.Platform.Scene;
 /// (for a level, after every component of that level has been constructed and bound);</item>
 /// <item><see cref="OnStart"/> once, at the start of the next frame, before its first update,
 /// when the component is enabled; every component of a loaded level is created before any starts;</item>
-/// <item><see cref="OnFixedUpdate"/> on every fixed physics step, then trigger contacts;</item>
+/// <item><see cref="OnFixedUpdate"/> on every fixed physics step, before the systems' fixed work (such as trigger contacts);</item>
 /// <item><see cref="OnUpdate"/> every frame; timed sequences resume after all updates;</item>
 /// <item><see cref="OnLateUpdate"/> after every frame's updates;</item>
 /// <item><see cref="OnDestroy"/> when its object is removed, only if it was created; the
@@ -89,12 +86,6 @@ public abstract class Component
     /// <summary>Called on every fixed physics step.</summary>
     protected virtual void OnFixedUpdate() { }
 
-    /// <summary>Called when a contact between a trigger volume and a collider of this object begins.</summary>
-    protected virtual void OnTriggerEnter(Collider other) { }
-
-    /// <summary>Called when such a contact ends.</summary>
-    protected virtual void OnTriggerExit(Collider other) { }
-
     /// <summary>Called when the object is removed, only if the component was created.</summary>
     protected virtual void OnDestroy() { }
 
@@ -123,10 +114,6 @@ public abstract class Component
     internal void RunLateUpdate() => OnLateUpdate();
 
     internal void RunFixedUpdate() => OnFixedUpdate();
-
-    internal void RunTriggerEnter(Collider other) => OnTriggerEnter(other);
-
-    internal void RunTriggerExit(Collider other) => OnTriggerExit(other);
 
     internal void RunDestroy()
     {

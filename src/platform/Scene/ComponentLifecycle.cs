@@ -1,5 +1,4 @@
 using System.Reflection;
-using EmberTag.Platform.Physics;
 
 namespace EmberTag.Platform.Scene;
 
@@ -105,28 +104,6 @@ internal sealed class ComponentLifecycle(World world)
             var c = _lateUpdates[i];
             if (c.IsStarted && c.IsActiveAndEnabled)
                 c.RunLateUpdate();
-        }
-    }
-
-    public static void SendTriggerEnter(SceneObject target, Collider other)
-    {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c.IsCreated && c.IsActiveAndEnabled)
-                c.RunTriggerEnter(other);
-        }
-    }
-
-    public static void SendTriggerExit(SceneObject target, Collider other)
-    {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c.IsCreated && c.IsActiveAndEnabled)
-                c.RunTriggerExit(other);
         }
     }
 

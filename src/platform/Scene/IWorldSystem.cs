@@ -20,4 +20,7 @@ public interface IWorldSystem
 
     /// <summary>After a level has been built and its components created.</summary>
     void AfterLevelLoaded() { }
+
+    /// <summary>Last in every frame, once the objects destroyed during it are gone: a level load asked for during the frame happens here.</summary>
+    void AfterFrame() { }
 }

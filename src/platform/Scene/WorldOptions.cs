@@ -1,12 +1,14 @@
 using System.Reflection;
 using EmberTag.Platform.Diagnostics;
-using EmberTag.Platform.Input;
-using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Storage;
 
 namespace EmberTag.Platform.Scene;
 
-/// <summary>What a world is made from: content, services and the component assemblies.</summary>
+/// <summary>
+/// What a world is made from: the host's services, its seed, and what the level system reads
+/// when it is first asked for a level or a template (the content folder, the component
+/// assemblies, the pooled templates).
+/// </summary>
 public sealed class WorldOptions
 {
     /// <summary>The content folder with <c>levels/</c> and <c>templates/</c>, or null for a world built in code.</summary>

@@ -1,3 +1,4 @@
+using EmberTag.Platform.Files;
 using EmberTag.Platform.Text;
 
 namespace EmberTag.Platform.Storage;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using EmberTag.Platform.Diagnostics;
+using EmberTag.Platform.Files;
 using EmberTag.Platform.Text;
 
 namespace EmberTag.Platform.Storage;
@@ -15,13 +16,11 @@ namespace EmberTag.Platform.Storage;
 /// read, or one that is not a regular file, is left as it is and never written: the run keeps its
 /// values in memory. Each of these is one warning.
 /// </summary>
-public sealed class JsonFileStore : IKeyValueStore
+public sealed class JsonFileStore : KeyValueStore
 {
     private const int ExcerptLength = 24;
 
-    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly IDebugLog _log;
-    private readonly SaveDeferral _deferral;
     private readonly JsonFileStoreOptions _options;
     private bool _writeFailed;
     private bool _leftAlone;
@@ -34,7 +33,6 @@ public sealed class JsonFileStore : IKeyValueStore
         _options = options ?? new JsonFileStoreOptions();
         if (time is not null)
             _options = _options with { Time = time };
-        _deferral = new SaveDeferral(Write);
         if (!_options.ReadOnly)
             SaveFileNames.RemoveLeftovers(SaveFileNames.Target(FilePath));
         Load();
@@ -46,33 +44,7 @@ public sealed class JsonFileStore : IKeyValueStore
     /// <summary>True when this run writes nothing to the file: it could not be read, it is not a regular file, or the folder cannot be written.</summary>
     public bool InMemoryOnly => _leftAlone || _options.ReadOnly;
 
-    /// <inheritdoc />
-    public bool HasKey(string key) => _values.ContainsKey(key);
-
-    /// <inheritdoc />
-    public int GetInt(string key, int fallback = 0) => _values.GetValueOrDefault(key, fallback);
-
-    /// <inheritdoc />
-    public void SetInt(string key, int value) => _values[key] = value;
-
-    /// <inheritdoc />
-    public void Save()
-    {
-        if (!_deferral.Defer())
-            Write();
-    }
-
-    /// <inheritdoc />
-    public void DeleteAll()
-    {
-        _values.Clear();
-        Save();
-    }
-
-    /// <inheritdoc />
-    public IDisposable DeferSaves() => _deferral.Open();
-
-    private void Write()
+    private protected override void Write()
     {
         if (InMemoryOnly)
             return;
@@ -96,7 +68,7 @@ public sealed class JsonFileStore : IKeyValueStore
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                 {
                     writer.WriteStartObject();
-                    foreach (var (key, value) in _values.OrderBy(static p => p.Key, StringComparer.Ordinal))
+                    foreach (var (key, value) in Values.OrderBy(static p => p.Key, StringComparer.Ordinal))
                         writer.WriteNumber(key, value);
                     writer.WriteEndObject();
                 }
@@ -173,7 +145,7 @@ public sealed class JsonFileStore : IKeyValueStore
             }
         }
         foreach (var (key, value) in reader.Values)
-            _values[key] = value;
+            Values[key] = value;
         if (reader.BadValues.Count > 0 || reader.BadNames.Count > 0 || reader.Dropped > 0)
             CopyAside(reader);
     }

@@ -1,3 +1,5 @@
+using EmberTag.Platform.Files;
+
 namespace EmberTag.Platform.Storage;
 
 /// <summary>How a <see cref="JsonFileStore"/> reads and writes its file.</summary>

@@ -1,7 +1,9 @@
 using System.Numerics;
 using EmberTag.Automation.Piloting;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Platform.Diagnostics;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Storage;
 

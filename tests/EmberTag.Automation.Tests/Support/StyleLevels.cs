@@ -3,6 +3,7 @@ using EmberTag.Automation.Piloting;
 using EmberTag.Automation.Simulation;
 using EmberTag.Automation.Styles;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Platform.Diagnostics;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Storage;

@@ -3,17 +3,21 @@ using Raylib_cs;
 
 namespace EmberTag.Desktop.Tests.Cli;
 
-[Collection(DisplayCollection.Name)]
+/// <summary>The autopilot in a wide window; a tall one is <see cref="TallAutoplayWindowTests"/>, so the two run side by side.</summary>
 public sealed class AutoplayWindowTests
 {
     [SkippableTheory]
     [InlineData(1280, 720)]
-    [InlineData(720, 1280)]
-    public void The_autopilot_plays_in_a_real_window_and_the_screenshot_shows_a_scene(int width, int height)
+    public void The_autopilot_plays_in_a_real_window_and_the_screenshot_shows_a_scene(int width, int height) =>
+        PlaysAndShowsAScene(width, height);
+
+    /// <summary>Autoplays a window of <paramref name="width"/> by <paramref name="height"/> pixels and checks its screenshot.</summary>
+    internal static void PlaysAndShowsAScene(int width, int height)
     {
         using var data = new TempFolder();
         var shot = System.IO.Path.Combine(data.Path, "shot.png");
-        var (wrapper, wrapperArguments) = Display.Wrapper(width, height);
+        using var display = Display.Open(width, height);
+        var (wrapper, wrapperArguments) = display.Wrapper;
 
         var result = Embertag.Run(
             ["--autoplay", "--window", $"{width}x{height}", "--screenshot", shot, "--at", "6", "--seed", "3", "--data-dir", data.Path],

@@ -1,5 +1,7 @@
+using System.CommandLine;
 using EmberTag.Desktop.Cli;
 using EmberTag.Desktop.Tests.Support;
+using EmberTag.DevTools.Cli;
 using EmberTag.Platform.Storage;
 
 namespace EmberTag.Desktop.Tests.Cli;
@@ -61,14 +63,6 @@ public sealed class BadCommandLineTests : IDisposable
         { "simulate --rounds 1 --level 2 --set speed", "--set" },
         { "simulate --rounds 1 --level 2 --set speed=fast", "--set" },
         { "simulate --rounds 1 --set speed=4", "--set" },
-        { "dev", "showcase" },
-        { "dev showcase nowhere", "nowhere" },
-        { "dev showcase play --screenshot {dir}/a.png --at abc", "--at" },
-        { "dev showcase play --seed x", "--seed" },
-        { "dev frames {dir} --every abc", "--every" },
-        { "dev frames {dir} --every -1", "--every" },
-        { "dev tour {dir} --data-dir|", "--data-dir" },
-        { "dev render-benchmark play --seconds abc", "--seconds" },
         { "replay", "FILE" },
         { "replay {dir}/no-such-recording", "replay" },
         { "replay {file} --screenshot {dir}/a.png", "--at" },
@@ -81,21 +75,41 @@ public sealed class BadCommandLineTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Refused))]
-    public void A_bad_command_line_is_one_line_naming_the_option_and_exit_code_2(string line, string named)
+    public void A_bad_command_line_is_one_line_naming_the_option_and_exit_code_2(string line, string named) =>
+        RefusedInOneLine(CommandLineApp.Build(), "embertag", line, named);
+
+    public static TheoryData<string, string> ToolRefused => new()
+    {
+        { "", "showcase" },
+        { "showcase nowhere", "nowhere" },
+        { "showcase play --screenshot {dir}/a.png --at abc", "--at" },
+        { "showcase play --seed x", "--seed" },
+        { "frames {dir} --every abc", "--every" },
+        { "frames {dir} --every -1", "--every" },
+        { "tour {dir} --data-dir|", "--data-dir" },
+        { "render-benchmark play --seconds abc", "--seconds" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ToolRefused))]
+    public void A_bad_tool_command_line_is_one_line_naming_the_option_and_exit_code_2(string line, string named) =>
+        RefusedInOneLine(DevCommands.Build(), "embertag-dev", line, named);
+
+    private void RefusedInOneLine(RootCommand root, string program, string line, string named)
     {
         var file = Path.Combine(_data.Path, "a-file");
         File.WriteAllText(file, "");
         // '|' marks an empty argument, which a split on spaces cannot give.
         var arguments = line.Replace("{dir}", _data.Path, StringComparison.Ordinal).Replace("{file}", file, StringComparison.Ordinal)
-            .Replace("|", " |", StringComparison.Ordinal).Split(' ').Select(a => a == "|" ? "" : a).ToArray();
+            .Replace("|", " |", StringComparison.Ordinal).Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(a => a == "|" ? "" : a).ToArray();
         var errors = new StringWriter();
 
-        var code = CommandLineRun.Invoke(CommandLineApp.Build(), arguments, errors);
+        var code = CommandLineRun.Invoke(root, arguments, errors, program);
 
         Assert.Equal(2, code);
         var text = errors.ToString();
         var only = Assert.Single(text.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("embertag: ", only, StringComparison.Ordinal);
+        Assert.StartsWith(program + ": ", only, StringComparison.Ordinal);
         Assert.Contains(named, only, StringComparison.Ordinal);
         Assert.DoesNotContain("Exception", only, StringComparison.Ordinal);
         Assert.True(only.Length < 200, only);

@@ -1,6 +1,7 @@
 using EmberTag.Desktop.Tests.Support;
 using EmberTag.Game.Flow;
 using EmberTag.Platform.Diagnostics;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Navigation;
 using EmberTag.Platform.Storage;
 

@@ -2,7 +2,6 @@ using EmberTag.Desktop.Tests.Support;
 
 namespace EmberTag.Desktop.Tests.Cli;
 
-[Collection(DisplayCollection.Name)]
 public sealed class FirstRunWindowTests
 {
     [SkippableFact]
@@ -11,7 +10,8 @@ public sealed class FirstRunWindowTests
         using var data = new TempFolder();
         var settings = Path.Combine(data.Path, "settings.json");
         File.WriteAllText(settings, "{\"WindowWidth\": 40000, \"WindowHeight\": 40000}");
-        var (wrapper, wrapperArguments) = Display.Wrapper(1280, 720);
+        using var display = Display.Open(1280, 720);
+        var (wrapper, wrapperArguments) = display.Wrapper;
 
         var result = Embertag.Run(["--seconds", "2", "--data-dir", data.Path], wrapper, wrapperArguments);
 
@@ -27,8 +27,9 @@ public sealed class FirstRunWindowTests
     public void Sigterm_closes_the_window_cleanly_and_the_settings_are_kept()
     {
         using var data = new TempFolder();
-        var (wrapper, wrapperArguments) = Display.Wrapper(1280, 720);
-        Skip.If(wrapper is null, "the signal goes to the game only when xvfb-run starts it in a shell here");
+        using var display = Display.Open(1280, 720);
+        var (wrapper, wrapperArguments) = display.Wrapper;
+        Skip.If(wrapper is null, "the signal goes to the game only when it is started in a shell on a virtual screen");
         // The shell sends the signal to the game itself, not to the wrapper around it.
         var script = $"dotnet '{Embertag.Program}' --seconds 600 --window 800x600 --data-dir '{data.Path}' & game=$!; sleep 5; kill -TERM $game; wait $game; echo exit=$?";
 

@@ -4,7 +4,8 @@ namespace EmberTag.Desktop.Tests.Cli;
 
 public sealed class HelpTests
 {
-    private static readonly string[] Tools = ["showcase", "ui-showcase", "tour", "render-benchmark"];
+    /// <summary>The developer tools, which the player's program does not hold.</summary>
+    public static readonly string[] Tools = ["showcase", "ui-showcase", "tour", "render-benchmark"];
 
     [Fact]
     public void The_players_help_lists_the_play_options_and_simulate_but_no_developer_tool()
@@ -17,21 +18,12 @@ public sealed class HelpTests
         Assert.All(Tools, tool => Assert.DoesNotContain(tool, result.Output, StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void The_dev_help_lists_every_tool()
-    {
-        var result = Embertag.Run(["dev", "--help"]);
-
-        Assert.Equal(0, result.ExitCode);
-        Assert.All(Tools, tool => Assert.Contains(tool, result.Output, StringComparison.Ordinal));
-    }
-
     [Theory]
     [InlineData("--showcase axes")]
     [InlineData("--tour shots")]
     [InlineData("--render-benchmark")]
-    [InlineData("dev showcase nowhere")]
-    public void The_old_hidden_tool_options_and_unknown_scenes_are_refused(string arguments)
+    [InlineData("dev showcase axes")]
+    public void The_old_tool_options_and_commands_are_refused(string arguments)
     {
         var result = Embertag.Run(arguments.Split(' '));
 

@@ -30,7 +30,7 @@ public sealed class NoDisplayHintTests
     }
 
     [Fact]
-    public void The_game_a_replay_and_a_drawing_tool_each_say_what_to_run_instead()
+    public void The_game_and_a_replay_each_say_what_to_run_instead()
     {
         const string command = "dotnet run --project src/desktop --";
         string? NoDisplay(string instead) => StartChecks.NoDisplay(instead, _ => null, displayServer: true);
@@ -40,8 +40,6 @@ public sealed class NoDisplayHintTests
             NoDisplay(StartChecks.PlayHeadless(command)));
         Assert.Equal(missing + "to play the recording without a window run dotnet run --project src/desktop -- replay 'my game.jsonl' --headless",
             NoDisplay(StartChecks.ReplayHeadless(command, "my game.jsonl")));
-        Assert.Equal(missing + "tour draws in a window: run it on a desktop, or under a virtual display (xvfb-run -a dotnet run --project src/desktop -- dev tour ...)",
-            NoDisplay(StartChecks.NeedsAWindow(command, "tour")));
         Assert.Null(StartChecks.NoDisplay("unused", name => name == "WAYLAND_DISPLAY" ? "wayland-0" : null));
         // Windows has no DISPLAY and always a desktop to open a window on.
         Assert.Null(StartChecks.NoDisplay("unused", _ => null, displayServer: false));

@@ -4,38 +4,52 @@ using EmberTag.Desktop.Tests.Support;
 
 namespace EmberTag.Desktop.Tests.Cli;
 
-[Collection(DisplayCollection.Name)]
 public sealed class ReplayTests
 {
     [SkippableFact]
-    public void A_recorded_game_replays_to_the_same_saved_counters_headless_and_the_same_screenshot_in_the_window()
+    public async Task A_recorded_game_replays_to_the_same_saved_counters_headless_and_the_same_screenshot_in_the_window()
     {
         using var data = new TempFolder();
-        var (wrapper, wrapperArguments) = Display.Wrapper(1280, 720);
-        var recording = Path.Combine(data.Path, "game.jsonl");
-        var original = Path.Combine(data.Path, "original.png");
-        var replayed = Path.Combine(data.Path, "replayed.png");
+        // The two recordings have nothing to do with each other: they are made side by side, each on a screen of its own.
+        using var first = Display.Open(1280, 720);
+        using var second = first.Beside();
+
+        await Task.WhenAll(
+            Task.Run(() => RealFrameTimesReplayHeadless(data.Path, first.Wrapper)),
+            Task.Run(() => HeldFramesReplayInTheWindow(data.Path, second.Wrapper)));
+    }
+
+    private static void RealFrameTimesReplayHeadless(string folder, (string? Wrapper, string[] Arguments) display)
+    {
+        var recording = Path.Combine(folder, "game.jsonl");
+        var progress = Path.Combine(folder, "progress");
+        Directory.CreateDirectory(progress);
 
         // Real frame times, not fixed steps: the recording keeps each one.
-        var played = Embertag.Run(["--window", "480x320", "--autoplay", "--data-dir", data.Path, "--record", recording, "--seconds", "8"], wrapper, wrapperArguments);
+        var played = Embertag.Run(["--window", "480x320", "--autoplay", "--data-dir", progress, "--record", recording, "--seconds", "8"], display.Wrapper, display.Arguments);
         Assert.True(played.ExitCode == 0, played.Errors);
-        var saved = File.ReadAllText(Path.Combine(data.Path, "progress.json"));
+        var saved = File.ReadAllText(Path.Combine(progress, "progress.json"));
 
         var headless = Embertag.Run(["replay", recording, "--headless"]);
         Assert.True(headless.ExitCode == 0, headless.Errors);
-        using (var report = JsonDocument.Parse(headless.Output))
-        {
-            Assert.True(report.RootElement.GetProperty("matches").GetBoolean(), headless.Output);
-            foreach (var counter in report.RootElement.GetProperty("saved").EnumerateObject())
-                Assert.Contains($"\"{counter.Name}\": {counter.Value.GetInt32()}", saved, StringComparison.Ordinal);
-        }
+        using var report = JsonDocument.Parse(headless.Output);
+        Assert.True(report.RootElement.GetProperty("matches").GetBoolean(), headless.Output);
+        foreach (var counter in report.RootElement.GetProperty("saved").EnumerateObject())
+            Assert.Contains($"\"{counter.Name}\": {counter.Value.GetInt32()}", saved, StringComparison.Ordinal);
+    }
 
-        // Past the first tag (about 20.4 s in with this seed), whose hit-stop holds the world for a few
+    private static void HeldFramesReplayInTheWindow(string folder, (string? Wrapper, string[] Arguments) display)
+    {
+        var recording = Path.Combine(folder, "shot.jsonl");
+        var original = Path.Combine(folder, "original.png");
+        var replayed = Path.Combine(folder, "replayed.png");
+
+        // Past the first tag (about 9.1 s in with this seed), whose hit-stop holds the world for a few
         // drawn frames: the replay must draw those too, or its pulses and shakes run ahead.
-        var shot = Embertag.Run(["--window", "480x320", "--autoplay", "--seed", "3", "--record", recording, "--screenshot", original, "--at", "21"], wrapper, wrapperArguments);
+        var shot = Embertag.Run(["--window", "480x320", "--autoplay", "--seed", "35", "--record", recording, "--screenshot", original, "--at", "9.5"], display.Wrapper, display.Arguments);
         Assert.True(shot.ExitCode == 0, shot.Errors);
         Assert.Contains("\"held\":true", File.ReadAllText(recording), StringComparison.Ordinal);
-        var window = Embertag.Run(["replay", recording, "--screenshot", replayed, "--at", "21"], wrapper, wrapperArguments);
+        var window = Embertag.Run(["replay", recording, "--screenshot", replayed, "--at", "9.5"], display.Wrapper, display.Arguments);
         Assert.True(window.ExitCode == 0, window.Errors);
         Assert.Contains("\"matches\":true", window.Output, StringComparison.Ordinal);
         Assert.Equal(File.ReadAllBytes(original), File.ReadAllBytes(replayed));
@@ -45,7 +59,8 @@ public sealed class ReplayTests
     public void A_replay_stopped_early_by_its_screenshot_says_so_in_place_of_a_mismatch()
     {
         using var data = new TempFolder();
-        var (wrapper, wrapperArguments) = Display.Wrapper(1280, 720);
+        using var display = Display.Open(1280, 720);
+        var (wrapper, wrapperArguments) = display.Wrapper;
         var recording = Path.Combine(data.Path, "game.jsonl");
         // Two seconds of an idle game whose closing line names counters the game never ends with.
         File.WriteAllLines(recording, [Header, .. Enumerable.Repeat("{\"dt\":0.016666668,\"scale\":1,\"w\":480,\"h\":320,\"pointer\":[],\"keys\":[]}", 120),
@@ -140,32 +155,6 @@ public sealed class ReplayTests
         Assert.Equal(2, replay.ExitCode);
         Assert.Equal($"embertag: {path} is {kind}", replay.Errors.Trim()[..$"embertag: {path} is {kind}".Length]);
         Assert.Single(replay.Errors.Trim().Split('\n'));
-    }
-
-    [Theory]
-    [InlineData(3, true)]
-    [InlineData(2147483647, false)]
-    [InlineData(2, false)]
-    public void A_closing_line_that_disagrees_with_the_frames_the_recording_holds_is_a_mismatch(int claimed, bool matches)
-    {
-        using var data = new TempFolder();
-        var path = Path.Combine(data.Path, "game.jsonl");
-        const string frame = "{\"dt\":0.016,\"scale\":1,\"w\":480,\"h\":320,\"pointer\":[],\"keys\":[]}";
-        var start = "{\"kind\":\"embertag-replay\",\"version\":2,\"seed\":1,\"width\":480,\"height\":320,\"progress\":{}}";
-        var output = new StringWriter();
-        // What three frames from a fresh start leave saved, as the replay finds it.
-        File.WriteAllText(path, $"{start}\n{frame}\n{frame}\n{frame}\n{{\"kind\":\"end\",\"frames\":3,\"saved\":{{}}}}\n");
-        ReplayHost.Run(path, headless: true, null, 0, output);
-        using var first = JsonDocument.Parse(output.ToString());
-        var saved = first.RootElement.GetProperty("saved").GetRawText();
-        File.WriteAllText(path, $"{start}\n{frame}\n{frame}\n{frame}\n{{\"kind\":\"end\",\"frames\":{claimed},\"saved\":{saved}}}\n");
-        output.GetStringBuilder().Clear();
-
-        ReplayHost.Run(path, headless: true, null, 0, output);
-
-        using var report = JsonDocument.Parse(output.ToString());
-        Assert.Equal(3, report.RootElement.GetProperty("frames").GetInt32());
-        Assert.Equal(matches, report.RootElement.GetProperty("matches").GetBoolean());
     }
 
     [Theory]

@@ -2,7 +2,7 @@ using EmberTag.Desktop.Tests.Support;
 
 namespace EmberTag.Desktop.Tests.Cli;
 
-[Collection(DisplayCollection.Name)]
+/// <summary>A player's first game with one device, played by a script; the pad's is <see cref="PadPlayerWindowTests"/>, so the two games run side by side.</summary>
 public sealed class ScriptedPlayerWindowTests
 {
     // What both scripts leave in settings.json once they have been through every setting.
@@ -12,17 +12,20 @@ public sealed class ScriptedPlayerWindowTests
         "\"ScreenShake\": 0", "\"Flashes\": 0", "\"TextSize\": 2", "\"WindowWidth\": 640",
     ];
 
-    [SkippableTheory]
-    [InlineData("keyboard.script", "\"KeyMoveUp\": 73")]
-    [InlineData("pad.script", "\"PadPress\": 8")]
-    public void A_new_player_with_one_device_sets_every_option_rebinds_plays_pauses_and_quits(string script, string rebound)
+    [SkippableFact]
+    public void A_new_player_with_the_keyboard_sets_every_option_rebinds_plays_pauses_and_quits() =>
+        PlaysThrough("keyboard.script", "\"KeyMoveUp\": 73");
+
+    /// <summary>Plays <paramref name="script"/> from a fresh data folder and checks what it leaves in the settings.</summary>
+    internal static void PlaysThrough(string script, string rebound)
     {
         using var data = new TempFolder();
-        var (wrapper, wrapperArguments) = Display.Wrapper(1280, 720);
+        using var display = Display.Open(1280, 720);
+        var (wrapper, wrapperArguments) = display.Wrapper;
         var path = Path.Combine(AppContext.BaseDirectory, "Fixtures", "scripts", script);
 
         // A small window draws quickly under a software renderer.
-        var result = Embertag.Run(["dev", "play", path, "--window", "640x360", "--data-dir", data.Path], wrapper, wrapperArguments);
+        var result = Embertag.RunTool(["play", path, "--window", "640x360", "--data-dir", data.Path], wrapper, wrapperArguments);
 
         Assert.True(result.ExitCode == 0, result.Errors);
         // The game closed through its QUIT button, not because the script ran out.
@@ -40,10 +43,10 @@ public sealed class ScriptedPlayerWindowTests
         File.WriteAllText(path, "1 key Enter\n2 pad 0 Jump\n");
 
         // A small window draws quickly under a software renderer.
-        var result = Embertag.Run(["dev", "play", path, "--data-dir", data.Path]);
+        var result = Embertag.RunTool(["play", path, "--data-dir", data.Path]);
 
         Assert.Equal(2, result.ExitCode);
-        Assert.StartsWith($"embertag: {path} line 2: a pad takes a button", result.Errors, StringComparison.Ordinal);
+        Assert.StartsWith($"embertag-dev: {path} line 2: a pad takes a button", result.Errors, StringComparison.Ordinal);
         Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 }

@@ -14,7 +14,8 @@ public sealed class StandStillTests
         var level = Path.Combine(program.Content, "levels", "level-1.json");
         File.Copy(Path.Combine(AppContext.BaseDirectory, "Fixtures", "no-round", "level-1.json"), level, overwrite: true);
         using var data = new TempFolder();
-        var (wrapper, wrapperArguments) = how == "window" ? Display.Wrapper() : (null, []);
+        using var display = how == "window" ? Display.Open() : null;
+        var (wrapper, wrapperArguments) = display?.Wrapper ?? (null, []);
         string[] arguments = how switch
         {
             "headless" => ["--headless", "--seconds", "5", "--data-dir", data.Path],

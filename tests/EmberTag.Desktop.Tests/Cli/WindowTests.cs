@@ -2,14 +2,14 @@ using EmberTag.Desktop.Tests.Support;
 
 namespace EmberTag.Desktop.Tests.Cli;
 
-[Collection(DisplayCollection.Name)]
 public sealed class WindowTests
 {
     [SkippableFact]
     public void The_game_opens_a_window_and_closes_cleanly_remembering_its_size()
     {
         using var data = new TempFolder();
-        var (wrapper, wrapperArguments) = Display.Wrapper();
+        using var display = Display.Open();
+        var (wrapper, wrapperArguments) = display.Wrapper;
 
         var result = Embertag.Run(["--seconds", "2", "--window", "900x600", "--data-dir", data.Path], wrapper, wrapperArguments);
 

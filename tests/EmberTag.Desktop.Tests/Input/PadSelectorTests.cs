@@ -1,4 +1,5 @@
 using EmberTag.Desktop.Input;
+using EmberTag.DevTools.Scripts;
 
 namespace EmberTag.Desktop.Tests.Input;
 

@@ -1,7 +1,9 @@
 using EmberTag.Automation.Piloting;
 using EmberTag.Desktop.Presentation;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Platform.Diagnostics;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Storage;
 

@@ -2,8 +2,10 @@ using System.Numerics;
 using EmberTag.Automation.Worlds;
 using EmberTag.Desktop.Presentation;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Game.View;
 using EmberTag.Platform.Rendering;
+using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 
 namespace EmberTag.Desktop.Tests.Presentation;
@@ -18,9 +20,10 @@ public sealed class HudBandTests
     public void An_arrow_toward_a_gorilla_beyond_the_top_edge_sits_below_the_whole_hud(int level, int width, int height)
     {
         var world = RoundInPlay.Open(GameWorld.ShippedContent, level, seed: 1, new FixedScreen { Width = width, Height = height });
+        using var monitor = new RoundMonitor(world);
         var layout = new UiLayout().Refresh(world, Camera.Main(world));
 
-        var bottom = new HudBand().Bottom(world, layout);
+        var bottom = HudBand.Bottom(monitor, layout);
 
         var hud = world.Objects.Single(o => o.Name == "HUD");
         var rects = layout.Items.Where(i => i.Element.Transform.IsChildOf(hud.Transform)).Select(i => i.Frame.Rect).ToList();

@@ -1,7 +1,8 @@
 using EmberTag.Automation.Piloting;
 using EmberTag.Desktop.Presentation;
 using EmberTag.Game.Flow;
-using EmberTag.Game.Players;
+using EmberTag.Game.Player;
+using EmberTag.Game.Reading;
 using EmberTag.Platform.Diagnostics;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Storage;

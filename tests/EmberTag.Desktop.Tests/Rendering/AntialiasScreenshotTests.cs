@@ -3,7 +3,6 @@ using Raylib_cs;
 
 namespace EmberTag.Desktop.Tests.Rendering;
 
-[Collection(DisplayCollection.Name)]
 public sealed class AntialiasScreenshotTests
 {
     /// <summary>
@@ -13,13 +12,16 @@ public sealed class AntialiasScreenshotTests
     /// straight to the other.
     /// </summary>
     [SkippableFact]
-    public void Multisampling_and_the_smoothing_pass_draw_the_same_frame_with_softened_edges()
+    public async Task Multisampling_and_the_smoothing_pass_draw_the_same_frame_with_softened_edges()
     {
         using var folder = new TempFolder();
-        var off = Shoot(folder, "off", out var width);
-        foreach (var mode in (string[])["fxaa", "msaa"])
+        string[] modes = ["off", "fxaa", "msaa"];
+        // The three frames are drawn side by side, each on a screen of its own, and read afterwards.
+        await Task.WhenAll(modes.Select(mode => Task.Run(() => Shoot(folder, mode))));
+        var off = Read(folder, "off", out var width);
+        foreach (var mode in modes[1..])
         {
-            var smoothed = Shoot(folder, mode, out _);
+            var smoothed = Read(folder, mode, out _);
             Assert.Equal(off.Length, smoothed.Length);
             long difference = 0;
             for (var i = 0; i < off.Length; i++)
@@ -32,14 +34,19 @@ public sealed class AntialiasScreenshotTests
         }
     }
 
-    private static Color[] Shoot(TempFolder folder, string mode, out int width)
+    private static void Shoot(TempFolder folder, string mode)
     {
         var shot = Path.Combine(folder.Path, mode + ".png");
-        var (wrapper, wrapperArguments) = Display.Wrapper(640, 360);
-        var result = Embertag.Run(["dev", "showcase", "axes", "--window", "640x360", "--screenshot", shot, "--at", "0.5"], wrapper, wrapperArguments,
+        using var display = Display.Open(640, 360);
+        var (wrapper, wrapperArguments) = display.Wrapper;
+        var result = Embertag.RunTool(["showcase", "axes", "--window", "640x360", "--screenshot", shot, "--at", "0.5"], wrapper, wrapperArguments,
             environment: new Dictionary<string, string?> { ["EMBERTAG_ANTIALIAS"] = mode });
-        Assert.True(result.ExitCode == 0, result.Errors);
-        var image = Raylib.LoadImage(shot);
+        Assert.True(result.ExitCode == 0, $"{mode}: {result.Errors}");
+    }
+
+    private static Color[] Read(TempFolder folder, string mode, out int width)
+    {
+        var image = Raylib.LoadImage(Path.Combine(folder.Path, mode + ".png"));
         try
         {
             width = image.Width;

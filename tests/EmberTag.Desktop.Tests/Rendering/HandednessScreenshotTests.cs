@@ -3,7 +3,6 @@ using Raylib_cs;
 
 namespace EmberTag.Desktop.Tests.Rendering;
 
-[Collection(DisplayCollection.Name)]
 public sealed class HandednessScreenshotTests
 {
     [SkippableFact]
@@ -11,9 +10,10 @@ public sealed class HandednessScreenshotTests
     {
         using var folder = new TempFolder();
         var shot = Path.Combine(folder.Path, "axes.png");
-        var (wrapper, wrapperArguments) = Display.Wrapper(1280, 720);
+        using var display = Display.Open(1280, 720);
+        var (wrapper, wrapperArguments) = display.Wrapper;
 
-        var result = Embertag.Run(["dev", "showcase", "axes", "--screenshot", shot, "--at", "0.5"], wrapper, wrapperArguments);
+        var result = Embertag.RunTool(["showcase", "axes", "--screenshot", shot, "--at", "0.5"], wrapper, wrapperArguments);
 
         Assert.True(result.ExitCode == 0, result.Errors);
         var image = Raylib.LoadImage(shot);

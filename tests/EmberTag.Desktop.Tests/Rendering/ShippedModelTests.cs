@@ -1,5 +1,6 @@
 using System.Numerics;
 using EmberTag.Game.Flow;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using EmberTag.Game.Flow;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Navigation;
 using EmberTag.Platform.Physics;
 using EmberTag.Platform.Rendering;

@@ -1,6 +1,7 @@
 using EmberTag.Desktop.Tests.Support;
-using EmberTag.Game.Flow;
-using EmberTag.Game.Ui;
+using EmberTag.Game.Reading;
+using EmberTag.Game.Ui.Popups;
+using EmberTag.Platform.Levels;
 
 namespace EmberTag.Desktop.Tests.Screens;
 

@@ -2,12 +2,19 @@ using System.Diagnostics;
 
 namespace EmberTag.Desktop.Tests.Support;
 
-/// <summary>Runs the built <c>embertag</c> program as a player or a tool would.</summary>
+/// <summary>Runs the built <c>embertag</c> program as a player would, or the developer tools' <c>embertag-dev</c>.</summary>
 internal static class Embertag
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
     public static string Program => Path.Combine(AppContext.BaseDirectory, "embertag.dll");
+
+    /// <summary>The developer tools' program, built beside the game's.</summary>
+    public static string DevTools => Path.Combine(AppContext.BaseDirectory, "embertag-dev.dll");
+
+    /// <summary>Runs a developer tool: <c>embertag-dev</c> with <paramref name="arguments"/>.</summary>
+    public static Result RunTool(IEnumerable<string> arguments, string? wrapper = null, IEnumerable<string>? wrapperArguments = null, IReadOnlyDictionary<string, string?>? environment = null) =>
+        Run(arguments, wrapper, wrapperArguments, environment: environment, program: DevTools);
 
     public static Result Run(IEnumerable<string> arguments, string? wrapper = null, IEnumerable<string>? wrapperArguments = null, int timeoutSeconds = 120, IReadOnlyDictionary<string, string?>? environment = null, string? program = null)
     {

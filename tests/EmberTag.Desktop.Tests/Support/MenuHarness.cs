@@ -1,7 +1,9 @@
 using EmberTag.Desktop.Input;
 using EmberTag.Desktop.Screens;
 using EmberTag.Desktop.Settings;
+using EmberTag.DevTools.Scripts;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Platform.Diagnostics;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;

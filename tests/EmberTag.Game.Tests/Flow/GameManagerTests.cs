@@ -1,6 +1,7 @@
 using System.Reflection;
 using EmberTag.Game.Flow;
 using EmberTag.Game.Tests.Support;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using static EmberTag.Game.Flow.GameVariables;
 
@@ -182,6 +183,29 @@ public sealed class GameManagerTests
         game.Step();
 
         Assert.Equal(first, Handlers(game));
+    }
+
+    [Fact]
+    public void A_level_unloaded_once_another_worlds_controller_is_the_instance_still_lets_go_of_its_own()
+    {
+        var game = TestGame.InLevel(saved: (OpenLevelNumberSaveKey, 4));
+        game.Step();
+        var manager = game.Manager;
+        TestGame.Launch();
+        Assert.NotSame(manager, GameManager.Instance);
+
+        var loads = game.World.LevelLoads;
+        manager.RestartLevel();
+        game.RunUntil(() => game.World.LevelLoads != loads, 2f);
+
+        // What the unloaded level's components subscribed to this controller, they took off it again.
+        var stale = typeof(GameManager).GetFields(BindingFlags.Instance | BindingFlags.NonPublic)
+            .Where(f => typeof(Delegate).IsAssignableFrom(f.FieldType))
+            .SelectMany(f => ((Delegate?)f.GetValue(manager))?.GetInvocationList() ?? [])
+            .Select(d => d.Target).OfType<Component>()
+            .Where(c => !SceneObject.IsValid(c.Object))
+            .Select(c => c.GetType().Name);
+        Assert.Empty(stale);
     }
 
     // Every event of the two lasting components, with how many handlers it holds now.

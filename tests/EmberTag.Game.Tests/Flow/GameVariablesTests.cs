@@ -1,6 +1,6 @@
 using EmberTag.Game.Flow;
 using EmberTag.Game.Tests.Support;
-using EmberTag.Platform.Input;
+using EmberTag.Platform.Scene;
 using static EmberTag.Game.Flow.GameVariables;
 
 namespace EmberTag.Game.Tests.Flow;

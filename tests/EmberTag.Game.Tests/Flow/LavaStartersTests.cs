@@ -1,7 +1,9 @@
 using System.Numerics;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Game.Tag;
 using EmberTag.Game.Tests.Support;
+using EmberTag.Platform.Levels;
 
 namespace EmberTag.Game.Tests.Flow;
 

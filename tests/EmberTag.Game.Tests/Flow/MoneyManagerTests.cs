@@ -1,4 +1,5 @@
 using EmberTag.Game.Flow;
+using EmberTag.Game.Flow.Reward;
 using EmberTag.Game.Tag;
 using EmberTag.Game.Tests.Support;
 

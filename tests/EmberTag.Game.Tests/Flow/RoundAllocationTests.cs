@@ -1,7 +1,9 @@
 using System.Numerics;
 using EmberTag.Game.Flow;
-using EmberTag.Game.Players;
+using EmberTag.Game.Player;
+using EmberTag.Game.Reading;
 using EmberTag.Game.Tests.Support;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Text;
 
 namespace EmberTag.Game.Tests.Flow;

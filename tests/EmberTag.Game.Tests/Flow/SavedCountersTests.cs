@@ -1,5 +1,6 @@
 using EmberTag.Game.Tests.Support;
-using EmberTag.Game.Ui;
+using EmberTag.Game.Ui.Popups;
+using EmberTag.Platform.Levels;
 using static EmberTag.Game.Flow.GameVariables;
 
 namespace EmberTag.Game.Tests.Flow;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Flow.Reward;
 using EmberTag.Game.Tag;
 using EmberTag.Game.Tests.Support;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Navigation;
 using EmberTag.Platform.Scene;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using EmberTag.Game.Flow;
 using EmberTag.Game.Motion;
-using EmberTag.Game.Players;
 using EmberTag.Game.Tag;
 using EmberTag.Game.Tests.Support;
 using EmberTag.Game.View;
@@ -64,7 +63,7 @@ public sealed class CameraFramingTests
         game.Screen.Height = height;
         game.Run(0.1f);
         var statuses = game.World.Objects.Select(o => o.GetComponent<LavaMonyetStatus>()).OfType<LavaMonyetStatus>().ToList();
-        var player = statuses.Single(s => s.Object.GetComponent<Player>() is not null);
+        var player = statuses.Single(s => s.Object.GetComponent<Player.Player>() is not null);
         var lava = statuses.First(s => s.IsLava && s != player);
         Assert.NotNull(game.Find<CameraFraming>());
         return (game, player, lava, Camera.Main(game.World)!);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using EmberTag.Game.Motion;
 using EmberTag.Game.Tests.Support;
-using EmberTag.Platform.Input;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Maths;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;

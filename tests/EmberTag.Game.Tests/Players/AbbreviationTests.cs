@@ -1,4 +1,5 @@
-using EmberTag.Game.Players;
+
+using EmberTag.Game.Player;
 
 namespace EmberTag.Game.Tests.Players;
 

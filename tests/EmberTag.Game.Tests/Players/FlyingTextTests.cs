@@ -1,4 +1,3 @@
-using EmberTag.Game.Players;
 using EmberTag.Game.Tests.Support;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
@@ -12,7 +11,7 @@ public sealed class FlyingTextTests
     {
         var game = TestGame.InLevel();
         game.Step();
-        var anchor = game.Find<Player>().Transform.Find("Text Anchor")!;
+        var anchor = game.Find<Player.Player>().Transform.Find("Text Anchor")!;
 
         game.Manager.CoinPickUp(1500);
         game.Manager.CoinPickUp(0);

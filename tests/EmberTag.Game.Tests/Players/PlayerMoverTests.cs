@@ -1,5 +1,5 @@
 using System.Numerics;
-using EmberTag.Game.Players;
+using EmberTag.Game.Player;
 using EmberTag.Game.Tests.Support;
 using EmberTag.Platform.Input;
 using EmberTag.Platform.Maths;

@@ -1,5 +1,5 @@
 using EmberTag.Game.Flow;
-using EmberTag.Game.Players;
+using EmberTag.Game.Player;
 using EmberTag.Game.Tests.Support;
 using EmberTag.Platform.Navigation;
 using EmberTag.Platform.Physics;
@@ -137,6 +137,53 @@ public sealed class SpeedEffectTests
     }
 
     [Fact]
+    public void The_players_two_effects_overlap_and_each_end_restores_only_its_own_coefficient()
+    {
+        var (game, mover, timer, foot, fast) = Player();
+        game.Manager.SpeedDownExitEffect(0.5f);
+        game.Run(1f);
+        game.Manager.PickUpSpeedBonus(1.5f);
+        Assert.Equal((0.5f, 1.5f), (mover.SpeedDownCoeff, mover.SpeedUpCoeff));
+
+        game.Run(1.05f);
+        Assert.Equal((1f, 1.5f), (mover.SpeedDownCoeff, mover.SpeedUpCoeff));
+        Assert.Equal((false, true), (foot.ActiveSelf, fast.ActiveSelf));
+        Assert.True(timer.IsSpeedUp);
+
+        game.Run(1f);
+        Assert.Equal((1f, 1f), (mover.SpeedDownCoeff, mover.SpeedUpCoeff));
+        Assert.False(fast.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_opponents_latest_effect_sets_its_speed_and_the_first_countdown_to_end_restores_the_base_speed()
+    {
+        var game = TestGame.InLevel("tag");
+        var gorilla = game.Spawn("gorilla", 0, 0);
+        game.Step();
+        var agent = gorilla.GetComponent<NavMeshAgent>()!;
+        var influence = gorilla.GetComponent<MonyetSpeedInfluence>()!;
+        var fast = gorilla.Transform.Find("Fast Fx")!.Object;
+
+        influence.OnSpeedDownExit(0.5f);
+        game.Run(1f);
+        influence.OnPickUpSpeed(1.5f);
+        Assert.Equal(6f, agent.Speed);
+
+        // The slow-down ends first and puts back the base speed while the speed-up still runs.
+        game.Run(1.05f);
+        Assert.Equal(4f, agent.Speed);
+        Assert.True(influence.IsSpeedUp);
+        Assert.True(fast.ActiveSelf);
+
+        influence.OnSpeedDownEnter(0.5f);
+        game.Run(1f);
+        Assert.Equal(4f, agent.Speed);
+        Assert.False(influence.IsSpeedUp);
+        Assert.False(fast.ActiveSelf);
+    }
+
+    [Fact]
     public void Entering_again_during_the_countdown_does_not_stop_it()
     {
         var (game, mover, _, _, _) = Player();
@@ -161,9 +208,9 @@ public sealed class SpeedEffectTests
         var baseSpeed = agent.Speed;
 
         var body = gorilla.GetComponent<Collider>()!;
-        World.SendTriggerEnter(zone.Object, body);
+        TriggerReceiver.SendTriggerEnter(zone.Object, body);
         Assert.Equal(baseSpeed * 0.5f, agent.Speed);
-        World.SendTriggerExit(zone.Object, body);
+        TriggerReceiver.SendTriggerExit(zone.Object, body);
         game.Run(1.9f);
         Assert.Equal(baseSpeed * 0.5f, agent.Speed);
         game.Run(0.15f);
@@ -200,7 +247,7 @@ public sealed class SpeedEffectTests
         game.Step();
         var gorilla = game.Spawn("gorilla", 0, 0);
 
-        World.SendTriggerExit(zone.Object, gorilla.GetComponent<Collider>()!);
+        TriggerReceiver.SendTriggerExit(zone.Object, gorilla.GetComponent<Collider>()!);
         game.Run(2.5f);
 
         Assert.False(gorilla.GetComponent<MonyetSpeedInfluence>()!.IsSpeedDown);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using EmberTag.Game.Players;
 using EmberTag.Game.Tag;
 using EmberTag.Platform.Input;
 using EmberTag.Platform.Scene;
@@ -20,7 +19,7 @@ internal sealed class CoinSeeker
             if (obj.Transform.Parent is null && obj.GetComponent<Coin>() is { } coin)
                 _coins.Add(coin);
         }
-        _self = world.FindFirst<Player>()!.Transform;
+        _self = world.FindFirst<Player.Player>()!.Transform;
         _joystick = world.FindFirst<Joystick>()!;
     }
 

@@ -1,7 +1,6 @@
 using EmberTag.Game.Flow;
 using EmberTag.Platform.Diagnostics;
-using EmberTag.Platform.Input;
-using EmberTag.Platform.Rendering;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Storage;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using EmberTag.Game.Flow;
-using EmberTag.Game.Players;
+using EmberTag.Game.Player;
 using EmberTag.Game.Tag;
 using EmberTag.Game.Tests.Support;
 using EmberTag.Platform.Scene;
@@ -22,7 +22,7 @@ public sealed class CarriedCoinReachTests
         game.Step();
         var carrier = game.World.Objects.Select(o => o.GetComponent<CoinMonyet>()).First(c => c is not null)!;
         var coin = carrier.Object.GetComponentInChildren<Coin>()!;
-        var player = game.Find<Player>();
+        var player = game.Find<Player.Player>();
         var coins = game.Progress.CoinsCount;
 
         player.Transform.Position = carrier.Transform.Position + new Vector3(apart, 0, 0);

@@ -111,12 +111,12 @@ public sealed class TaggingTests
         // Several reports of the same touch: from the lava side's two colliders, and again.
         var lavaColliders = lava.Object.Components.OfType<Collider>().ToArray();
         foreach (var collider in lavaColliders.Concat(lavaColliders))
-            World.SendTriggerEnter(first.Object, collider);
+            TriggerReceiver.SendTriggerEnter(first.Object, collider);
         Assert.True(first.IsLava);
         Assert.Equal(1, announcements);
 
         // The gorilla tagged a moment ago tags the next one straight away.
-        World.SendTriggerEnter(second.Object, first.Object.Components.OfType<Collider>().First());
+        TriggerReceiver.SendTriggerEnter(second.Object, first.Object.Components.OfType<Collider>().First());
         Assert.True(second.IsLava);
         Assert.Equal(2, announcements);
     }
@@ -133,12 +133,12 @@ public sealed class TaggingTests
         game.Run(3.1f);
         var coins = game.Progress.CoinsCount;
 
-        World.SendTriggerEnter(opponent.Object, player.Object.Components.OfType<Collider>().First());
+        TriggerReceiver.SendTriggerEnter(opponent.Object, player.Object.Components.OfType<Collider>().First());
         Assert.True(opponent.IsLava);
         Assert.Equal(coins + 10, game.Progress.CoinsCount);
 
         player.IsLava = false;
-        World.SendTriggerEnter(player.Object, hunter.Object.Components.OfType<Collider>().First());
+        TriggerReceiver.SendTriggerEnter(player.Object, hunter.Object.Components.OfType<Collider>().First());
         Assert.True(player.IsLava);
         Assert.Equal(coins + 10, game.Progress.CoinsCount);
     }
@@ -176,14 +176,14 @@ public sealed class TaggingTests
 
         game.Manager.GameStart();
         game.Run(3.1f);
-        World.SendTriggerEnter(carrier.Object, lava.Object.Components.OfType<Collider>().First());
+        TriggerReceiver.SendTriggerEnter(carrier.Object, lava.Object.Components.OfType<Collider>().First());
         Assert.False(coin.Enabled);
         Assert.True(otherCoin.Enabled);
 
         // The player takes the other coin; later announcements must leave the gone coin alone.
         game.World.Destroy(otherCoin.Object);
         game.Step();
-        World.SendTriggerEnter(other.Object, lava.Object.Components.OfType<Collider>().First());
+        TriggerReceiver.SendTriggerEnter(other.Object, lava.Object.Components.OfType<Collider>().First());
         Assert.True(other.IsLava);
         Assert.Equal(3, game.Find<EmberTag.Game.Flow.RaundSpectator>().CurrentMonyetCount);
     }

@@ -1,4 +1,5 @@
 using EmberTag.Game.Tests.Support;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 

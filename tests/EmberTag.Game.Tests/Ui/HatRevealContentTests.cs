@@ -1,5 +1,5 @@
-using EmberTag.Game.Players;
 using EmberTag.Game.Tests.Support;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 using static EmberTag.Game.Flow.GameVariables;
@@ -44,7 +44,7 @@ public sealed class HatRevealContentTests
 
     private static SceneObject WornHat(TestGame game)
     {
-        var player = game.Find<Player>().Object;
+        var player = game.Find<Player.Player>().Object;
         var look = Assert.Single(player.Transform.Children, t => t.Object.ActiveSelf && t.Find("Hats") is not null).Object;
         return Assert.Single(look.Transform.Find("Hats")!.Children, t => t.Object.ActiveSelf).Object;
     }

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using EmberTag.Game.Tests.Support;
-using EmberTag.Game.Ui;
+using EmberTag.Game.Ui.Leaderboard;
 using EmberTag.Platform.Ui;
 using static EmberTag.Game.Flow.GameVariables;
 

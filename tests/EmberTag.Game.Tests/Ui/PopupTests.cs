@@ -1,6 +1,7 @@
 using EmberTag.Game.Tests.Support;
-using EmberTag.Game.Ui;
+using EmberTag.Game.Ui.Popups;
 using EmberTag.Platform.Animation;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Ui;
 
 namespace EmberTag.Game.Tests.Ui;

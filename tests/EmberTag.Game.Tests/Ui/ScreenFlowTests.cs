@@ -1,6 +1,6 @@
 using EmberTag.Game.Flow;
-using EmberTag.Game.Players;
 using EmberTag.Game.Tag;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Physics;
 using EmberTag.Game.Tests.Support;
 using EmberTag.Platform.Ui;
@@ -69,7 +69,7 @@ public sealed class ScreenFlowTests
     public void The_unlocked_hat_sits_on_the_head_of_whichever_look_the_player_shows()
     {
         var game = TestGame.InLevel(saved: [(GameVariables.OpenLevelNumberSaveKey, 2), (GameVariables.SkinLevelNumberSaveKey, 3)]);
-        var player = game.Find<Player>().Object;
+        var player = game.Find<Player.Player>().Object;
         game.Step(2);
         game.Manager.GameStart();
         game.Run(3.2f);
@@ -83,7 +83,7 @@ public sealed class ScreenFlowTests
 
         // Tagged, the player shows its lava look, which wears the same hat on its own head.
         var tagger = game.World.Objects.Select(o => o.GetComponent<LavaMonyetStatus>()).First(l => l is { IsLava: true })!;
-        EmberTag.Platform.Scene.World.SendTriggerEnter(player, tagger.Object.GetComponent<SphereCollider>()!);
+        TriggerReceiver.SendTriggerEnter(player, tagger.Object.GetComponent<SphereCollider>()!);
         game.Step(3);
         var lava = ByName.Child(player, "Lava Look");
         Assert.True(lava.ActiveSelf);

@@ -1,7 +1,7 @@
 using EmberTag.Game.Flow;
 using EmberTag.Game.Tag;
 using EmberTag.Game.Tests.Support;
-using EmberTag.Game.Ui;
+using EmberTag.Game.Ui.Popups;
 using EmberTag.Platform.Ui;
 
 namespace EmberTag.Game.Tests.Ui;
@@ -29,7 +29,7 @@ public sealed class WinHeaderTests
         game.Manager.GameStart();
         game.Run(0.2f);
         var player = game.World.Objects.Select(o => o.GetComponent<LavaMonyetStatus>()).OfType<LavaMonyetStatus>()
-            .Single(s => s.Object.GetComponent<Game.Players.Player>() is not null);
+            .Single(s => s.Object.GetComponent<Game.Player.Player>() is not null);
         if (tagPlayer)
             player.IsLava = true;
 

@@ -1,7 +1,8 @@
 using System.Globalization;
 using EmberTag.Game.Tests.Support;
-using EmberTag.Game.Ui;
+using EmberTag.Game.Ui.Popups;
 using EmberTag.Platform.Animation;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Ui;
 using static EmberTag.Game.Flow.GameVariables;
 

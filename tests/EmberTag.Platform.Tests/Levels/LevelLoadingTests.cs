@@ -2,7 +2,6 @@ using System.Numerics;
 using EmberTag.Platform.Diagnostics;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
-using EmberTag.Platform.Sequences;
 using EmberTag.Platform.Tests.Support;
 
 namespace EmberTag.Platform.Tests.Levels;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Navigation;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Tests.Support;

@@ -4,7 +4,7 @@ using EmberTag.Platform.Scene;
 namespace EmberTag.Platform.Tests.Physics;
 
 /// <summary>Writes every contact its object hears as "Self+Other" (enter) or "Self-Other" (exit).</summary>
-public sealed class ContactRecorder : Component
+public sealed class ContactRecorder : TriggerReceiver
 {
     public List<string> Log { get; set; } = [];
 

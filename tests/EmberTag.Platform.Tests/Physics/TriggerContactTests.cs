@@ -205,7 +205,7 @@ public sealed class TriggerContactTests
     }
 
     /// <summary>Hides another object on its first contact.</summary>
-    public sealed class DeactivateOnContact : Component
+    public sealed class DeactivateOnContact : TriggerReceiver
     {
         public SceneObject? Target { get; set; }
 
@@ -213,7 +213,7 @@ public sealed class TriggerContactTests
     }
 
     /// <summary>Acts like a coin: the first contact picks it up and destroys it.</summary>
-    public sealed class DestroyOnContact : Component
+    public sealed class DestroyOnContact : TriggerReceiver
     {
         public List<string> Log { get; set; } = [];
 

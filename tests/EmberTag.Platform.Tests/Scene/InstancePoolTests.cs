@@ -1,5 +1,6 @@
 using System.Numerics;
 using EmberTag.Platform.Diagnostics;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Tests.Support;
 

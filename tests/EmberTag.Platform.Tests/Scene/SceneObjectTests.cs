@@ -124,12 +124,12 @@ public sealed class SceneObjectTests
 
         protected override void OnDestroy() => StartSequence(Haunt());
 
-        private IEnumerator<EmberTag.Platform.Sequences.Wait> Haunt()
+        private IEnumerator<EmberTag.Platform.Scene.Wait> Haunt()
         {
             while (true)
             {
                 Frames++;
-                yield return EmberTag.Platform.Sequences.Wait.Frame;
+                yield return EmberTag.Platform.Scene.Wait.Frame;
             }
         }
     }

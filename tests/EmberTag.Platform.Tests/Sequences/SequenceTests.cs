@@ -1,5 +1,5 @@
 using EmberTag.Platform.Diagnostics;
-using EmberTag.Platform.Sequences;
+using EmberTag.Platform.Scene;
 using EmberTag.Platform.Tests.Support;
 
 namespace EmberTag.Platform.Tests.Sequences;

@@ -1,4 +1,5 @@
 using EmberTag.Platform.Diagnostics;
+using EmberTag.Platform.Files;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Storage;

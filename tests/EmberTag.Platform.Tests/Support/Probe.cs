@@ -1,12 +1,11 @@
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Physics;
 using EmberTag.Platform.Scene;
-using EmberTag.Platform.Sequences;
 
 namespace EmberTag.Platform.Tests.Support;
 
 /// <summary>Writes every lifecycle call into its world's log as "label:call", so tests can read the order.</summary>
-public sealed class Probe : Component
+public sealed class Probe : TriggerReceiver
 {
     [LevelField] public string _label = "probe";
     [LevelField] public Probe? _peer;

@@ -1,3 +1,4 @@
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Tests.Support;
 using EmberTag.Platform.Ui;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Tests.Support;
 using EmberTag.Platform.Diagnostics;

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using EmberTag.Game.Flow;
+using EmberTag.Game.Tag;
 using EmberTag.LevelTool.Levels;
 using EmberTag.Platform.Diagnostics;
+using EmberTag.Platform.Levels;
 using EmberTag.Platform.Navigation;
 using EmberTag.Platform.Storage;
 
@@ -15,11 +17,9 @@ namespace EmberTag.LevelTool.Checking;
 /// </summary>
 internal static class FloorCheck
 {
-    // Opponents draw waypoints from whole numbers in [-19, 18] on both axes, whatever the arena, and
-    // move on only once within 3.5 of one; half a unit is kept for the crowd jostling them.
-    public const int WaypointMin = -19;
-    public const int WaypointMax = 18;
-    public const float WaypointReach = 3.0f;
+    // Opponents move on from a waypoint only once within its reach; half a unit of it is kept for the
+    // crowd jostling them on the way.
+    public const float WaypointReach = MonyetMover.WaypointReach - 0.5f;
 
     /// <summary>How far apart the gorillas start.</summary>
     public const float StartSpacing = 5.0f;
@@ -54,9 +54,10 @@ internal static class FloorCheck
         if (mesh.IslandCount != 1)
             throw new LayoutException(level, $"the floor falls apart into {mesh.IslandCount} separate pieces");
 
-        for (var x = WaypointMin; x <= WaypointMax; x++)
+        // Every waypoint an opponent may draw, whatever the arena.
+        for (var x = MonyetMover.WaypointMin; x < MonyetMover.WaypointMax; x++)
         {
-            for (var z = WaypointMin; z <= WaypointMax; z++)
+            for (var z = MonyetMover.WaypointMin; z < MonyetMover.WaypointMax; z++)
             {
                 var waypoint = new Vector3(x, 0, z);
                 var distance = Vector2.Distance(Flat(waypoint), Flat(mesh.ClosestPoint(waypoint, out _)));

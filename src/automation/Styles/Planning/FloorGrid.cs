@@ -1,5 +1,5 @@
 using System.Numerics;
-using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 
 namespace EmberTag.Automation.Styles.Planning;
 

@@ -1,4 +1,4 @@
-using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using EmberTag.Platform.Navigation;
 
 namespace EmberTag.Automation.Styles.Planning;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using EmberTag.Game.Flow;
+using EmberTag.Game.Reading;
 using static EmberTag.Automation.Piloting.FloorPlane;
 
 namespace EmberTag.Automation.Styles.Planning;

@@ -1,10 +1,10 @@
 using EmberTag.Game.Flow;
-using EmberTag.Game.Players;
+using EmberTag.Game.Player;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Hud;
 
 /// <summary>The HUD's coin balance, in short form, redrawn on every change.</summary>
 public sealed class CoinCountViewer : Component

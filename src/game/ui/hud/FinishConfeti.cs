@@ -2,7 +2,7 @@ using EmberTag.Game.Flow;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Hud;
 
 /// <summary>Keeps the confetti hidden through the round and lets it go when the round ends.</summary>
 public sealed class FinishConfeti : Component

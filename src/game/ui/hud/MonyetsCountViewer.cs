@@ -3,7 +3,7 @@ using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Hud;
 
 /// <summary>Lights one HUD icon for each gorilla tagged so far.</summary>
 public sealed class MonyetsCountViewer : Component

@@ -4,7 +4,7 @@ using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Hud;
 
 /// <summary>The goal hint for the player's role, rewritten whenever a gorilla turns lava.</summary>
 public sealed class TutorViewer : Component

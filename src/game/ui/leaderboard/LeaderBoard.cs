@@ -4,7 +4,7 @@ using EmberTag.Platform.Scene;
 using EmberTag.Platform.Text;
 using EmberTag.Platform.Ui;
 
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Leaderboard;
 
 /// <summary>
 /// One leaderboard panel of the win screen. There is no server: the ranks and scores are made up

@@ -2,7 +2,7 @@ using EmberTag.Game.Flow;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Leaderboard;
 
 /// <summary>Shows the one leaderboard panel that belongs to the current step of the skin cycle.</summary>
 public sealed class LeaderBordActivatror : Component

@@ -2,7 +2,7 @@ using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Leaderboard;
 
 /// <summary>A name-and-flag label over a gorilla, both drawn at random once, in its first frame.</summary>
 public sealed class MonyetNameViewer : Component

@@ -1,4 +1,4 @@
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Leaderboard;
 
 /// <summary>
 /// The rivals' nicknames. The leaderboard and the name labels over the gorillas draw from this one

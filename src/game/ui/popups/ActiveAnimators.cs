@@ -1,6 +1,6 @@
 using EmberTag.Platform.Animation;
 
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Popups;
 
 /// <summary>
 /// Sets a parameter on every animator of a list whose object is active in the hierarchy. A list

@@ -1,9 +1,8 @@
 using EmberTag.Platform.Animation;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
-using EmberTag.Platform.Sequences;
 
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Popups;
 
 /// <summary>
 /// Shows and hides any object with the popups' opening and closing animations and delays; level

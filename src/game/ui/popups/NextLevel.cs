@@ -1,6 +1,6 @@
 using EmberTag.Game.Flow;
 
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Popups;
 
 /// <summary>What every continue button does: one rank up the leaderboard, one step toward the next hat, then the next level.</summary>
 internal static class NextLevel

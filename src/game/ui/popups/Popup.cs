@@ -1,10 +1,9 @@
 using EmberTag.Platform.Animation;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
-using EmberTag.Platform.Sequences;
 using EmberTag.Platform.Ui;
 
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Popups;
 
 /// <summary>
 /// A panel that opens and closes with an animation, each behind a delay: opening shows the body

@@ -1,4 +1,4 @@
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Popups;
 
 /// <summary>How a round ended for the player, as the win card tells it.</summary>
 public enum RoundOutcome

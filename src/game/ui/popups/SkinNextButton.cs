@@ -2,7 +2,7 @@ using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Popups;
 
 /// <summary>The continue button of the hat reveal: advances the progress and loads the next level, closing no popup.</summary>
 public sealed class SkinNextButton : Component

@@ -2,7 +2,7 @@ using EmberTag.Game.Flow;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Ui;
 
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Popups;
 
 /// <summary>The start screen: its start button begins the round and closes the popup.</summary>
 public sealed class StartPopup : Popup

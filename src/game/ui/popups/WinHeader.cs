@@ -4,7 +4,7 @@ using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Popups;
 
 /// <summary>
 /// Writes on the win card what happened to the player (stayed common, tagged everyone, caught, or
@@ -33,17 +33,9 @@ public sealed class WinHeader : Component
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        GameManager.Instance!.GameStartEvent += OnGameStart;
-        GameManager.Instance.WinPopupShowEvent += OnWinPopupShow;
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroy()
-    {
-        if (GameManager.Instance is not { } manager)
-            return;
-        manager.GameStartEvent -= OnGameStart;
-        manager.WinPopupShowEvent -= OnWinPopupShow;
+        var manager = GameManager.Instance!;
+        Subscribe(() => manager.GameStartEvent += OnGameStart, () => manager.GameStartEvent -= OnGameStart);
+        Subscribe(() => manager.WinPopupShowEvent += OnWinPopupShow, () => manager.WinPopupShowEvent -= OnWinPopupShow);
     }
 
     private void OnGameStart() => _startedLava = _playerLavaStatus.IsLava;

@@ -1,12 +1,13 @@
 using EmberTag.Game.Flow;
+using EmberTag.Game.Flow.Reward;
 using EmberTag.Platform.Animation;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Maths;
-using EmberTag.Platform.Sequences;
+using EmberTag.Platform.Scene;
 using EmberTag.Platform.Text;
 using EmberTag.Platform.Ui;
 
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Popups;
 
 /// <summary>
 /// The end-of-round screen. When it is shown it takes the round's reward, counts it down while the

@@ -2,7 +2,7 @@ using EmberTag.Game.Flow;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Skins;
 
 /// <summary>Puts the unlocked hat on a gorilla: the hat whose number is the saved skin level.</summary>
 public sealed class HatActivator : Component

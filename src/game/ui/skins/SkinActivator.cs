@@ -2,9 +2,8 @@ using EmberTag.Game.Flow;
 using EmberTag.Platform.Animation;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
-using EmberTag.Platform.Sequences;
 
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Skins;
 
 /// <summary>
 /// The hat reveal on the win screen of the last level of each skin cycle: shows the picture of the

@@ -1,7 +1,7 @@
 using EmberTag.Game.Flow;
 using EmberTag.Platform.Scene;
 
-namespace EmberTag.Game.Ui;
+namespace EmberTag.Game.Ui.Skins;
 
 /// <summary>
 /// Unlocks the next hat when a level starts at the rank the unlock waits for, and moves that rank

@@ -1,8 +1,8 @@
 namespace EmberTag.Platform.Scene.Pooling;
 
 /// <summary>
-/// Copies of the templates a world was told to pool. A copy made by <see cref="World.Instantiate"/>
-/// is watched; once destroyed whole, it waits here, and the next instantiation of its template
+/// Copies of the templates a world was told to pool. A copy made by the level system's
+/// <c>Instantiate</c> is watched; once destroyed whole, it waits here, and the next instantiation of its template
 /// brings it back instead of building anew.
 /// </summary>
 internal sealed class InstancePool(IReadOnlyCollection<string> templates)

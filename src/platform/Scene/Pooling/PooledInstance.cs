@@ -58,10 +58,10 @@ internal sealed class PooledInstance
             state.Restore();
     }
 
-    /// <summary>Adds the objects to <paramref name="into"/> in their creation order.</summary>
-    public void AddObjectsTo(List<SceneObject> into)
+    /// <summary>Gives the objects back to <paramref name="world"/> in their creation order.</summary>
+    public void Readmit(World world)
     {
         foreach (var state in _objects)
-            into.Add(state.Object);
+            world.Readmit(state.Object);
     }
 }

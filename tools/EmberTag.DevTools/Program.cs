@@ -1,0 +1,3 @@
+using EmberTag.DevTools.Cli;
+
+return DevCommands.Invoke(args);
