@@ -44,12 +44,12 @@ public sealed class ReplayTests
         var original = Path.Combine(folder, "original.png");
         var replayed = Path.Combine(folder, "replayed.png");
 
-        // Past the first tag (about 9.1 s in with this seed), whose hit-stop holds the world for a few
+        // Past the first tag (about 15.4 s in with this seed), whose hit-stop holds the world for a few
         // drawn frames: the replay must draw those too, or its pulses and shakes run ahead.
-        var shot = Embertag.Run(["--window", "480x320", "--autoplay", "--seed", "35", "--record", recording, "--screenshot", original, "--at", "9.5"], display.Wrapper, display.Arguments);
+        var shot = Embertag.Run(["--window", "480x320", "--autoplay", "--seed", "2", "--record", recording, "--screenshot", original, "--at", "16.5"], display.Wrapper, display.Arguments);
         Assert.True(shot.ExitCode == 0, shot.Errors);
         Assert.Contains("\"held\":true", File.ReadAllText(recording), StringComparison.Ordinal);
-        var window = Embertag.Run(["replay", recording, "--screenshot", replayed, "--at", "9.5"], display.Wrapper, display.Arguments);
+        var window = Embertag.Run(["replay", recording, "--screenshot", replayed, "--at", "16.5"], display.Wrapper, display.Arguments);
         Assert.True(window.ExitCode == 0, window.Errors);
         Assert.Contains("\"matches\":true", window.Output, StringComparison.Ordinal);
         Assert.Equal(File.ReadAllBytes(original), File.ReadAllBytes(replayed));
