@@ -11,6 +11,9 @@ out=$(realpath "${1:-docs/screenshots}")
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 dotnet build tools/EmberTag.DevTools -c Release -v q >/dev/null
+# The sheets need Pillow (python3-pil).
+py=python3
+if /usr/bin/python3 -c 'import PIL' 2>/dev/null; then py=/usr/bin/python3; fi
 dev() {
     if [ -n "${DISPLAY:-}" ]; then dotnet tools/EmberTag.DevTools/bin/Release/net10.0/embertag-dev.dll "$@"
     else xvfb-run -a -s "-screen 0 1920x1400x24" dotnet tools/EmberTag.DevTools/bin/Release/net10.0/embertag-dev.dll "$@"; fi
@@ -32,7 +35,7 @@ for level in 1 2 3 4 5 6 7 8 9; do
     cp "$work/arena-$level/shots/3-hud-1280x720.png" "$out/arena-$level.png"
     echo "$out/arena-$level.png"
 done
-python3 - "$out" <<'PY'
+"$py" - "$out" <<'PY'
 import sys
 from PIL import Image, ImageDraw
 out = sys.argv[1]
@@ -63,7 +66,7 @@ for size in 1280x720 720x1280; do
         # The round's clock and the popup, countdown and win card around it.
         seconds=$(python3 -c 'import json,sys; print(15 + int(next(c["fields"]["_time"] for o in json.load(open(sys.argv[1]))["objects"] for c in o.get("components", []) if c["type"] == "RaundTimer")))' "content/levels/level-$level.json")
         dev frames "$work/round-$level-$size/frames" --data-dir "$work/round-$level-$size" --seed "$level" --window "$size" --every 1 --seconds "$seconds" 2>/dev/null
-        python3 tools/contact_sheet.py "$work/round-$level-$size/frames" "$out/round-level-$level-$size.png" --title "Level $level, one autoplayed round, a frame a second ($size)" >/dev/null
+        "$py" tools/contact_sheet.py "$work/round-$level-$size/frames" "$out/round-level-$level-$size.png" --title "Level $level, one autoplayed round, a frame a second ($size)" >/dev/null
         echo "$out/round-level-$level-$size.png"
         ) &
     done
