@@ -336,9 +336,9 @@ public sealed class NamespaceGraph
                         Decode(() => member.DecodeFieldSignature(_names, null));
                     break;
                 case HandleKind.MethodSpecification:
-                    var specification = _md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                    Note(specification.Method);
-                    Decode(() => specification.DecodeSignature(_names, null));
+                    var instantiation = _md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                    Note(instantiation.Method);
+                    Decode(() => instantiation.DecodeSignature(_names, null));
                     break;
                 case HandleKind.StandaloneSignature:
                     var signature = _md.GetStandaloneSignature((StandaloneSignatureHandle)handle);
