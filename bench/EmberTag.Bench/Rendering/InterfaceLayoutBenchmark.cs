@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using EmberTag.Automation.Worlds;
-using EmberTag.Desktop.Hosting;
 using EmberTag.Game.Flow;
 using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using EmberTag.Automation.Worlds;
-using EmberTag.Desktop.Hosting;
 using EmberTag.Game.Flow;
 using EmberTag.Desktop.Rendering;
 using EmberTag.Platform.Rendering;

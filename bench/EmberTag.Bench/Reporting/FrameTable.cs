@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Text;
 using BenchmarkDotNet.Reports;
-using BenchmarkDotNet.Running;
-using EmberTag.Bench.Play;
 
 namespace EmberTag.Bench.Reporting;
 

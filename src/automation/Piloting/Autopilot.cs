@@ -1,6 +1,5 @@
 using System.Numerics;
 using EmberTag.Automation.Styles;
-using EmberTag.Game.Flow;
 using EmberTag.Game.Reading;
 using EmberTag.Platform.Scene;
 using static EmberTag.Automation.Piloting.FloorPlane;

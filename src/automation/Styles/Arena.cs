@@ -1,5 +1,4 @@
 using System.Numerics;
-using EmberTag.Game.Flow;
 using EmberTag.Game.Reading;
 using EmberTag.Platform.Input;
 using EmberTag.Platform.Levels;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using EmberTag.Automation.Styles.Planning;
-using EmberTag.Game.Flow;
 using EmberTag.Game.Reading;
 using static EmberTag.Automation.Piloting.FloorPlane;
 

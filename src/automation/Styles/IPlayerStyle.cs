@@ -1,4 +1,3 @@
-using EmberTag.Game.Flow;
 using EmberTag.Game.Reading;
 
 namespace EmberTag.Automation.Styles;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using EmberTag.Game.Flow;
 using EmberTag.Game.Reading;
 using EmberTag.Game.View;
 using EmberTag.Platform.Levels;

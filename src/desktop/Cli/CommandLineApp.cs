@@ -3,7 +3,6 @@ using EmberTag.Desktop.Hosting;
 using EmberTag.Automation.Balance;
 using EmberTag.Automation.Simulation;
 using EmberTag.Automation.Styles;
-using EmberTag.Desktop.Replays;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Storage;
 

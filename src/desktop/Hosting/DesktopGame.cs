@@ -5,7 +5,6 @@ using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Replays;
 using EmberTag.Desktop.Screens;
 using EmberTag.Desktop.Settings;
-using EmberTag.Automation.Simulation;
 using EmberTag.Automation.Piloting;
 using EmberTag.Desktop.Ui;
 using EmberTag.Game.Flow;

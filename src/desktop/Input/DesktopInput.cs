@@ -1,9 +1,7 @@
 using EmberTag.Automation.Piloting;
 using EmberTag.Desktop.Settings;
-using EmberTag.Game.Flow;
 using EmberTag.Game.Reading;
 using EmberTag.Platform.Input;
-using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 
 namespace EmberTag.Desktop.Input;

@@ -1,5 +1,4 @@
 using EmberTag.Game.Reading;
-using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 

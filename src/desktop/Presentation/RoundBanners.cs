@@ -3,7 +3,6 @@ using EmberTag.Desktop.Rendering;
 using EmberTag.Desktop.Ui;
 using EmberTag.Game.Reading;
 using EmberTag.Game.Ui;
-using EmberTag.Game.Ui.Countdowns;
 using EmberTag.Game.View;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Scene;

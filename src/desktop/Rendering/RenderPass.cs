@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace EmberTag.Desktop.Rendering;
 
 /// <summary>One batch of meshes and the shader it is drawn with.</summary>

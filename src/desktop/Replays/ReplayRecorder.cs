@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
 using EmberTag.Desktop.Input;
-using EmberTag.Platform.Input;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Ui;
 

@@ -1,6 +1,5 @@
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Maths;
-using EmberTag.Platform.Scene;
 using SceneTransform = EmberTag.Platform.Scene.Transform;
 
 namespace EmberTag.Game.Motion;

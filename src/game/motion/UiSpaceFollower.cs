@@ -1,4 +1,3 @@
-using System.Numerics;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Maths;
 using EmberTag.Platform.Rendering;

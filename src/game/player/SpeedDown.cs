@@ -1,7 +1,6 @@
 using EmberTag.Game.Flow;
 using EmberTag.Platform.Levels;
 using EmberTag.Platform.Physics;
-using EmberTag.Platform.Scene;
 
 namespace EmberTag.Game.Player;
 

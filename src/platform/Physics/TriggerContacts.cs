@@ -1,4 +1,3 @@
-using EmberTag.Platform.Scene;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 

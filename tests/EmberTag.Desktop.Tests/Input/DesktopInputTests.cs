@@ -3,10 +3,8 @@ using EmberTag.Automation.Worlds;
 using EmberTag.Desktop.Input;
 using EmberTag.Desktop.Settings;
 using EmberTag.Game.Flow;
-using EmberTag.Game.Reading;
 using EmberTag.Platform.Input;
 using EmberTag.Platform.Levels;
-using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using Raylib_cs;
 

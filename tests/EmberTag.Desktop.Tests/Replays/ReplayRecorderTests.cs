@@ -3,8 +3,6 @@ using EmberTag.Desktop.Replays;
 using EmberTag.Desktop.Tests.Support;
 using EmberTag.Game.Flow;
 using EmberTag.Platform.Diagnostics;
-using EmberTag.Platform.Input;
-using EmberTag.Platform.Rendering;
 using EmberTag.Platform.Scene;
 using EmberTag.Platform.Storage;
 using EmberTag.Platform.Ui;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using EmberTag.Game.Flow;
-using EmberTag.Game.Player;
 using EmberTag.Game.Tag;
 using EmberTag.Game.Tests.Support;
 using EmberTag.Platform.Scene;

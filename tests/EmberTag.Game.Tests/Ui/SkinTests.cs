@@ -1,7 +1,6 @@
 using EmberTag.Game.Tests.Support;
 using EmberTag.Platform.Animation;
 using EmberTag.Platform.Levels;
-using EmberTag.Platform.Scene;
 using static EmberTag.Game.Flow.GameVariables;
 
 namespace EmberTag.Game.Tests.Ui;

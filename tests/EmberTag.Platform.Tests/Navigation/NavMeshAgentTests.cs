@@ -1,6 +1,5 @@
 using System.Numerics;
 using EmberTag.Platform.Navigation;
-using EmberTag.Platform.Scene;
 using EmberTag.Platform.Tests.Support;
 using static EmberTag.Platform.Tests.Navigation.NavArena;
 

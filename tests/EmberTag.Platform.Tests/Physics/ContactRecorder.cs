@@ -1,5 +1,4 @@
 using EmberTag.Platform.Physics;
-using EmberTag.Platform.Scene;
 
 namespace EmberTag.Platform.Tests.Physics;
 

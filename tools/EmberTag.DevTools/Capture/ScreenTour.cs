@@ -3,7 +3,6 @@ using EmberTag.Desktop.Hosting;
 using EmberTag.Game.Flow;
 using EmberTag.Game.Reading;
 using EmberTag.Platform.Levels;
-using EmberTag.Platform.Scene;
 using Raylib_cs;
 
 namespace EmberTag.DevTools.Capture;
