@@ -44,7 +44,7 @@ public sealed record LevelLayout
     public required double Speed { get; init; }
 
     /// <summary>How far a lava opponent spots common gorillas to chase.</summary>
-    public required int Chase { get; init; }
+    public required double Chase { get; init; }
 
     public required IReadOnlyList<Spot> Zones { get; init; }
 

@@ -114,7 +114,7 @@ internal static class ShippedLayouts
             Wall(8, -5.75, 1.5, 6), Wall(5.75, -8, 6, 1.5), Wall(-8, 5.75, 1.5, 6), Wall(-5.75, 8, 6, 1.5),
             Crate(0, 0), Rock(-14, -14), Rock(14, 14), Crate(14, -14), Crate(-14, 14)],
         Spawns = [P(-4, -13), P(-14, -5), P(14, -6), P(-5, 14), P(14, 6), P(6, 14), P(3, 3)],
-        Lava = [1], Time = 34, Speed = 5.35, Chase = 14,
+        Lava = [1], Time = 34, Speed = 5.45, Chase = 14,
         Zones = [P(-17, 0), P(17, 0), P(0, -17)], Pickups = [P(-16, 16), P(16, -16)],
         Coins = 13, Carriers = [2, 3],
     };
@@ -191,7 +191,7 @@ internal static class ShippedLayouts
             },
             Obstacles = [.. pillars, Rock(-20.5, 0), Rock(20.5, 0), Rock(0, 17.5, 3), Rock(0, -17.5, 3)],
             Spawns = [P(-3.5, 0), P(-17, -14), P(17, 14), P(-10.5, 3.5), P(10.5, -7), P(-17, 14), P(17, -14)],
-            Lava = [3], Time = 36, Speed = 5.35, Chase = 10,
+            Lava = [3], Time = 36, Speed = 5.35, Chase = 10.3,
             Zones = [P(-10.5, -14), P(10.5, 14), P(3.5, 0), P(-17.5, 7)], Pickups = [P(20, -17)],
             Coins = 11, Carriers = [1, 4, 5],
         };
