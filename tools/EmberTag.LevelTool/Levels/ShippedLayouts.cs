@@ -160,7 +160,7 @@ internal static class ShippedLayouts
         Spawns = [P(-10, -15), P(8, -14), P(-12, -4), P(12, 5), P(-3, 4), P(10, 15), P(-13, 14), P(-2, -13)],
         Lava = [7], Time = 19, Speed = 6.8, Chase = 10,
         Zones = [P(16, -5), P(-16, 5), P(4, 14)], Pickups = [P(-18, -18)],
-        Coins = 36, Carriers = [1, 3, 5],
+        Coins = 80, Carriers = [1, 3, 5],
     };
 
     /// <summary>An autumn depot: rows of crates standing like pillars, with a clear lane down the middle.</summary>
