@@ -158,9 +158,9 @@ internal static class ShippedLayouts
         Obstacles = [Wall(-7, -9, 14, 1.5), Wall(7, 0, 14, 1.5), Wall(-7, 9, 14, 1.5), Crate(15, -12), Crate(-10, 3),
             Crate(15, 13), Rock(-16, -15), Rock(-4, 16)],
         Spawns = [P(-10, -15), P(8, -14), P(-12, -4), P(12, 5), P(-3, 4), P(10, 15), P(-13, 14), P(-2, -13)],
-        Lava = [7], Time = 36, Speed = 5.35, Chase = 10,
+        Lava = [7], Time = 19, Speed = 6.8, Chase = 10,
         Zones = [P(16, -5), P(-16, 5), P(4, 14)], Pickups = [P(-18, -18)],
-        Coins = 12, Carriers = [1, 3, 5],
+        Coins = 80, Carriers = [1, 3, 5],
     };
 
     /// <summary>An autumn depot: rows of crates standing like pillars, with a clear lane down the middle.</summary>
