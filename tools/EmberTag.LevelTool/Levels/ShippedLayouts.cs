@@ -91,10 +91,10 @@ internal static class ShippedLayouts
                 Dress = new("#74876a", "Flagstones", "#6f7074", "#8c8d92",
                     [new("model-pine", 3.5, 8, 1.0, 1.5), new("model-standing-stone", 2, 4, 0.9, 1.3)]) { Spacing = 6, Corner = "model-trilithon", Crate = "model-stone-block" },
             },
-            Obstacles = [.. ring, Crate(-14, -14, 2.5), Crate(14, 14, 2.5), Crate(-14, 14), Crate(14, -14)],
-            Spawns = [P(5.5, -9.5), P(-14, -4), P(14, -2), P(-11, 11), P(11, 11), P(0, 0)],
-            Lava = [5], Time = 50, Speed = 4.7, Chase = 13,
-            Zones = [P(-15, 8), P(15, -8)], Pickups = [P(-8, -16), P(8, 16)],
+            Obstacles = [.. ring, Wall(16.25, 0, 5.5, 1.5), Wall(-16.25, 0, 5.5, 1.5), Crate(-14, -14, 2.5), Crate(14, 14, 2.5), Crate(-14, 14), Crate(14, -14)],
+            Spawns = [P(5.5, -9.5), P(-14, -4), P(14, -2), P(-4, -16), P(15.5, -16.5), P(0, 0)],
+            Lava = [3, 4, 5], Time = 60, Speed = 4.7, Chase = 40,
+            Zones = [P(-15, 8), P(15, 8)], Pickups = [P(-8, -16), P(8, 16)],
             Coins = 28, Carriers = [1, 2],
         };
     }
