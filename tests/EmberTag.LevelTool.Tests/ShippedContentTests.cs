@@ -19,14 +19,14 @@ public sealed class ShippedContentTests
         var level = copy.PathOf("levels/level-4.json");
         var lines = File.ReadAllLines(level);
         var at = Array.FindIndex(lines, l => l.Contains("\"_time\""));
-        lines[at] = lines[at].Replace("50", "99", StringComparison.Ordinal);
+        lines[at] = lines[at].Replace("60", "99", StringComparison.Ordinal);
         File.WriteAllText(level, string.Join("\n", lines) + "\n");
         File.Delete(copy.PathOf("animations/row-down.json"));
 
         var problems = ContentTool.Check(copy.Root);
 
         Assert.Equal(
-            [$"content/levels/level-4.json: line {at + 1} has \"_time\": 99 where the tool writes \"_time\": 50",
+            [$"content/levels/level-4.json: line {at + 1} has \"_time\": 99 where the tool writes \"_time\": 60",
              "content/animations/row-down.json: missing; the tool writes it"],
             problems);
         Assert.Equal(["levels/level-4.json", "animations/row-down.json"], ContentTool.Write(copy.Root));

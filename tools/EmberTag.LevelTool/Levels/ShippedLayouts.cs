@@ -73,7 +73,12 @@ internal static class ShippedLayouts
         Coins = 14, Carriers = [1, 4],
     };
 
-    /// <summary>A stone circle: a ring of boulders round a clear middle, crates in the corners.</summary>
+    /// <summary>
+    /// A stone circle: a ring of boulders round a clear middle, crates in the corners, and four low
+    /// walls from the outer wall towards the ring, so no lap runs round the whole floor outside the
+    /// stones. Two lava gorillas start nearer the player than any opponent, one by the middle and
+    /// one in the south-east corner, and each sees far enough to keep after the player from the start.
+    /// </summary>
     public static LevelLayout StoneCircle()
     {
         var ring = new List<Obstacle>();
@@ -91,10 +96,10 @@ internal static class ShippedLayouts
                 Dress = new("#74876a", "Flagstones", "#6f7074", "#8c8d92",
                     [new("model-pine", 3.5, 8, 1.0, 1.5), new("model-standing-stone", 2, 4, 0.9, 1.3)]) { Spacing = 6, Corner = "model-trilithon", Crate = "model-stone-block" },
             },
-            Obstacles = [.. ring, Crate(-14, -14, 2.5), Crate(14, 14, 2.5), Crate(-14, 14), Crate(14, -14)],
-            Spawns = [P(5.5, -9.5), P(-14, -4), P(14, -2), P(-11, 11), P(11, 11), P(0, 0)],
-            Lava = [5], Time = 50, Speed = 4.7, Chase = 13,
-            Zones = [P(-15, 8), P(15, -8)], Pickups = [P(-8, -16), P(8, 16)],
+            Obstacles = [.. ring, Wall(16.25, 0, 5.5, 1.5), Wall(-16.25, 0, 5.5, 1.5), Wall(0, 16.25, 1.5, 5.5), Wall(0, -16.25, 1.5, 5.5), Crate(-14, -14, 2.5), Crate(14, 14, 2.5), Crate(-14, 14), Crate(14, -14)],
+            Spawns = [P(5.5, -9.5), P(-14, -4), P(14, -2), P(-4, -16), P(15.5, -16.5), P(1, 0)],
+            Lava = [4, 5], Time = 60, Speed = 4.7, Chase = 20,
+            Zones = [P(-15, 8), P(15, 8)], Pickups = [P(-8, -16), P(8, 16)],
             Coins = 28, Carriers = [1, 2],
         };
     }
