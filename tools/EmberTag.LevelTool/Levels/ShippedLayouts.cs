@@ -196,7 +196,7 @@ internal static class ShippedLayouts
             },
             Obstacles = [.. pillars, Rock(-20.5, 0), Rock(20.5, 0), Rock(0, 17.5, 3), Rock(0, -17.5, 3)],
             Spawns = [P(-3.5, 0), P(-17, -14), P(17, 14), P(-10.5, 3.5), P(10.5, -7), P(-17, 14), P(17, -14)],
-            Lava = [3], Time = 36, Speed = 5.35, Chase = 10.3,
+            Lava = [3], Time = 36, Speed = 5.35, Chase = 10.2,
             Zones = [P(-10.5, -14), P(10.5, 14), P(3.5, 0), P(-17.5, 7)], Pickups = [P(20, -17)],
             Coins = 11, Carriers = [1, 4, 5],
         };
@@ -221,7 +221,7 @@ internal static class ShippedLayouts
             Rock(-16, 16, 3), Rock(16, -16, 3), Rock(16, 16), Rock(-16, -16), Wall(0, 17, 8, 1.5), Wall(0, -17, 8, 1.5),
             Wall(-17, 0, 1.5, 8), Wall(17, 0, 1.5, 8)],
         Spawns = [P(0, 0), P(-12, -12), P(12, 12), P(-12, 12), P(12, -12), P(0, -5)],
-        Lava = [5], Time = 38, Speed = 6.25, Chase = 9,
+        Lava = [5], Time = 38, Speed = 6.1, Chase = 9.2,
         Zones = [P(0, 10.5), P(0, -10.5), P(-10.5, 0), P(10.5, 0)], Pickups = [P(-20, 20)],
         Coins = 12, Carriers = [1, 3, 4],
     };
