@@ -221,7 +221,7 @@ internal static class ShippedLayouts
             Rock(-16, 16, 3), Rock(16, -16, 3), Rock(16, 16), Rock(-16, -16), Wall(0, 17, 8, 1.5), Wall(0, -17, 8, 1.5),
             Wall(-17, 0, 1.5, 8), Wall(17, 0, 1.5, 8)],
         Spawns = [P(0, 0), P(-12, -12), P(12, 12), P(-12, 12), P(12, -12), P(0, -5)],
-        Lava = [5], Time = 38, Speed = 6.1, Chase = 9.2,
+        Lava = [5], Time = 39, Speed = 6.1, Chase = 9.2,
         Zones = [P(0, 10.5), P(0, -10.5), P(-10.5, 0), P(10.5, 0)], Pickups = [P(-20, 20)],
         Coins = 12, Carriers = [1, 3, 4],
     };
