@@ -14,8 +14,8 @@ public sealed class FullRoundTests
         // Standing still, the player is caught or starts lava and tags nobody: the clock ends it, lava pays 50.
         { 1, 1, false, false, 50 },
         { 3, 2, false, false, 50 },
-        // On the late levels the chasers are faster than the player and, once it is caught, finish the
-        // tally among the others before the clock: the tally ends the round, and the lava player is paid 100.
+        // On these late levels, with these seeds, the chasers (faster than the player) catch it and then
+        // finish the tally among the others before the clock: the tally ends the round, lava pays 100.
         { 7, 3, false, true, 100 },
         { 9, 4, false, true, 100 },
         // Level 3 starts the player as lava; once six gorillas are lava the tally ends the round, paying 100.

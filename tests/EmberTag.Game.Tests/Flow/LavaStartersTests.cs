@@ -1,6 +1,5 @@
 using System.Numerics;
 using EmberTag.Game.Reading;
-using EmberTag.Game.Tag;
 using EmberTag.Game.Tests.Support;
 using EmberTag.Platform.Levels;
 
@@ -16,7 +15,7 @@ public sealed class LavaStartersTests
         var overs = 0;
         game.RunUntil(() => game.World.ActiveLevelIndex > 0, 2f);
         game.Manager.GameOverEvent += () => overs++;
-        Step(game, monitor);
+        game.Step(monitor);
 
         // Both starters announced themselves as the level started, before anyone moved.
         Assert.Equal((2, 6), (monitor.LavaCount, monitor.TallyTarget));
@@ -24,7 +23,7 @@ public sealed class LavaStartersTests
         Assert.False(monitor.PlayerIsLava);
 
         game.Manager.GameStart();
-        Step(game, monitor, (int)((RoundMonitor.CountInSeconds + 0.5f) * 60));
+        game.Step(monitor, (int)((RoundMonitor.CountInSeconds + 0.5f) * 60));
         Assert.Equal(2, monitor.LavaCount);
 
         // Each starter tags in turn, on either side of itself; the fourth tag makes six with one common gorilla left.
@@ -33,28 +32,16 @@ public sealed class LavaStartersTests
         {
             var (tagged, tagger, side) = tags[i];
             Assert.False(monitor.IsRoundOver);
-            Gorilla(game, tagged).Transform.Position = Gorilla(game, tagger).Transform.Position + new Vector3(side, 0, 0);
-            Step(game, monitor, 10);
-            Assert.True(Gorilla(game, tagged).IsLava, $"{tagger} did not tag {tagged}");
+            game.Gorilla(tagged).Transform.Position = game.Gorilla(tagger).Transform.Position + new Vector3(side, 0, 0);
+            game.Step(monitor, 10);
+            Assert.True(game.Gorilla(tagged).IsLava, $"{tagger} did not tag {tagged}");
             Assert.Equal(3 + i, monitor.LavaCount);
         }
 
         Assert.True(monitor.IsRoundOver);
         Assert.False(monitor.EndedByTime);
         Assert.Equal(1, overs);
-        Assert.False(Gorilla(game, "E").IsLava);
+        Assert.False(game.Gorilla("E").IsLava);
         Assert.False(monitor.PlayerIsLava);
     }
-
-    private static void Step(TestGame game, RoundMonitor monitor, int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            game.Step();
-            monitor.Observe();
-        }
-    }
-
-    private static LavaMonyetStatus Gorilla(TestGame game, string name) =>
-        game.World.Objects.Single(o => o.Name == name && o.GetComponent<LavaMonyetStatus>() is not null).GetComponent<LavaMonyetStatus>()!;
 }

@@ -14,14 +14,14 @@ public sealed class RoundMonitorTests
     {
         var (game, monitor) = Watch();
         var timer = game.Find<RaundTimer>();
-        Step(game, monitor, 30);
+        game.Step(monitor, 30);
         Assert.Equal(RoundPhase.StartScreen, monitor.Phase);
 
         game.Manager.GameStart();
         var seen = new List<(RoundPhase Phase, float TimeLeft)>();
         while (!monitor.IsRoundOver)
         {
-            Step(game, monitor);
+            game.Step(monitor);
             seen.Add((monitor.Phase, monitor.TimeLeft));
             Assert.True(seen.Count < 60 * 20, "the round never ended");
         }
@@ -54,21 +54,21 @@ public sealed class RoundMonitorTests
     public void Only_a_common_gorilla_turning_lava_against_the_lava_player_counts_as_the_players_tag(bool playerLava, string mover, string target, int tags, bool playerLavaAtEnd, string taggedName, string taggerName)
     {
         var (game, monitor) = Watch();
-        Gorilla(game, "Player").IsLava = playerLava;
+        game.Gorilla("Player").IsLava = playerLava;
         var tagged = 0;
         var paid = 0;
         monitor.GorillaTagged += () => tagged++;
         monitor.CoinsPaid += value => paid += value;
-        Step(game, monitor);
+        game.Step(monitor);
         game.Manager.GameStart();
-        Step(game, monitor, (int)(RoundMonitor.CountInSeconds * 60) + 10);
+        game.Step(monitor, (int)(RoundMonitor.CountInSeconds * 60) + 10);
 
-        var to = Gorilla(game, target).Transform.Position;
-        Gorilla(game, mover).Transform.Position = to + new Vector3(0.6f, 0, 0);
+        var to = game.Gorilla(target).Transform.Position;
+        game.Gorilla(mover).Transform.Position = to + new Vector3(0.6f, 0, 0);
         var moments = new List<TagMoment>();
         for (var i = 0; i < 10; i++)
         {
-            Step(game, monitor);
+            game.Step(monitor);
             moments.AddRange(monitor.Tags.ToArray());
         }
 
@@ -77,7 +77,7 @@ public sealed class RoundMonitorTests
         var moment = Assert.Single(moments);
         Assert.Equal((taggedName, taggerName), (moment.Tagged.Name, moment.Tagger?.Name));
         Assert.Equal((taggedName == "Player", tags == 1, 10 * tags), (moment.PlayerTagged, moment.ByPlayer, moment.Reward));
-        Assert.Equal(Gorilla(game, taggedName).Transform.Position, moment.At);
+        Assert.Equal(game.Gorilla(taggedName).Transform.Position, moment.At);
         Assert.Equal(tags, monitor.TagsByPlayer);
         Assert.Equal(playerLavaAtEnd, monitor.PlayerIsLava);
         // The tag's coins are paid but they are no coins picked up.
@@ -90,15 +90,15 @@ public sealed class RoundMonitorTests
     public void After_each_step_the_gorillas_are_seen_where_they_stand_and_the_round_is_in_play_from_start_to_end()
     {
         var (game, monitor) = Watch();
-        Step(game, monitor);
+        game.Step(monitor);
         Assert.False(monitor.InRound);
         game.Manager.GameStart();
-        Step(game, monitor);
+        game.Step(monitor);
         Assert.True(monitor.InRound);
-        var player = Gorilla(game, "Player");
+        var player = game.Gorilla("Player");
         player.Transform.Position = new Vector3(2, 0, -3);
-        Gorilla(game, "Hot").Object.SetActive(false);
-        Step(game, monitor);
+        game.Gorilla("Hot").Object.SetActive(false);
+        game.Step(monitor);
 
         var gorillas = game.World.Objects.Where(o => o.GetComponent<LavaMonyetStatus>() is not null).ToList();
         Assert.Equal(gorillas.Count, monitor.Gorillas.Length);
@@ -113,7 +113,7 @@ public sealed class RoundMonitorTests
         Assert.Equal(monitor.Gorillas.ToArray().Where(g => g.Object != player.Object).Select(g => (g.Position, g.IsLava)), monitor.Others.ToArray().Select(g => (g.Position, g.IsLava)));
 
         game.Manager.GameOver();
-        Step(game, monitor);
+        game.Step(monitor);
         Assert.False(monitor.InRound);
     }
 
@@ -127,10 +127,10 @@ public sealed class RoundMonitorTests
         var game = TestGame.Launch(saved: (GameVariables.OpenLevelNumberSaveKey, level));
         var monitor = new RoundMonitor(game.World);
         while (game.World.ActiveLevelIndex != level)
-            Step(game, monitor);
-        Step(game, monitor);
+            game.Step(monitor);
+        game.Step(monitor);
         game.Manager.GameStart();
-        Step(game, monitor, 4 * 60);
+        game.Step(monitor, 4 * 60);
         Assert.True(monitor.InRound);
         var player = monitor.Player!;
         var other = game.World.Objects.Select(o => o.GetComponent<LavaMonyetStatus>()).First(s => s is not null && s != player && s.IsLava != player.IsLava)!;
@@ -141,7 +141,7 @@ public sealed class RoundMonitorTests
         for (var i = 0; i < 30 && moments.Count == 0; i++)
         {
             other.Transform.Position = player.Transform.Position + new Vector3(0.3f, 0, 0);
-            Step(game, monitor);
+            game.Step(monitor);
             moments.AddRange(monitor.Tags.ToArray());
         }
 
@@ -150,7 +150,7 @@ public sealed class RoundMonitorTests
         Assert.Equal(playerTagged ? other.Object : player.Object, moment.Tagger);
         Assert.Equal(playerTagged ? [] : [reward], coins);
         // The moment is the step's own: the next step has none.
-        Step(game, monitor);
+        game.Step(monitor);
         Assert.True(monitor.Tags.IsEmpty);
     }
 
@@ -158,15 +158,15 @@ public sealed class RoundMonitorTests
     public void Coins_picked_count_the_coins_the_player_touched_at_their_worth_not_those_the_level_removed()
     {
         var (game, monitor) = Watch();
-        Step(game, monitor);
+        game.Step(monitor);
         game.Manager.GameStart();
-        Step(game, monitor, 10);
-        var player = Gorilla(game, "Player");
+        game.Step(monitor, 10);
+        var player = game.Gorilla("Player");
 
         foreach (var at in new[] { new Vector3(5, 0, 5), new Vector3(-5, 0, 5), new Vector3(5, 0, -5) })
         {
             player.Transform.Position = at;
-            Step(game, monitor, 5);
+            game.Step(monitor, 5);
         }
 
         Assert.Equal(2 * 3, monitor.CoinsPicked);
@@ -176,30 +176,30 @@ public sealed class RoundMonitorTests
     public void A_new_level_starts_the_counts_afresh()
     {
         var (game, monitor) = Watch();
-        Gorilla(game, "Player").IsLava = true;
-        Step(game, monitor);
+        game.Gorilla("Player").IsLava = true;
+        game.Step(monitor);
         game.Manager.GameStart();
-        Step(game, monitor, (int)(RoundMonitor.CountInSeconds * 60) + 10);
-        var player = Gorilla(game, "Player");
+        game.Step(monitor, (int)(RoundMonitor.CountInSeconds * 60) + 10);
+        var player = game.Gorilla("Player");
         player.Transform.Position = new Vector3(5, 0, 5);
-        Step(game, monitor, 5);
-        Gorilla(game, "Near").Transform.Position = player.Transform.Position + new Vector3(0.6f, 0, 0);
-        Step(game, monitor, 5);
+        game.Step(monitor, 5);
+        game.Gorilla("Near").Transform.Position = player.Transform.Position + new Vector3(0.6f, 0, 0);
+        game.Step(monitor, 5);
         Assert.Equal((3, 1, 2), (monitor.CoinsPicked, monitor.TagsByPlayer, monitor.CoinPayments));
         Assert.True(monitor.InRound);
 
         game.Manager.RestartLevel();
-        Step(game, monitor);
+        game.Step(monitor);
         Assert.Equal(RoundPhase.LevelChange, monitor.Phase);
         var loads = game.World.LevelLoads;
         while (game.World.LevelLoads == loads)
-            Step(game, monitor);
+            game.Step(monitor);
 
         Assert.Equal(RoundPhase.StartScreen, monitor.Phase);
         Assert.True(double.IsNaN(monitor.StartedAt));
         // The level's own counts begin again, its starting lava gorilla announced in its first frame;
         // the payments since the monitor began only ever grow.
-        Step(game, monitor);
+        game.Step(monitor);
         Assert.Equal((0, 0, 2), (monitor.CoinsPicked, monitor.TagsByPlayer, monitor.CoinPayments));
         Assert.Equal((false, false, 1), (monitor.InRound, monitor.PlayerIsLava, monitor.LavaCount));
         Assert.True(monitor.Tags.IsEmpty);
@@ -208,9 +208,9 @@ public sealed class RoundMonitorTests
         Assert.All(monitor.Gorillas.ToArray(), g => Assert.Equal(g.Object.Transform.Position, g.Position));
         Assert.Equal(Vector3.Zero, monitor.PlayerPosition);
         game.Manager.GameStart();
-        Step(game, monitor, 10);
-        Gorilla(game, "Player").Transform.Position = new Vector3(5, 0, 5);
-        Step(game, monitor, 5);
+        game.Step(monitor, 10);
+        game.Gorilla("Player").Transform.Position = new Vector3(5, 0, 5);
+        game.Step(monitor, 5);
         Assert.Equal(3, monitor.CoinsPicked);
     }
 
@@ -222,8 +222,8 @@ public sealed class RoundMonitorTests
         var game = TestGame.Launch(saved: [(GameVariables.OpenLevelNumberSaveKey, 4), (GameVariables.SkinIndexSaveKey, skinIndex)]);
         var monitor = new RoundMonitor(game.World);
         while (game.World.ActiveLevelIndex <= 0)
-            Step(game, monitor);
-        Step(game, monitor, 60);
+            game.Step(monitor);
+        game.Step(monitor, 60);
         Assert.Equal(reveals, monitor.RevealsHat);
 
         Assert.NotNull(monitor.OfferedButton);
@@ -232,15 +232,15 @@ public sealed class RoundMonitorTests
         Assert.Null(monitor.OfferedButton);
 
         game.Manager.GameOver();
-        Step(game, monitor);
+        game.Step(monitor);
         Assert.Equal(RoundPhase.WinScreen, monitor.Phase);
         var limit = 60 * 30;
         while (monitor.OfferedButton is null && limit-- > 0)
-            Step(game, monitor);
+            game.Step(monitor);
         Assert.True(monitor.OfferedButton!.Click());
         Assert.Equal(RoundPhase.LevelChange, monitor.Phase);
         while (game.World.ActiveLevelIndex == 4)
-            Step(game, monitor);
+            game.Step(monitor);
         Assert.Equal(5, monitor.Level);
     }
 
@@ -250,7 +250,7 @@ public sealed class RoundMonitorTests
         // The stone circle: coins lying about and on two opponents' backs, two speed-ups, two zones.
         var game = TestGame.InLevel(saved: (GameVariables.OpenLevelNumberSaveKey, 4));
         var monitor = new RoundMonitor(game.World);
-        Step(game, monitor, 2);
+        game.Step(monitor, 2);
         var items = monitor.Items.ToArray();
         int Count(ItemKind kind) => items.Count(i => i.Kind == kind && i.IsThere);
         Assert.Equal(game.World.Objects.Count(o => o.GetComponent<Coin>() is not null && o.Transform.Parent is null && !o.IsDestroyRequested), Count(ItemKind.Coin));
@@ -264,13 +264,13 @@ public sealed class RoundMonitorTests
         var coin = items.First(i => i.Kind == ItemKind.Coin && i.IsThere);
         var carrier = game.World.Objects.First(o => o.GetComponent<CoinMonyet>() is not null).GetComponent<LavaMonyetStatus>()!;
         game.Manager.GameStart();
-        Step(game, monitor, 4 * 60);
+        game.Step(monitor, 4 * 60);
         player.Transform.Position = pickup.Position;
-        Step(game, monitor, 3);
+        game.Step(monitor, 3);
         player.Transform.Position = coin.Position;
-        Step(game, monitor, 3);
+        game.Step(monitor, 3);
         carrier.Transform.Position = monitor.Others.ToArray().First(g => g.IsLava).Position + new Vector3(0.3f, 0, 0);
-        Step(game, monitor, 3);
+        game.Step(monitor, 3);
 
         Assert.True(carrier.IsLava);
         var after = monitor.Items.ToArray();
@@ -289,19 +289,7 @@ public sealed class RoundMonitorTests
         var monitor = new RoundMonitor(game.World);
         Assert.Equal(RoundPhase.Launch, monitor.Phase);
         while (game.World.ActiveLevelIndex <= 0)
-            Step(game, monitor);
+            game.Step(monitor);
         return (game, monitor);
     }
-
-    private static void Step(TestGame game, RoundMonitor monitor, int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            game.Step();
-            monitor.Observe();
-        }
-    }
-
-    private static LavaMonyetStatus Gorilla(TestGame game, string name) =>
-        game.World.Objects.Single(o => o.Name == name && o.GetComponent<LavaMonyetStatus>() is not null).GetComponent<LavaMonyetStatus>()!;
 }

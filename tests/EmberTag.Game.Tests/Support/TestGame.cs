@@ -69,6 +69,16 @@ internal sealed class TestGame
             World.Step(Frame);
     }
 
+    /// <summary>Steps frame by frame, letting the monitor read every frame as a host does.</summary>
+    public void Step(EmberTag.Game.Reading.RoundMonitor monitor, int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            World.Step(Frame);
+            monitor.Observe();
+        }
+    }
+
     public void Run(float seconds) => World.RunFor(seconds, Frame);
 
     /// <summary>Steps until the condition holds; fails after <paramref name="limit"/> seconds of game time.</summary>
@@ -96,6 +106,10 @@ internal sealed class TestGame
         status.IsLava = lava;
         return status;
     }
+
+    /// <summary>The tag state of the gorilla with this name.</summary>
+    public EmberTag.Game.Tag.LavaMonyetStatus Gorilla(string name) =>
+        World.Objects.Single(o => o.Name == name && o.GetComponent<EmberTag.Game.Tag.LavaMonyetStatus>() is not null).GetComponent<EmberTag.Game.Tag.LavaMonyetStatus>()!;
 
     public T Find<T>() where T : class => World.FindFirst<T>() ?? throw new Xunit.Sdk.XunitException($"no {typeof(T).Name} in {World.ActiveLevelName}");
 }
